@@ -1,0 +1,24 @@
+namespace Tessaroll.Engine.Services;
+
+/// <summary>
+/// The persistent map of the player's progress: text keys to integers or texts.
+/// Keys are case-sensitive. An absent key reads as 0 or as empty text. Every write is durable by
+/// the time the call returns; callers never flush. All calls come from the main thread.
+/// </summary>
+public interface ISettingsStore
+{
+    /// <summary>True when the key has ever been written (with either type).</summary>
+    bool HasKey(string key);
+
+    /// <summary>The stored integer, or 0 when the key is absent or holds a text.</summary>
+    int GetInt(string key);
+
+    /// <summary>Creates or overwrites the key with an integer.</summary>
+    void SetInt(string key, int value);
+
+    /// <summary>The stored text, or empty text when the key is absent or holds an integer.</summary>
+    string GetString(string key);
+
+    /// <summary>Creates or overwrites the key with a text.</summary>
+    void SetString(string key, string value);
+}

@@ -1,0 +1,34 @@
+namespace Tessaroll.Engine.Services;
+
+/// <summary>
+/// A settings store held in memory only: the store of headless runs and tests, and the fallback
+/// a durable store builds on. Integers and texts share one key space, as in the durable file.
+/// </summary>
+public sealed class MemorySettingsStore : ISettingsStore
+{
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+
+    /// <inheritdoc />
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
+
+    /// <inheritdoc />
+    public int GetInt(string key) => _ints.TryGetValue(key, out var value) ? value : 0;
+
+    /// <inheritdoc />
+    public void SetInt(string key, int value)
+    {
+        _texts.Remove(key);
+        _ints[key] = value;
+    }
+
+    /// <inheritdoc />
+    public string GetString(string key) => _texts.TryGetValue(key, out var value) ? value : string.Empty;
+
+    /// <inheritdoc />
+    public void SetString(string key, string value)
+    {
+        _ints.Remove(key);
+        _texts[key] = value;
+    }
+}
