@@ -1,0 +1,114 @@
+using System.Numerics;
+using System.Runtime.ExceptionServices;
+using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Input;
+using Tessaroll.Engine.Physics;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
+using Tessaroll.Engine.Timing;
+using Tessaroll.Engine.UI;
+
+namespace Tessaroll.Engine.Core;
+
+/// <summary>
+/// Runs the game one frame at a time. The window calls <see cref="Step"/> once per rendered frame; tests call it
+/// with fixed steps. Every frame runs in exactly this order:
+/// <list type="number">
+/// <item>Frame time: the real seconds are capped at 1/3 s and scaled by the time scale; input is sampled once.</item>
+/// <item>Fixed physics steps of 0.02 s of game time, as many as have come due: for each, the physics hooks of
+/// started, active behaviours, then one physics step, then the contact and trigger hooks of contacts that began in
+/// that step, delivered to the behaviours of both objects.</item>
+/// <item>Start hooks of behaviours that have been created but not started.</item>
+/// <item>The UI pass (clicks, drags, wheel), then the frame hooks of started, active behaviours.</item>
+/// <item>Delayed calls and timed-routine steps that have come due in game time; particle bursts advance.</item>
+/// <item>End of frame: objects whose removal is due leave the scene; then a requested scene load takes effect.</item>
+/// </list>
+/// The front end draws after <see cref="Step"/> returns; nothing here draws. The host owns everything that lives
+/// for the whole run: the clock and its time scale, the layer collision matrix, the scheduler and the services.
+/// </summary>
+public sealed class GameHost
+{
+    /// <summary>Makes a host with the given services (headless defaults when null).</summary>
+    public GameHost(ServiceSet? services = null)
+    {
+        Services = services ?? new ServiceSet();
+        Scenes = new SceneManager(this);
+        Scheduler = new Scheduler(this);
+        if (Services.Audio is RecordingAudioPlayer recorder) recorder.Bind(Clock);
+    }
+
+    /// <summary>Game time and the time scale.</summary>
+    public GameClock Clock { get; } = new();
+
+    /// <summary>The input of the current frame.</summary>
+    public InputState Input { get; } = new();
+
+    /// <summary>The platform services.</summary>
+    public ServiceSet Services { get; }
+
+    /// <summary>Which physics layers collide, for the whole run.</summary>
+    public LayerCollisionMatrix LayerMatrix { get; } = new();
+
+    /// <summary>Scene loading.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The UI event system.</summary>
+    public EventSystem EventSystem { get; } = new();
+
+    /// <summary>Delayed calls and timed routines.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>The screen in pixels; the front end keeps it equal to the game picture's size.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540f, 900f);
+
+    /// <summary>What a throwing hook does to the frame.</summary>
+    public HookFaultPolicy FaultPolicy { get; set; } = HookFaultPolicy.Throw;
+
+    /// <summary>The scene running now.</summary>
+    public Scene? CurrentScene => Scenes.Current;
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> in the documented order.</summary>
+    public void Step(double realSeconds)
+    {
+        Clock.BeginFrame(realSeconds);
+        Input.Sample();
+        var frameDelta = Clock.DeltaTime;
+        var scene = Scenes.Current;
+        if (scene is not null)
+        {
+            while (Clock.TryTakeFixedStep())
+            {
+                Clock.DeltaTime = GameClock.FixedStepSeconds;
+                scene.RunPhysicsHooks();
+                scene.Physics.Step(GameClock.FixedStepSeconds);
+                scene.DeliverContacts();
+            }
+
+            Clock.DeltaTime = frameDelta;
+            scene.RunStarts();
+            EventSystem.Process(scene, Input);
+            scene.RunFrameHooks();
+            Scheduler.RunDue();
+            scene.AdvanceEffects(frameDelta);
+            scene.ProcessRemovals();
+        }
+        else
+        {
+            Clock.PhysicsAccumulator = 0;
+        }
+
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>Handles an exception thrown by game code according to <see cref="FaultPolicy"/>.</summary>
+    internal void ReportFault(Behaviour behaviour, string hook, Exception exception)
+    {
+        var where = behaviour.IsAttached ? $"'{behaviour.Owner.Name}' in scene '{behaviour.Scene.Name}'" : "a detached behaviour";
+        if (FaultPolicy == HookFaultPolicy.Throw)
+        {
+            ExceptionDispatchInfo.Capture(new InvalidOperationException($"{behaviour.GetType().Name}.{hook} on {where} failed: {exception.Message}", exception)).Throw();
+        }
+
+        Services.Log.Log($"error: {behaviour.GetType().Name}.{hook} on {where} failed: {exception}");
+    }
+}

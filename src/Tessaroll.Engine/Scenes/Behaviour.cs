@@ -1,0 +1,83 @@
+using System.Collections;
+using Tessaroll.Engine.Core;
+using Tessaroll.Engine.Input;
+using Tessaroll.Engine.Physics;
+using Tessaroll.Engine.Services;
+using Tessaroll.Engine.Timing;
+
+namespace Tessaroll.Engine.Scenes;
+
+/// <summary>
+/// Base of every game behaviour. The host calls the hooks in the order documented on <see cref="GameHost"/>:
+/// <list type="bullet">
+/// <item><see cref="OnCreate"/> once, when the object first becomes live and active: at scene load after every initial
+/// object exists, or inside the call that creates or activates it later.</item>
+/// <item><see cref="OnStart"/> once, after every creation hook of the same load and before the first frame hook.</item>
+/// <item><see cref="OnPhysicsStep"/> before each fixed physics step; <see cref="OnContactBegin"/> and
+/// <see cref="OnTriggerEnter"/> after the step in which a contact began.</item>
+/// <item><see cref="OnFrame"/> once per frame while the object is active.</item>
+/// </list>
+/// Timed routines and delayed calls started here end when the behaviour's object is removed.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool Gone { get; set; }
+
+    /// <summary>The host running the scene.</summary>
+    public GameHost Host => Scene.Host;
+
+    /// <summary>Game time; inside physics hooks its delta is the fixed step.</summary>
+    protected GameClock Time => Scene.Host.Clock;
+
+    /// <summary>Touches and pointer of the current frame.</summary>
+    protected InputState Input => Scene.Host.Input;
+
+    /// <summary>The platform services (log, store, random, ads, URL, share).</summary>
+    protected ServiceSet Services => Scene.Host.Services;
+
+    /// <summary>The scene's physics world.</summary>
+    protected PhysicsWorld Physics => Scene.Physics;
+
+    /// <summary>Creation hook.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Start hook.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    /// <summary>Frame hook.</summary>
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Physics hook, before each fixed step.</summary>
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    /// <summary>A solid contact of one of this object's colliders began in the last physics step.</summary>
+    protected internal virtual void OnContactBegin(in ContactInfo contact)
+    {
+    }
+
+    /// <summary>A trigger contact began between one of this object's colliders and <paramref name="other"/>.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Starts a timed routine owned by this behaviour; its first step runs inside this call.</summary>
+    public Routine StartRoutine(IEnumerator body) => Scene.Scheduler.Start(this, body);
+
+    /// <summary>Schedules <paramref name="call"/> after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Invoke(Action call, float delaySeconds) => Scene.Scheduler.Schedule(this, call, delaySeconds);
+
+    /// <summary>Asks the scene to remove <paramref name="target"/> at the end of this frame, or after a delay in game seconds.</summary>
+    public void Remove(SceneObject target, float delaySeconds = 0f) => Scene.Remove(target, delaySeconds);
+}

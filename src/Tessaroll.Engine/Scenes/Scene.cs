@@ -1,0 +1,504 @@
+using System.Numerics;
+using Tessaroll.Engine.Core;
+using Tessaroll.Engine.Physics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.UI;
+
+namespace Tessaroll.Engine.Scenes;
+
+/// <summary>
+/// One loaded scene: its object tree (roots in order), its physics world, its main camera and its UI canvases.
+/// Structural changes follow the frame order of <see cref="GameHost"/>: objects made during a frame are live at
+/// once (their creation hooks run inside the call that makes them), while removals take effect at the end of the
+/// frame (or when their delay has passed), so iteration in hooks is never disturbed.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<SceneObject> _objects = new();
+    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingCreate = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _startScratch = new();
+    private readonly List<SceneObject> _removeNow = new();
+    private readonly List<SceneObject> _removeLater = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<ParticleBurst> _effects = new();
+    private int _deferDepth;
+
+    internal Scene(GameHost host, string name)
+    {
+        Host = host;
+        Name = name;
+        Physics = new PhysicsWorld(host.LayerMatrix);
+    }
+
+    /// <summary>The host running this scene.</summary>
+    public GameHost Host { get; }
+
+    /// <summary>The name the scene was loaded by.</summary>
+    public string Name { get; }
+
+    /// <summary>The scene's physics world.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The first camera added to the scene.</summary>
+    public Camera? MainCamera { get; private set; }
+
+    /// <summary>Root objects in order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Every object in the scene, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>The UI canvases, in the order they were made.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal Timing.Scheduler Scheduler => Host.Scheduler;
+
+    /// <summary>Makes an empty, active object as the last child of <paramref name="parent"/> (or the last root).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        if (parent is not null && parent.Scene != this) throw new ArgumentException($"Parent '{parent.Name}' belongs to another scene.", nameof(parent));
+        var obj = new SceneObject(this, name, parent);
+        (parent?.ChildList ?? _roots).Add(obj);
+        _objects.Add(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// Makes a fresh copy of <paramref name="template"/> at a world position and rotation, optionally under a parent.
+    /// The creation hooks of the whole copy run before this call returns (unless the scene is still loading).
+    /// </summary>
+    public SceneObject Instantiate(Template template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        _deferDepth++;
+        SceneObject root;
+        try
+        {
+            root = template.Build(this);
+            if (parent is not null) root.SetParent(parent);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            EndDeferral();
+        }
+
+        return root;
+    }
+
+    /// <summary>
+    /// Asks for <paramref name="target"/> and its subtree to leave the scene: at the end of this frame, or at the
+    /// end of the frame in which <paramref name="delaySeconds"/> of game time have passed. A later request never
+    /// postpones an earlier one. From the moment removal is due the object takes part in no contact.
+    /// </summary>
+    public void Remove(SceneObject target, float delaySeconds = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.IsRemoved || target.IsRemovalPending) return;
+        if (delaySeconds <= 0f)
+        {
+            MarkPending(target);
+            _removeNow.Add(target);
+            return;
+        }
+
+        var due = Host.Clock.Now + delaySeconds;
+        if (due >= target.RemoveAt) return;
+        if (double.IsPositiveInfinity(target.RemoveAt)) _removeLater.Add(target);
+        target.RemoveAt = due;
+    }
+
+    /// <summary>Any one active object with the tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return null;
+        foreach (var obj in list)
+        {
+            if (obj.ActiveInHierarchy) return obj;
+        }
+
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every active object with the tag; returns the count.</summary>
+    public int FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        if (!_byTag.TryGetValue(tag, out var list)) return 0;
+        foreach (var obj in list)
+        {
+            if (obj.ActiveInHierarchy) results.Add(obj);
+        }
+
+        return results.Count;
+    }
+
+    /// <summary>Every active object with the tag, in a new list.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var results = new List<SceneObject>();
+        FindAllWithTag(tag, results);
+        return results;
+    }
+
+    /// <summary>The number of active objects with the tag.</summary>
+    public int CountWithTag(string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return 0;
+        var n = 0;
+        foreach (var obj in list)
+        {
+            if (obj.ActiveInHierarchy) n++;
+        }
+
+        return n;
+    }
+
+    /// <summary>The first object (in creation order) with exactly this name; inactive ones only when asked.</summary>
+    public SceneObject? Find(string name, bool includeInactive = false)
+    {
+        foreach (var obj in _objects)
+        {
+            if (obj.Name == name && (includeInactive || obj.ActiveInHierarchy)) return obj;
+        }
+
+        return null;
+    }
+
+    internal void EffectAdded(ParticleBurst burst) => _effects.Add(burst);
+
+    /// <summary>Advances particle bursts by the frame's game delta and starts those that play on creation.</summary>
+    internal void AdvanceEffects(float dt)
+    {
+        for (var i = 0; i < _effects.Count; i++)
+        {
+            var burst = _effects[i];
+            if (burst.Owner.IsRemoved) continue;
+            if (burst.PendingAutoPlay && burst.Owner.ActiveInHierarchy)
+            {
+                burst.PendingAutoPlay = false;
+                burst.Play();
+                continue;
+            }
+
+            burst.Advance(dt);
+        }
+
+        _effects.RemoveAll(static b => b.Owner.IsRemoved);
+    }
+
+    internal void BeginDeferral() => _deferDepth++;
+
+    internal void EndDeferral()
+    {
+        if (--_deferDepth > 0) return;
+        for (var i = 0; i < _pendingCreate.Count; i++) RunCreate(_pendingCreate[i]);
+        _pendingCreate.Clear();
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        switch (component)
+        {
+            case Behaviour behaviour:
+                _behaviours.Add(behaviour);
+                if (behaviour.Owner.ActiveInHierarchy) Create(behaviour);
+                break;
+            case Camera camera:
+                MainCamera ??= camera;
+                break;
+            case Canvas canvas:
+                _canvases.Add(canvas);
+                break;
+        }
+    }
+
+    internal void ObjectActivated(SceneObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is Behaviour { Created: false } b) Create(b);
+        }
+    }
+
+    internal void RetagObject(SceneObject obj, string oldTag, string newTag)
+    {
+        if (oldTag != SceneObject.Untagged && _byTag.TryGetValue(oldTag, out var old)) old.Remove(obj);
+        if (newTag == SceneObject.Untagged) return;
+        if (!_byTag.TryGetValue(newTag, out var list)) _byTag[newTag] = list = new List<SceneObject>();
+        list.Add(obj);
+    }
+
+    internal void Reparent(SceneObject obj, SceneObject? from, SceneObject? to)
+    {
+        if (to is not null && to.Scene != this) throw new ArgumentException($"'{to.Name}' belongs to another scene.");
+        (from?.ChildList ?? _roots).Remove(obj);
+        (to?.ChildList ?? _roots).Add(obj);
+    }
+
+    internal SiblingList SiblingsOf(SceneObject obj) => new(obj.Parent?.ChildList ?? _roots);
+
+    /// <summary>Start hooks of every created, active behaviour that has not started (in creation order).</summary>
+    internal void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        _startScratch.Clear();
+        _startScratch.AddRange(_pendingStart);
+        _pendingStart.Clear();
+        foreach (var b in _startScratch)
+        {
+            if (b.Gone) continue;
+            if (!b.Owner.ActiveInHierarchy)
+            {
+                _pendingStart.Add(b);
+                continue;
+            }
+
+            b.Started = true;
+            try
+            {
+                b.OnStart();
+            }
+            catch (Exception ex)
+            {
+                Host.ReportFault(b, nameof(Behaviour.OnStart), ex);
+            }
+        }
+
+        _startScratch.Clear();
+    }
+
+    internal void RunPhysicsHooks()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Gone || !b.Started || !b.Owner.ActiveInHierarchy) continue;
+            try
+            {
+                b.OnPhysicsStep();
+            }
+            catch (Exception ex)
+            {
+                Host.ReportFault(b, nameof(Behaviour.OnPhysicsStep), ex);
+            }
+        }
+    }
+
+    internal void RunFrameHooks()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Gone || !b.Started || !b.Owner.ActiveInHierarchy) continue;
+            try
+            {
+                b.OnFrame();
+            }
+            catch (Exception ex)
+            {
+                Host.ReportFault(b, nameof(Behaviour.OnFrame), ex);
+            }
+        }
+    }
+
+    /// <summary>Delivers the contacts buffered by the last physics step to the behaviours of both objects.</summary>
+    internal void DeliverContacts()
+    {
+        var events = Physics.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (Unavailable(e.A.Owner) || Unavailable(e.B.Owner)) continue;
+            if (e.IsTrigger)
+            {
+                Deliver(e.A.Owner, e.B);
+                Deliver(e.B.Owner, e.A);
+            }
+            else
+            {
+                Deliver(e.A.Owner, new ContactInfo(e.A, e.B, -e.Normal, e.Point));
+                Deliver(e.B.Owner, new ContactInfo(e.B, e.A, e.Normal, e.Point));
+            }
+        }
+
+        events.Clear();
+    }
+
+    private static bool Unavailable(SceneObject obj) => obj.IsRemovalPending || obj.IsRemoved;
+
+    private void Deliver(SceneObject target, in ContactInfo contact)
+    {
+        var components = target.ComponentList;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (components[i] is not Behaviour { Created: true, Gone: false } b) continue;
+            try
+            {
+                b.OnContactBegin(contact);
+            }
+            catch (Exception ex)
+            {
+                Host.ReportFault(b, nameof(Behaviour.OnContactBegin), ex);
+            }
+        }
+    }
+
+    private void Deliver(SceneObject target, Collider other)
+    {
+        var components = target.ComponentList;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (components[i] is not Behaviour { Created: true, Gone: false } b) continue;
+            try
+            {
+                b.OnTriggerEnter(other);
+            }
+            catch (Exception ex)
+            {
+                Host.ReportFault(b, nameof(Behaviour.OnTriggerEnter), ex);
+            }
+        }
+    }
+
+    /// <summary>End of frame: every object whose removal is due leaves the scene.</summary>
+    internal void ProcessRemovals()
+    {
+        var now = Host.Clock.Now;
+        for (var i = _removeLater.Count - 1; i >= 0; i--)
+        {
+            var obj = _removeLater[i];
+            if (obj.IsRemoved)
+            {
+                _removeLater.RemoveAt(i);
+            }
+            else if (obj.RemoveAt <= now)
+            {
+                _removeLater.RemoveAt(i);
+                MarkPending(obj);
+                _removeNow.Add(obj);
+            }
+        }
+
+        if (_removeNow.Count == 0) return;
+        foreach (var obj in _removeNow)
+        {
+            if (obj.IsRemoved) continue;
+            (obj.Parent?.ChildList ?? _roots).Remove(obj);
+            Destroy(obj);
+        }
+
+        _removeNow.Clear();
+        _behaviours.RemoveAll(static b => b.Gone);
+        _objects.RemoveAll(static o => o.IsRemoved);
+    }
+
+    /// <summary>Scene change: every object leaves except persistent roots, which are handed to <paramref name="next"/>.</summary>
+    internal void Unload(Scene next)
+    {
+        foreach (var root in _roots)
+        {
+            if (root.Persistent) next.Adopt(root);
+            else Destroy(root);
+        }
+
+        _roots.Clear();
+        _objects.Clear();
+        _behaviours.Clear();
+        _pendingStart.Clear();
+    }
+
+    private void Adopt(SceneObject root)
+    {
+        var moved = new List<SceneObject>();
+        Collect(root, moved);
+        foreach (var obj in moved)
+        {
+            obj.Scene.Physics.RemoveObject(obj);
+            obj.MoveTo(this);
+            _objects.Add(obj);
+            if (obj.Tag != SceneObject.Untagged) RetagObject(obj, SceneObject.Untagged, obj.Tag);
+            foreach (var c in obj.ComponentList)
+            {
+                switch (c)
+                {
+                    case Behaviour b:
+                        _behaviours.Add(b);
+                        if (b.Created && !b.Started) _pendingStart.Add(b);
+                        break;
+                    case Collider collider:
+                        Physics.AddCollider(collider);
+                        break;
+                    case Rigidbody rigidbody:
+                        Physics.AddRigidbody(rigidbody);
+                        break;
+                    case Canvas canvas:
+                        _canvases.Add(canvas);
+                        break;
+                }
+            }
+        }
+
+        _roots.Add(root);
+    }
+
+    private static void Collect(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.ChildList) Collect(child, into);
+    }
+
+    private void Destroy(SceneObject obj)
+    {
+        for (var i = obj.ChildList.Count - 1; i >= 0; i--) Destroy(obj.ChildList[i]);
+        obj.IsRemoved = true;
+        obj.IsRemovalPending = false;
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is Behaviour b) b.Gone = true;
+            c.OnRemoved();
+        }
+
+        Physics.RemoveObject(obj);
+        if (obj.Tag != SceneObject.Untagged && _byTag.TryGetValue(obj.Tag, out var list)) list.Remove(obj);
+        if (obj.Get<Canvas>() is { } canvas) _canvases.Remove(canvas);
+        if (MainCamera?.Owner == obj) MainCamera = null;
+    }
+
+    private void MarkPending(SceneObject obj)
+    {
+        obj.IsRemovalPending = true;
+        Physics.RefreshBody(obj);
+        foreach (var child in obj.ChildList) MarkPending(child);
+    }
+
+    private void Create(Behaviour behaviour)
+    {
+        if (_deferDepth > 0) _pendingCreate.Add(behaviour);
+        else RunCreate(behaviour);
+    }
+
+    private void RunCreate(Behaviour b)
+    {
+        if (b.Created || b.Gone) return;
+        b.Created = true;
+        _pendingStart.Add(b);
+        try
+        {
+            b.OnCreate();
+        }
+        catch (Exception ex)
+        {
+            Host.ReportFault(b, nameof(Behaviour.OnCreate), ex);
+        }
+    }
+}

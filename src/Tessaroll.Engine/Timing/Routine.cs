@@ -1,0 +1,39 @@
+using System.Collections;
+using Tessaroll.Engine.Scenes;
+
+namespace Tessaroll.Engine.Timing;
+
+/// <summary>
+/// A running timed routine: a C# iterator stepped by the scene's <see cref="Scheduler"/>. Each step runs until the
+/// next yield: <c>null</c> waits one frame, <see cref="WaitForSeconds"/> waits game time, <see cref="WaitUntil"/>
+/// waits for a condition. The routine ends when the iterator ends, when <see cref="Stop"/> is called, or when its
+/// owner's object leaves the scene.
+/// </summary>
+public sealed class Routine
+{
+    internal Routine(Behaviour owner, IEnumerator body, long sequence)
+    {
+        Owner = owner;
+        Body = body;
+        Sequence = sequence;
+    }
+
+    /// <summary>The behaviour whose life bounds the routine.</summary>
+    public Behaviour Owner { get; }
+
+    /// <summary>True until the routine has ended for any reason.</summary>
+    public bool IsRunning { get; internal set; } = true;
+
+    internal IEnumerator Body { get; }
+
+    internal long Sequence { get; }
+
+    internal double ResumeAt { get; set; }
+
+    internal long ResumeFrame { get; set; }
+
+    internal Func<bool>? Until { get; set; }
+
+    /// <summary>Ends the routine; its remaining steps never run.</summary>
+    public void Stop() => IsRunning = false;
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Tessaroll.Engine.Input;
+using Tessaroll.Engine.Scenes;
+
+namespace Tessaroll.Engine.UI;
+
+/// <summary>
+/// The UI's touch handling for the current scene. <see cref="RaycastAll"/> lists the UI elements under a screen
+/// point, topmost first (highest canvas sort order first, then reverse drawing order), skipping inactive objects,
+/// elements that are not ray-cast targets and elements clipped away by a scroll view. Once per frame, in the UI pass,
+/// the host feeds it the sampled touch: clicks go to the nearest <see cref="Button"/> on or above the topmost element
+/// under both the press and the release; drags and the wheel scroll the nearest <see cref="ScrollView"/>.
+/// </summary>
+public sealed class EventSystem
+{
+    private const float DragThreshold = 10f;
+
+    private readonly List<SceneObject> _order = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<SceneObject> _hits = new();
+    private Button? _pressed;
+    private ScrollView? _dragged;
+    private Vector2 _pressAt;
+    private bool _dragging;
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the objects whose UI elements contain
+    /// <paramref name="screen"/>, topmost first; returns their number.
+    /// </summary>
+    public int RaycastAll(Scene scene, Vector2 screen, List<SceneObject> results)
+    {
+        results.Clear();
+        _canvases.Clear();
+        foreach (var canvas in scene.Canvases)
+        {
+            if (canvas.Owner.ActiveInHierarchy) _canvases.Add(canvas);
+        }
+
+        // Stable: equal sort orders keep creation order, and the later canvas is on top.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = c;
+        }
+
+        for (var ci = _canvases.Count - 1; ci >= 0; ci--)
+        {
+            var canvas = _canvases[ci];
+            var point = canvas.ScreenToCanvas(screen);
+            _order.Clear();
+            CollectDrawOrder(canvas.Owner, _order);
+            for (var i = _order.Count - 1; i >= 0; i--)
+            {
+                var obj = _order[i];
+                if (obj.Get<UIElement>() is not { RaycastTarget: true } element || !element.Contains(point)) continue;
+                if (IsClipped(obj, point)) continue;
+                results.Add(obj);
+            }
+        }
+
+        return results.Count;
+    }
+
+    /// <summary>The objects under <paramref name="screen"/>, topmost first, in a new list.</summary>
+    public List<SceneObject> RaycastAll(Scene scene, Vector2 screen)
+    {
+        var results = new List<SceneObject>();
+        RaycastAll(scene, screen, results);
+        return results;
+    }
+
+    /// <summary>Forgets a press in progress (the scene changed).</summary>
+    internal void Reset()
+    {
+        _pressed = null;
+        _dragged = null;
+        _dragging = false;
+    }
+
+    internal void Process(Scene scene, InputState input)
+    {
+        if (input.ScrollDelta != 0f && TopHit(scene, input.PointerPosition) is { } wheelTarget && FindUp<ScrollView>(wheelTarget) is { } wheelView)
+        {
+            wheelView.ScrollBy(-input.ScrollDelta * wheelView.WheelStep);
+        }
+
+        if (input.TouchCount == 0) return;
+        var touch = input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                Reset();
+                _pressAt = touch.Position;
+                if (TopHit(scene, touch.Position) is { } target)
+                {
+                    _pressed = FindUp<Button>(target);
+                    _dragged = FindUp<ScrollView>(target);
+                }
+
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                Drag(scene, touch);
+                break;
+            case TouchPhase.Ended:
+                Drag(scene, touch);
+                var button = _pressed;
+                var dragged = _dragging;
+                Reset();
+                if (button is null || dragged || !button.Interactable || !button.Owner.ActiveInHierarchy) break;
+                if (TopHit(scene, touch.Position) is { } releaseTarget && IsSelfOrAncestor(button.Owner, releaseTarget)) button.Click();
+                break;
+        }
+    }
+
+    private void Drag(Scene scene, Touch touch)
+    {
+        if (_dragged is null) return;
+        if (!_dragging && Vector2.Distance(touch.Position, _pressAt) < DragThreshold * (scene.Host.ScreenSize.Y / 900f)) return;
+        _dragging = true;
+        var canvas = FindUp<Canvas>(_dragged.Owner);
+        var scale = canvas?.ScaleFactor ?? 1f;
+        _dragged.ScrollBy(touch.DeltaPosition.Y / scale);
+    }
+
+    private SceneObject? TopHit(Scene scene, Vector2 screen) => RaycastAll(scene, screen, _hits) > 0 ? _hits[0] : null;
+
+    private static T? FindUp<T>(SceneObject obj) where T : Component
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.Get<T>() is { } found) return found;
+        }
+
+        return null;
+    }
+
+    private static bool IsSelfOrAncestor(SceneObject candidate, SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == candidate) return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsClipped(SceneObject obj, Vector2 point)
+    {
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+        {
+            if (o.Get<ScrollView>() is { } view && !view.ViewportContains(point)) return true;
+        }
+
+        return false;
+    }
+
+    private static void CollectDrawOrder(SceneObject obj, List<SceneObject> into)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        into.Add(obj);
+        foreach (var child in obj.Children) CollectDrawOrder(child, into);
+    }
+}
