@@ -1,0 +1,290 @@
+using System.Globalization;
+using System.Text.Json;
+using Tessaroll.Engine.Services;
+
+namespace Tessaroll.Engine.Storage;
+
+/// <summary>
+/// The durable settings store: one JSON object in "progress.json" inside a data folder (created when
+/// missing), integers as JSON numbers and texts as JSON strings, keys sorted and indented.
+/// <para>
+/// Every write that changes a value is on disk before the call returns: the whole file goes to
+/// "progress.json.tmp" in the same folder, which is flushed, renamed over the old file and followed
+/// by a flush of the folder, so a crash at any moment leaves the old file or the new one, never a mix.
+/// A write of the value already stored does not touch the disk.
+/// </para>
+/// <para>
+/// Faults never stop the game and never lose what is on disk; each logs one line:
+/// a file that is not a JSON object is renamed to "progress.json.corrupt-&lt;UTC time&gt;" (with "-2",
+/// "-3"... when taken) and the store starts empty (a file that cannot be moved aside is left alone
+/// and nothing is saved, so the evidence survives); keys whose values are neither whole numbers in the
+/// int range nor texts read as absent but are written back unchanged until the game sets them; when a
+/// save fails (read-only folder, full disk) the values stay in memory, the old file stays as it was,
+/// <see cref="SaveProblem"/> says why, and every later write tries again, logging only when saving
+/// works again.
+/// </para>
+/// <para>
+/// One store owns a folder at a time: it holds "progress.lock" open with FileShare.None (an advisory
+/// lock the system drops when the process dies) until disposed. A second store on the same folder
+/// reads the file but never writes it: its changes live in memory only and <see cref="SaveProblem"/>
+/// tells the player, so two windows cannot overwrite each other's progress. The lock file is never
+/// deleted, since deleting it could let two stores hold locks on different files.
+/// </para>
+/// All calls come from the main thread. Writes after <see cref="Dispose"/> throw.
+/// </summary>
+public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
+{
+    /// <summary>The name of the progress file inside the data folder.</summary>
+    public const string FileName = "progress.json";
+
+    /// <summary>The name of the lock file inside the data folder.</summary>
+    public const string LockFileName = "progress.lock";
+
+    /// <summary>The name of the temporary file a save writes before renaming it.</summary>
+    public const string TempFileName = FileName + ".tmp";
+
+    private readonly IDevLog _log;
+    private readonly FileStream? _lock;
+    private ProgressDocument _values = new();
+    private bool _saves;
+    private bool _unsaved;
+    private bool _disposed;
+
+    /// <summary>Opens the progress of the given folder, creating the folder when missing.</summary>
+    /// <param name="dataFolder">The folder of the progress file, e.g. <see cref="DataFolder.Default"/>.</param>
+    /// <param name="log">Receives one line per fault.</param>
+    /// <param name="clock">Dates the name a corrupt file is kept under.</param>
+    public JsonFileSettingsStore(string dataFolder, IDevLog log, TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(clock);
+        if (string.IsNullOrWhiteSpace(dataFolder))
+        {
+            throw new ArgumentException("The progress data folder must not be empty.", nameof(dataFolder));
+        }
+
+        _log = log;
+        Folder = Path.GetFullPath(dataFolder);
+        FilePath = Path.Combine(Folder, FileName);
+
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            _lock = new FileStream(Path.Combine(Folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            _saves = true;
+        }
+        catch (IOException e) when (PosixFileSystem.IsHeldElsewhere(e))
+        {
+            Refuse($"another Tessaroll is using {Folder}; progress of this window will not be saved");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Refuse($"cannot open the progress folder {Folder} ({e.Message}); progress of this window will not be saved");
+        }
+
+        Load(clock);
+    }
+
+    /// <summary>The folder holding the progress file, as a full path.</summary>
+    public string Folder { get; }
+
+    /// <summary>The full path of the progress file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Why progress is not reaching the disk, as a sentence to show the player; null while saving works.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <inheritdoc />
+    public bool HasKey(string key) => _values.HasKey(key);
+
+    /// <inheritdoc />
+    public int GetInt(string key) => _values.GetInt(key);
+
+    /// <inheritdoc />
+    public string GetString(string key) => _values.GetString(key);
+
+    /// <inheritdoc />
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Persist(_values.SetInt(key, value));
+    }
+
+    /// <inheritdoc />
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Persist(_values.SetString(key, value));
+    }
+
+    /// <summary>Releases the folder for another store. Nothing is pending: every write was saved or reported.</summary>
+    public void Dispose()
+    {
+        _disposed = true;
+        _lock?.Dispose();
+    }
+
+    private void Load(TimeProvider clock)
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        string reason;
+        try
+        {
+            _values = ProgressDocument.Parse(File.ReadAllBytes(FilePath));
+            var ignored = _values.IgnoredKeys;
+            if (ignored.Count > 0)
+            {
+                _log.Log($"progress file {FilePath}: ignored keys whose values are neither whole numbers nor texts: " +
+                         $"{string.Join(", ", ignored)}; they stay in the file unchanged");
+            }
+
+            return;
+        }
+        catch (JsonException e)
+        {
+            reason = DescribeJsonError(e);
+        }
+        catch (InvalidDataException e)
+        {
+            reason = e.Message;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+        }
+
+        KeepAside(reason, clock);
+    }
+
+    private void KeepAside(string reason, TimeProvider clock)
+    {
+        if (!_saves)
+        {
+            _log.Log($"progress file {FilePath} cannot be read ({reason}); left in place for the window that owns it, " +
+                     "this window starts with empty progress");
+            return;
+        }
+
+        try
+        {
+            var aside = FreeAsideName(clock);
+            File.Move(FilePath, aside);
+            _log.Log($"progress file {FilePath} cannot be read ({reason}); kept it as {aside} and started with empty progress");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Refuse($"progress file {FilePath} cannot be read ({reason}) nor kept aside ({e.Message}); " +
+                   "progress of this window will not be saved");
+        }
+    }
+
+    private string FreeAsideName(TimeProvider clock)
+    {
+        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var baseName = $"{FilePath}.corrupt-{stamp}";
+        var candidate = baseName;
+        for (var counter = 2; File.Exists(candidate) || Directory.Exists(candidate); counter++)
+        {
+            candidate = $"{baseName}-{counter}";
+        }
+
+        return candidate;
+    }
+
+    private static string DescribeJsonError(JsonException e)
+    {
+        // The reader's message ends with its own zero-based position; the log gives one-based numbers instead.
+        var detail = e.Message;
+        var cut = detail.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut >= 0)
+        {
+            detail = detail[..cut];
+        }
+
+        return $"not valid JSON at line {e.LineNumber + 1 ?? 1}, column {e.BytePositionInLine + 1 ?? 1}: {detail}";
+    }
+
+    private void Refuse(string problem)
+    {
+        _saves = false;
+        SaveProblem = problem;
+        _log.Log(problem);
+    }
+
+    private void Persist(bool changed)
+    {
+        if (_saves && (changed || _unsaved))
+        {
+            Save();
+        }
+    }
+
+    private void Save()
+    {
+        var temp = Path.Combine(Folder, TempFileName);
+        var tempCreated = false;
+        try
+        {
+            using (var stream = new FileStream(temp, new FileStreamOptions
+                   {
+                       Mode = FileMode.Create,
+                       Access = FileAccess.Write,
+                       BufferSize = 0,
+                   }))
+            {
+                tempCreated = true;
+                stream.Write(_values.ToUtf8Json());
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, FilePath, overwrite: true);
+            tempCreated = false;
+            PosixFileSystem.FlushDirectory(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (tempCreated)
+            {
+                DeleteQuietly(temp);
+            }
+
+            _unsaved = true;
+            if (SaveProblem is null)
+            {
+                SaveProblem = $"progress cannot be saved to {FilePath} ({e.Message}); it is kept in memory and saving is retried at every change";
+                _log.Log(SaveProblem);
+            }
+
+            return;
+        }
+
+        _unsaved = false;
+        if (SaveProblem is not null)
+        {
+            SaveProblem = null;
+            _log.Log($"progress saved again to {FilePath}");
+        }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The save has already failed and been reported; a leftover temporary file is replaced by the next save.
+        }
+    }
+}

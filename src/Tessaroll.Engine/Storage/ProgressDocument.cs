@@ -1,0 +1,148 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
+
+namespace Tessaroll.Engine.Storage;
+
+/// <summary>
+/// The content of the progress file in memory: keys holding integers or texts, plus the keys whose
+/// values are neither (a float, a bool, null, an array, an object, a number outside the int range).
+/// Those read as absent, yet are written back unchanged until the game writes the key itself, so a
+/// hand edit is never destroyed by the next save. Keys are case-sensitive and written sorted
+/// (ordinal), indented, one per line, so the file stays readable and diffs stay small.
+/// </summary>
+internal sealed class ProgressDocument
+{
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, JsonElement> _ignored = new(StringComparer.Ordinal);
+
+    /// <summary>The keys of the file whose values are neither integers nor texts, sorted.</summary>
+    public IReadOnlyList<string> IgnoredKeys =>
+        _ignored.Keys.Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Reads a progress file (UTF-8, a byte order mark allowed). A key given twice keeps its last value.</summary>
+    /// <exception cref="JsonException">The text is not JSON.</exception>
+    /// <exception cref="InvalidDataException">The bytes are not UTF-8, or the JSON is not an object.</exception>
+    public static ProgressDocument Parse(ReadOnlyMemory<byte> file)
+    {
+        var text = file.Span.StartsWith(ByteOrderMark) ? file[ByteOrderMark.Length..] : file;
+
+        // The JSON reader checks structure only; bad UTF-8 inside a text would surface later, at a read or a save.
+        if (!Utf8.IsValid(text.Span))
+        {
+            throw new InvalidDataException("the file is not valid UTF-8 text");
+        }
+
+        using var json = JsonDocument.Parse(text);
+        var root = json.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"the top level is {root.ValueKind.ToString().ToLowerInvariant()}, not an object");
+        }
+
+        return FromObject(root);
+    }
+
+    private static ProgressDocument FromObject(JsonElement root)
+    {
+        var document = new ProgressDocument();
+        foreach (var property in root.EnumerateObject())
+        {
+            document.Forget(property.Name);
+            var value = property.Value;
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
+            {
+                document._ints[property.Name] = number;
+            }
+            else if (value.ValueKind == JsonValueKind.String)
+            {
+                document._texts[property.Name] = value.GetString()!;
+            }
+            else
+            {
+                document._ignored[property.Name] = value.Clone();
+            }
+        }
+
+        return document;
+    }
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
+
+    public int GetInt(string key) => _ints.TryGetValue(key, out var value) ? value : 0;
+
+    public string GetString(string key) => _texts.TryGetValue(key, out var value) ? value : string.Empty;
+
+    /// <summary>Stores an integer; false when the key already held exactly this integer.</summary>
+    public bool SetInt(string key, int value)
+    {
+        if (_ints.TryGetValue(key, out var old) && old == value)
+        {
+            return false;
+        }
+
+        Forget(key);
+        _ints[key] = value;
+        return true;
+    }
+
+    /// <summary>Stores a text; false when the key already held exactly this text.</summary>
+    public bool SetString(string key, string value)
+    {
+        if (_texts.TryGetValue(key, out var old) && old == value)
+        {
+            return false;
+        }
+
+        Forget(key);
+        _texts[key] = value;
+        return true;
+    }
+
+    /// <summary>The whole file: an indented JSON object with its keys in ordinal order and a final newline.</summary>
+    public byte[] ToUtf8Json()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var key in _ints.Keys.Concat(_texts.Keys).Concat(_ignored.Keys).Order(StringComparer.Ordinal))
+            {
+                if (_ints.TryGetValue(key, out var number))
+                {
+                    writer.WriteNumber(key, number);
+                }
+                else if (_texts.TryGetValue(key, out var text))
+                {
+                    writer.WriteString(key, text);
+                }
+                else
+                {
+                    writer.WritePropertyName(key);
+                    _ignored[key].WriteTo(writer);
+                }
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private void Forget(string key)
+    {
+        _ints.Remove(key);
+        _texts.Remove(key);
+        _ignored.Remove(key);
+    }
+}
