@@ -1,3 +1,4 @@
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Storage;
 
 namespace Tessaroll.Tests.Storage;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Storage;
 using Tessaroll.StoreWriter;
 using Xunit.Abstractions;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Storage;
 
 namespace Tessaroll.Tests.Storage;
