@@ -8,14 +8,13 @@ public class LevelCatalogTests
         $"level = {number}\nnoofbulletfire = 12\nAwarded_coins = 10\nspeed = 1\ngrid:\n5 . . . . . . . . .\n";
 
     [Fact]
-    public void The_shipped_levels_are_numbered_from_1_without_gaps_and_all_load()
+    public void The_65_shipped_levels_are_numbered_from_1_without_gaps_and_all_load()
     {
         var catalog = new LevelCatalog();
 
         var numbers = catalog.LevelNumbers;
 
-        Assert.True(numbers.Count >= 10, $"expected at least levels 1-10 in {catalog.Folder}, found {numbers.Count}");
-        Assert.Equal(Enumerable.Range(1, numbers.Count), numbers);
+        Assert.Equal(Enumerable.Range(1, 65), numbers);
         Assert.All(numbers, n => Assert.Equal(n, catalog.Load(n).Level));
     }
 
@@ -30,13 +29,14 @@ public class LevelCatalogTests
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]
-    public void The_first_ten_levels_hold_only_numbered_bricks_and_load_by_scene_name(int number)
+    public void The_first_ten_levels_hold_only_numbered_bricks_and_missile_points_and_load_by_scene_name(int number)
     {
         var level = new LevelCatalog().Load("level_" + number);
 
         Assert.Equal("level_" + number + ".txt", level.FileName);
         Assert.Equal(number, level.Level);
-        Assert.All(level.Cells, c => Assert.Equal(CellKind.Brick, c.Kind));
+        Assert.All(level.Cells, c => Assert.Contains(c.Kind, new[] { CellKind.Brick, CellKind.MissilePoint }));
+        Assert.All(level.Cells, c => Assert.Null(c.Movement));
     }
 
     [Fact]
