@@ -1,0 +1,60 @@
+namespace Tessaroll.Desktop.Art;
+
+/// <summary>
+/// The atlas page built on the CPU: every sprite painted into its cell (in parallel, one canvas per sprite),
+/// as straight-alpha RGBA bytes, rows from the top. Padding texels stay fully transparent but carry the colour
+/// of the nearest cell edge, so mipmaps and filtering do not darken sprite rims. Needs no window.
+/// </summary>
+public sealed class AtlasSheet
+{
+    private AtlasSheet(AtlasLayout layout, byte[] pixels, IReadOnlyDictionary<string, SpriteSpec> specs)
+    {
+        Layout = layout;
+        Pixels = pixels;
+        Specs = specs;
+    }
+
+    /// <summary>Where each id sits.</summary>
+    public AtlasLayout Layout { get; }
+
+    /// <summary>RGBA bytes, <see cref="AtlasLayout.Width"/> x <see cref="AtlasLayout.Height"/>.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>The spec of every id on the page.</summary>
+    public IReadOnlyDictionary<string, SpriteSpec> Specs { get; }
+
+    /// <summary>Paints <paramref name="specs"/> onto one page.</summary>
+    public static AtlasSheet Build(IReadOnlyList<SpriteSpec> specs)
+    {
+        var layout = AtlasLayout.Pack(specs.Select(s => (s.Id, s.Width, s.Height)));
+        var pixels = new byte[layout.Width * layout.Height * 4];
+        Parallel.ForEach(specs, spec =>
+        {
+            var canvas = new Raster.Canvas(spec.Width, spec.Height);
+            spec.Paint(canvas);
+            Blit(canvas.ToRgba8(), layout.Cells[spec.Id], layout, pixels);
+        });
+        return new AtlasSheet(layout, pixels, specs.ToDictionary(s => s.Id, StringComparer.Ordinal));
+    }
+
+    /// <summary>The alpha byte at a page pixel.</summary>
+    public byte AlphaAt(int x, int y) => Pixels[(y * Layout.Width + x) * 4 + 3];
+
+    private static void Blit(byte[] cell, CellRect at, AtlasLayout layout, byte[] page)
+    {
+        // The cell itself, then its edge colours (alpha 0) spread half-way into the padding on every side.
+        var reach = layout.Padding / 2;
+        for (var y = -reach; y < at.Height + reach; y++)
+        for (var x = -reach; x < at.Width + reach; x++)
+        {
+            var sx = Math.Clamp(x, 0, at.Width - 1);
+            var sy = Math.Clamp(y, 0, at.Height - 1);
+            var s = (sy * at.Width + sx) * 4;
+            var d = ((at.Y + y) * layout.Width + at.X + x) * 4;
+            page[d] = cell[s];
+            page[d + 1] = cell[s + 1];
+            page[d + 2] = cell[s + 2];
+            page[d + 3] = sx == x && sy == y ? cell[s + 3] : (byte)0;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Raylib_cs;
+
+namespace Tessaroll.Desktop.Art;
+
+/// <summary>
+/// Splits a sliced sprite into nine source/destination patches. The corners keep the sprite's proportions: a
+/// destination corner is the source border scaled by min(dest width, dest height) / min(cell width, cell height),
+/// so a square destination shows the sprite exactly scaled and a long one keeps the same round corners.
+/// Edges and the centre stretch; empty patches are left out.
+/// </summary>
+public static class NineSlice
+{
+    /// <summary>The patches covering <paramref name="dest"/>, each with the part of <paramref name="source"/> it shows.</summary>
+    public static List<(Rectangle Source, Rectangle Dest)> Patches(Rectangle source, float border, Rectangle dest)
+    {
+        var corner = border * MathF.Min(dest.Width, dest.Height) / MathF.Min(source.Width, source.Height);
+        float[] sx = [source.X, source.X + border, source.X + source.Width - border, source.X + source.Width];
+        float[] sy = [source.Y, source.Y + border, source.Y + source.Height - border, source.Y + source.Height];
+        float[] dx = [dest.X, dest.X + corner, dest.X + dest.Width - corner, dest.X + dest.Width];
+        float[] dy = [dest.Y, dest.Y + corner, dest.Y + dest.Height - corner, dest.Y + dest.Height];
+        var patches = new List<(Rectangle, Rectangle)>(9);
+        for (var row = 0; row < 3; row++)
+        for (var col = 0; col < 3; col++)
+        {
+            var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+            if (d.Width <= 0 || d.Height <= 0) continue;
+            patches.Add((new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]), d));
+        }
+        return patches;
+    }
+}

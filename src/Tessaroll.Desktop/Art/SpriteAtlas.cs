@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tessaroll.Desktop.Art;
+
+/// <summary>
+/// Every sprite id painted once, at start-up, onto one GPU texture with trilinear filtering and mipmaps, and
+/// drawn from it as textured quads (one texture, so draws batch). <see cref="Load"/> needs an open window and
+/// must run on the window's thread, like every other member but <see cref="ExportSheet"/>. Sliced ids draw as
+/// 9-slices; an unknown id draws as a magenta box and is logged once.
+/// </summary>
+public sealed class SpriteAtlas
+{
+    private static readonly Color Missing = new(255, 0, 255, 255);
+
+    private readonly Dictionary<string, (Rectangle Cell, SpriteSpec Spec)> _sprites;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Action<string> _log;
+    private Texture2D _texture;
+    private bool _loaded;
+
+    private SpriteAtlas(Texture2D texture, AtlasSheet sheet, Action<string> log)
+    {
+        _texture = texture;
+        _loaded = true;
+        _log = log;
+        _sprites = sheet.Specs.Values.ToDictionary(
+            s => s.Id,
+            s =>
+            {
+                var c = sheet.Layout.Cells[s.Id];
+                return (new Rectangle(c.X, c.Y, c.Width, c.Height), s);
+            },
+            StringComparer.Ordinal);
+    }
+
+    /// <summary>Paints every sprite and uploads the page. Logs one line with the page size and the time it took.</summary>
+    public static SpriteAtlas Load(Action<string> log)
+    {
+        var watch = Stopwatch.StartNew();
+        var sheet = AtlasSheet.Build(SpriteCatalog.All);
+        var texture = Upload(sheet);
+        log($"Sprite atlas: {sheet.Specs.Count} sprites on {sheet.Layout.Width}x{sheet.Layout.Height} in {watch.ElapsedMilliseconds} ms.");
+        return new SpriteAtlas(texture, sheet, log);
+    }
+
+    /// <summary>True when <paramref name="id"/> is painted on the atlas.</summary>
+    public bool Has(string id) => _sprites.ContainsKey(id);
+
+    /// <summary>
+    /// Draws <paramref name="id"/> into <paramref name="dest"/> (render-target pixels, top-left and size),
+    /// rotated by <paramref name="rotationDegrees"/> about the rectangle's centre and multiplied by
+    /// <paramref name="tint"/>.
+    /// </summary>
+    public void Draw(string id, Rectangle dest, float rotationDegrees, Color tint)
+    {
+        var centre = new Vector2(dest.X + dest.Width / 2, dest.Y + dest.Height / 2);
+        if (!_loaded || !_sprites.TryGetValue(id, out var sprite))
+        {
+            if (_reported.Add(id)) _log($"Sprite atlas: unknown sprite id '{id}' (drawn as a magenta box).");
+            Raylib.DrawRectanglePro(new Rectangle(centre, dest.Width, dest.Height), new Vector2(dest.Width / 2, dest.Height / 2), rotationDegrees, Missing);
+            return;
+        }
+        if (!sprite.Spec.IsSliced)
+        {
+            // Half a texel in from the cell edge so bilinear samples never reach the padding.
+            var src = new Rectangle(sprite.Cell.X + 0.5f, sprite.Cell.Y + 0.5f, sprite.Cell.Width - 1, sprite.Cell.Height - 1);
+            Raylib.DrawTexturePro(_texture, src, new Rectangle(centre, dest.Width, dest.Height), new Vector2(dest.Width / 2, dest.Height / 2), rotationDegrees, tint);
+            return;
+        }
+        foreach (var (src, patch) in NineSlice.Patches(sprite.Cell, sprite.Spec.SliceBorder, dest))
+        {
+            // Each patch turns about the whole rectangle's centre: place the patch's origin at that centre.
+            var origin = new Vector2(centre.X - patch.X, centre.Y - patch.Y);
+            Raylib.DrawTexturePro(_texture, src, new Rectangle(centre, patch.Width, patch.Height), origin, rotationDegrees, tint);
+        }
+    }
+
+    /// <summary>Frees the texture. Later draws show magenta boxes; a second call does nothing.</summary>
+    public void Unload()
+    {
+        if (!_loaded) return;
+        Raylib.UnloadTexture(_texture);
+        _texture = default;
+        _loaded = false;
+    }
+
+    /// <summary>
+    /// Paints the atlas page on the CPU and saves it as a PNG at <paramref name="pngPath"/> (no window needed).
+    /// Throws <see cref="IOException"/> naming the path when the file cannot be written.
+    /// </summary>
+    public static unsafe void ExportSheet(string pngPath)
+    {
+        var sheet = AtlasSheet.Build(SpriteCatalog.All);
+        var full = Path.GetFullPath(pngPath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        bool ok;
+        fixed (byte* data = sheet.Pixels)
+        {
+            ok = Raylib.ExportImage(AsImage(sheet, data), full);
+        }
+        if (!ok) throw new IOException($"Could not write the sprite sheet to '{full}'.");
+    }
+
+    private static unsafe Texture2D Upload(AtlasSheet sheet)
+    {
+        Texture2D texture;
+        fixed (byte* data = sheet.Pixels)
+        {
+            texture = Raylib.LoadTextureFromImage(AsImage(sheet, data));
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private static unsafe Image AsImage(AtlasSheet sheet, byte* data) => new()
+    {
+        Data = data,
+        Width = sheet.Layout.Width,
+        Height = sheet.Layout.Height,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+}
