@@ -7,11 +7,11 @@ namespace Tessaroll.Desktop.Art;
 /// </summary>
 public sealed class AtlasSheet
 {
-    private AtlasSheet(AtlasLayout layout, byte[] pixels, IReadOnlyDictionary<string, SpriteSpec> specs)
+    private AtlasSheet(AtlasLayout layout, byte[] pixels, IReadOnlyDictionary<string, SpriteDefinition> sprites)
     {
         Layout = layout;
         Pixels = pixels;
-        Specs = specs;
+        Sprites = sprites;
     }
 
     /// <summary>Where each id sits.</summary>
@@ -20,21 +20,21 @@ public sealed class AtlasSheet
     /// <summary>RGBA bytes, <see cref="AtlasLayout.Width"/> x <see cref="AtlasLayout.Height"/>.</summary>
     public byte[] Pixels { get; }
 
-    /// <summary>The spec of every id on the page.</summary>
-    public IReadOnlyDictionary<string, SpriteSpec> Specs { get; }
+    /// <summary>The definition of every id on the page.</summary>
+    public IReadOnlyDictionary<string, SpriteDefinition> Sprites { get; }
 
-    /// <summary>Paints <paramref name="specs"/> onto one page.</summary>
-    public static AtlasSheet Build(IReadOnlyList<SpriteSpec> specs)
+    /// <summary>Paints <paramref name="sprites"/> onto one page.</summary>
+    public static AtlasSheet Build(IReadOnlyList<SpriteDefinition> sprites)
     {
-        var layout = AtlasLayout.Pack(specs.Select(s => (s.Id, s.Width, s.Height)));
+        var layout = AtlasLayout.Pack(sprites.Select(s => (s.Id, s.Width, s.Height)));
         var pixels = new byte[layout.Width * layout.Height * 4];
-        Parallel.ForEach(specs, spec =>
+        Parallel.ForEach(sprites, sprite =>
         {
-            var canvas = new Raster.Canvas(spec.Width, spec.Height);
-            spec.Paint(canvas);
-            Blit(canvas.ToRgba8(), layout.Cells[spec.Id], layout, pixels);
+            var canvas = new Raster.Canvas(sprite.Width, sprite.Height);
+            sprite.Paint(canvas);
+            Blit(canvas.ToRgba8(), layout.Cells[sprite.Id], layout, pixels);
         });
-        return new AtlasSheet(layout, pixels, specs.ToDictionary(s => s.Id, StringComparer.Ordinal));
+        return new AtlasSheet(layout, pixels, sprites.ToDictionary(s => s.Id, StringComparer.Ordinal));
     }
 
     /// <summary>The alpha byte at a page pixel.</summary>

@@ -14,7 +14,7 @@ public sealed class SpriteAtlas
 {
     private static readonly Color Missing = new(255, 0, 255, 255);
 
-    private readonly Dictionary<string, (Rectangle Cell, SpriteSpec Spec)> _sprites;
+    private readonly Dictionary<string, (Rectangle Cell, SpriteDefinition Definition)> _sprites;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
     private Texture2D _texture;
@@ -25,7 +25,7 @@ public sealed class SpriteAtlas
         _texture = texture;
         _loaded = true;
         _log = log;
-        _sprites = sheet.Specs.Values.ToDictionary(
+        _sprites = sheet.Sprites.Values.ToDictionary(
             s => s.Id,
             s =>
             {
@@ -41,7 +41,7 @@ public sealed class SpriteAtlas
         var watch = Stopwatch.StartNew();
         var sheet = AtlasSheet.Build(SpriteCatalog.All);
         var texture = Upload(sheet);
-        log($"Sprite atlas: {sheet.Specs.Count} sprites on {sheet.Layout.Width}x{sheet.Layout.Height} in {watch.ElapsedMilliseconds} ms.");
+        log($"Sprite atlas: {sheet.Sprites.Count} sprites on {sheet.Layout.Width}x{sheet.Layout.Height} in {watch.ElapsedMilliseconds} ms.");
         return new SpriteAtlas(texture, sheet, log);
     }
 
@@ -62,14 +62,14 @@ public sealed class SpriteAtlas
             Raylib.DrawRectanglePro(new Rectangle(centre, dest.Width, dest.Height), new Vector2(dest.Width / 2, dest.Height / 2), rotationDegrees, Missing);
             return;
         }
-        if (!sprite.Spec.IsSliced)
+        if (!sprite.Definition.IsSliced)
         {
             // Half a texel in from the cell edge so bilinear samples never reach the padding.
             var src = new Rectangle(sprite.Cell.X + 0.5f, sprite.Cell.Y + 0.5f, sprite.Cell.Width - 1, sprite.Cell.Height - 1);
             Raylib.DrawTexturePro(_texture, src, new Rectangle(centre, dest.Width, dest.Height), new Vector2(dest.Width / 2, dest.Height / 2), rotationDegrees, tint);
             return;
         }
-        foreach (var (src, patch) in NineSlice.Patches(sprite.Cell, sprite.Spec.SliceBorder, dest))
+        foreach (var (src, patch) in NineSlice.Patches(sprite.Cell, sprite.Definition.SliceBorder, dest))
         {
             // Each patch turns about the whole rectangle's centre: place the patch's origin at that centre.
             var origin = new Vector2(centre.X - patch.X, centre.Y - patch.Y);

@@ -11,8 +11,8 @@ public static class BallSprites
 {
     private const float R = 0.94f;
 
-    /// <summary>The specs of every ball skin.</summary>
-    public static IEnumerable<SpriteSpec> All()
+    /// <summary>Every ball skin.</summary>
+    public static IEnumerable<SpriteDefinition> All()
     {
         yield return Ball("GLOWBALL", Glow);
         yield return Ball("FOOTBALL", Football);
@@ -25,7 +25,7 @@ public static class BallSprites
         yield return Ball("GODBALL", God);
     }
 
-    private static SpriteSpec Ball(string name, Action<Canvas> paint) => new("ball." + name, 128, 128, 0, true, paint);
+    private static SpriteDefinition Ball(string name, Action<Canvas> paint) => new("ball." + name, 128, 128, 0, true, paint);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

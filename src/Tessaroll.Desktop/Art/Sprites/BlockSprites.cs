@@ -9,8 +9,8 @@ namespace Tessaroll.Desktop.Art.Sprites;
 /// </summary>
 public static class BlockSprites
 {
-    /// <summary>The specs of every field piece.</summary>
-    public static IEnumerable<SpriteSpec> All()
+    /// <summary>Every field piece.</summary>
+    public static IEnumerable<SpriteDefinition> All()
     {
         yield return new("counter", 96, 96, 0, false, Counter);
         yield return new("bomb", 128, 128, 0, true, Bomb);

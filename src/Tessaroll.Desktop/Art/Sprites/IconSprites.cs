@@ -10,8 +10,8 @@ public static class IconSprites
 {
     private const float Stroke = 0.11f;
 
-    /// <summary>The specs of every icon.</summary>
-    public static IEnumerable<SpriteSpec> All()
+    /// <summary>Every icon.</summary>
+    public static IEnumerable<SpriteDefinition> All()
     {
         yield return Icon("pause", PauseShape);
         yield return Icon("play", PlayShape());
@@ -31,10 +31,10 @@ public static class IconSprites
         yield return Icon("balls", Balls);
     }
 
-    private static SpriteSpec Icon(string name, Func<Vector2, float> shape) =>
+    private static SpriteDefinition Icon(string name, Func<Vector2, float> shape) =>
         new("icon." + name, 96, 96, 0, false, c => c.Fill(shape, Ink.White));
 
-    private static SpriteSpec Icon(string name, Action<Canvas> paint) => new("icon." + name, 96, 96, 0, false, paint);
+    private static SpriteDefinition Icon(string name, Action<Canvas> paint) => new("icon." + name, 96, 96, 0, false, paint);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

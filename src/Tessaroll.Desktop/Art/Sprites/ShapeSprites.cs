@@ -9,8 +9,8 @@ namespace Tessaroll.Desktop.Art.Sprites;
 /// </summary>
 public static class ShapeSprites
 {
-    /// <summary>The specs of every shape sprite.</summary>
-    public static IEnumerable<SpriteSpec> All()
+    /// <summary>Every shape sprite.</summary>
+    public static IEnumerable<SpriteDefinition> All()
     {
         yield return new("brick", 96, 96, 30, false, Brick);
         yield return new("panel", 96, 96, 30, false, Panel);

@@ -14,11 +14,11 @@ public class AtlasSheetTests
         var cells = layout.Cells;
 
         Assert.Equal(SpriteCatalog.All.Count, cells.Count);
-        foreach (var spec in SpriteCatalog.All)
+        foreach (var sprite in SpriteCatalog.All)
         {
-            var c = cells[spec.Id];
-            Assert.Equal((spec.Width, spec.Height), (c.Width, c.Height));
-            Assert.True(c.X >= layout.Padding && c.Y >= layout.Padding && c.Right + layout.Padding <= layout.Width && c.Bottom + layout.Padding <= layout.Height, $"{spec.Id} at {c}");
+            var c = cells[sprite.Id];
+            Assert.Equal((sprite.Width, sprite.Height), (c.Width, c.Height));
+            Assert.True(c.X >= layout.Padding && c.Y >= layout.Padding && c.Right + layout.Padding <= layout.Width && c.Bottom + layout.Padding <= layout.Height, $"{sprite.Id} at {c}");
         }
         var grown = cells.ToDictionary(kv => kv.Key, kv => kv.Value with { X = kv.Value.X - layout.Padding, Y = kv.Value.Y - layout.Padding, Width = kv.Value.Width + layout.Padding, Height = kv.Value.Height + layout.Padding });
         foreach (var a in grown)

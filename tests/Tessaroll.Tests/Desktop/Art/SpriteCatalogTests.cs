@@ -29,11 +29,11 @@ public class SpriteCatalogTests
     [Fact]
     public void Every_id_the_game_names_is_painted_and_only_the_coloured_ones_carry_their_own_colours()
     {
-        var specs = SpriteCatalog.All.ToDictionary(s => s.Id);
+        var sprites = SpriteCatalog.All.ToDictionary(s => s.Id);
 
-        Assert.All(ContractIds, id => Assert.True(specs.ContainsKey(id), $"no sprite for '{id}'"));
-        Assert.Equal(ColouredIds.Order(), specs.Values.Where(s => s.OwnColours).Select(s => s.Id).Order());
-        Assert.Equal(SlicedIds.Order(), specs.Values.Where(s => s.IsSliced).Select(s => s.Id).Order());
+        Assert.All(ContractIds, id => Assert.True(sprites.ContainsKey(id), $"no sprite for '{id}'"));
+        Assert.Equal(ColouredIds.Order(), sprites.Values.Where(s => s.OwnColours).Select(s => s.Id).Order());
+        Assert.Equal(SlicedIds.Order(), sprites.Values.Where(s => s.IsSliced).Select(s => s.Id).Order());
     }
 
     [Fact]
@@ -49,9 +49,9 @@ public class SpriteCatalogTests
     [MemberData(nameof(AllIds))]
     public void Each_sprite_paints_something_keeps_clear_of_its_cell_edge_and_art_meant_for_tinting_is_grey(string id)
     {
-        var spec = SpriteCatalog.All.Single(s => s.Id == id);
-        var canvas = new Canvas(spec.Width, spec.Height);
-        spec.Paint(canvas);
+        var sprite = SpriteCatalog.All.Single(s => s.Id == id);
+        var canvas = new Canvas(sprite.Width, sprite.Height);
+        sprite.Paint(canvas);
         var rgba = canvas.ToRgba8();
 
         var visible = 0;
@@ -62,13 +62,13 @@ public class SpriteCatalogTests
             visible++;
             maxSpread = Math.Max(maxSpread, Math.Max(rgba[i], Math.Max(rgba[i + 1], rgba[i + 2])) - Math.Min(rgba[i], Math.Min(rgba[i + 1], rgba[i + 2])));
         }
-        Assert.True(visible > spec.Width * spec.Height / 20, $"{id} shows only {visible} pixels");
-        if (!spec.OwnColours) Assert.True(maxSpread <= 2, $"{id} is tinted by the game, so it must be grey; a channel spread of {maxSpread} found");
+        Assert.True(visible > sprite.Width * sprite.Height / 20, $"{id} shows only {visible} pixels");
+        if (!sprite.OwnColours) Assert.True(maxSpread <= 2, $"{id} is tinted by the game, so it must be grey; a channel spread of {maxSpread} found");
 
         if (id != "wall")
         {
-            var edge = Enumerable.Range(0, spec.Width).SelectMany(x => new[] { (x, 0), (x, spec.Height - 1) })
-                .Concat(Enumerable.Range(0, spec.Height).SelectMany(y => new[] { (0, y), (spec.Width - 1, y) }));
+            var edge = Enumerable.Range(0, sprite.Width).SelectMany(x => new[] { (x, 0), (x, sprite.Height - 1) })
+                .Concat(Enumerable.Range(0, sprite.Height).SelectMany(y => new[] { (0, y), (sprite.Width - 1, y) }));
             Assert.All(edge, p => Assert.True(canvas.AlphaAt(p.Item1, p.Item2) < 0.5f, $"{id} touches its cell edge at {p}"));
         }
     }
