@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tessaroll.Desktop.Bench;
+using Tessaroll.Desktop.Logging;
+using Tessaroll.Desktop.Options;
+using Tessaroll.Desktop.Platform;
+using Tessaroll.Desktop.Window;
+using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Core;
+using Tessaroll.Engine.Services;
+using Tessaroll.Engine.Storage;
+using Tessaroll.Game.content;
+
+namespace Tessaroll.Desktop;
+
+/// <summary>
+/// Puts the desktop game together and runs it: the log (standard error and a log file in the data folder), the
+/// progress store in the data folder, the window, sound, links, sharing and the host with every scene registered;
+/// then the frame loop until the window closes, the screenshot is taken or the measurement is done.
+/// Exit codes: 0 done, 1 no display or a fault that stops the game.
+/// </summary>
+public static class DesktopGame
+{
+    /// <summary>The scene the window starts at when none is asked for.</summary>
+    public const string StartScene = GameContent.FirstScene;
+
+    /// <summary>Registers every scene the window can show.</summary>
+    public static void RegisterScenes(GameHost host)
+    {
+        GameContent.Register(host);
+        host.Scenes.Register(StressScene.Name, StressScene.Build);
+    }
+
+    /// <summary>True when <paramref name="name"/> is a scene the window can start at.</summary>
+    public static bool SceneExists(string name)
+    {
+        var probe = new GameHost();
+        RegisterScenes(probe);
+        return probe.Scenes.Exists(name);
+    }
+
+    /// <summary>Runs the game with validated options; returns the exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
+
+        using var fileLog = new DesktopLog(options.DataDir, Console.Error);
+        var log = new RecordingLog(fileLog);
+        using var store = new JsonFileSettingsStore(options.DataDir, log, TimeProvider.System);
+        var notice = new ScreenNotice();
+        var host = new GameHost(new ServiceSet
+        {
+            Log = log,
+            Settings = store,
+            Urls = new BrowserUrlOpener(log),
+            Share = new ClipboardShareService(CopyToClipboard, notice, log),
+            Audio = new RecordingAudioPlayer(),
+        })
+        {
+            FaultPolicy = HookFaultPolicy.LogAndContinue,
+        };
+        RegisterScenes(host);
+
+        var window = new GameWindow(host, log, notice, () => store.SaveProblem);
+        window.Open();
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady()) log.Log("audio: no audio device is ready; the game runs silent");
+        try
+        {
+            var bench = options.BenchFrames > 0;
+            host.Scenes.LoadNow(bench ? StressScene.Name : options.Scene);
+            return Loop(window, host, options, bench);
+        }
+        catch (Exception e)
+        {
+            log.Log($"error: the game stopped: {e}");
+            return 1;
+        }
+        finally
+        {
+            Raylib.CloseAudioDevice();
+            window.Close();
+        }
+    }
+
+    private static int Loop(GameWindow window, GameHost host, LaunchOptions options, bool bench)
+    {
+        var stats = new FrameTimeStats();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        var frames = 0;
+        while (window.IsOpen)
+        {
+            window.ApplyFrameRate(unthrottled: bench);
+            var now = clock.Elapsed;
+            var seconds = (now - last).TotalSeconds;
+            last = now;
+            window.ReadInput();
+            host.Step(seconds);
+            window.Draw((float)seconds);
+            frames++;
+
+            if (frames == 1 && bench) Console.WriteLine($"start-up to first frame: {GameWindow.MillisecondsSinceProcessStart():F0} ms");
+            if (bench)
+            {
+                if (frames > 1) stats.Add((clock.Elapsed - now).TotalMilliseconds);
+                if (frames > options.BenchFrames)
+                {
+                    Console.WriteLine(stats.Summary());
+                    return 0;
+                }
+            }
+
+            if (options.Screenshot is { } path && frames >= options.Frames) return window.SavePicture(path) ? 0 : 1;
+        }
+
+        return 0;
+    }
+
+    private static bool CopyToClipboard(string text)
+    {
+        Raylib.SetClipboardText(text);
+        return Raylib.GetClipboardText_() == text;
+    }
+}

@@ -1,0 +1,47 @@
+using Tessaroll.Engine.Services;
+
+namespace Tessaroll.Desktop.Logging;
+
+/// <summary>
+/// The window's development log: every line goes to standard error and to <see cref="FileName"/> in the data
+/// folder, which is emptied when the log opens and flushed after every line, so it holds exactly this run and
+/// survives a crash. When the file cannot be opened the log says so once on standard error and keeps writing there.
+/// </summary>
+public sealed class DesktopLog : IDevLog, IDisposable
+{
+    /// <summary>The log file's name inside the data folder.</summary>
+    public const string FileName = "tessaroll.log";
+
+    private readonly TextWriter _error;
+    private readonly StreamWriter? _file;
+
+    /// <summary>Opens (and empties) the log file in <paramref name="dataFolder"/>; lines also go to <paramref name="error"/>.</summary>
+    public DesktopLog(string dataFolder, TextWriter error)
+    {
+        _error = error;
+        var path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            FilePath = path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _error.WriteLine($"log: cannot write {path} ({e.Message}); logging to standard error only");
+        }
+    }
+
+    /// <summary>The full path of the log file, or null when it could not be opened.</summary>
+    public string? FilePath { get; }
+
+    /// <inheritdoc />
+    public void Log(string line)
+    {
+        _error.WriteLine(line);
+        _file?.WriteLine(line);
+    }
+
+    /// <summary>Closes the log file.</summary>
+    public void Dispose() => _file?.Dispose();
+}

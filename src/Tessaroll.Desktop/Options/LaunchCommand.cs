@@ -1,0 +1,88 @@
+using System.CommandLine;
+
+namespace Tessaroll.Desktop.Options;
+
+/// <summary>
+/// The command line of the game. <see cref="Run"/> parses the arguments; on a bad option or an unknown scene it
+/// writes a message naming the option and value to the error writer and returns <see cref="UsageError"/> without
+/// running anything; "--help" prints the usage and returns 0; otherwise it hands the validated options to the
+/// given runner and returns its exit code.
+/// </summary>
+public static class LaunchCommand
+{
+    /// <summary>The exit code of a bad command line.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>The frame count of "--screenshot" when "--frames" is not given.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the result.</summary>
+    /// <param name="args">The process arguments.</param>
+    /// <param name="defaultScene">The scene to start at when "--scene" is not given.</param>
+    /// <param name="sceneExists">Whether a scene name is registered.</param>
+    /// <param name="defaultDataDir">Gives the data folder when "--data-dir" is not given (called only then).</param>
+    /// <param name="run">Runs the game; returns the exit code.</param>
+    /// <param name="output">Receives the help text.</param>
+    /// <param name="error">Receives the error messages.</param>
+    public static int Run(
+        string[] args,
+        string defaultScene,
+        Func<string, bool> sceneExists,
+        Func<string> defaultDataDir,
+        Func<LaunchOptions, int> run,
+        TextWriter output,
+        TextWriter error)
+    {
+        var scene = new Option<string>("--scene") { Description = "Start at the scene NAME.", HelpName = "NAME", DefaultValueFactory = _ => defaultScene };
+        var dataDir = new Option<string>("--data-dir") { Description = "Keep the progress file and the log in DIR.", HelpName = "DIR" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the game picture to FILE after --frames frames, then exit.", HelpName = "FILE" };
+        var frames = new Option<int>("--frames") { Description = $"Frames to run before the screenshot (default {DefaultScreenshotFrames}).", HelpName = "N" };
+        var benchFrames = new Option<int>("--bench-frames") { Description = "Run the stress scene N frames unthrottled and print frame-time percentiles.", HelpName = "N", Hidden = true };
+
+        scene.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string>();
+            if (!sceneExists(name)) r.AddError($"--scene: no scene named '{name}' exists.");
+        });
+        dataDir.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--data-dir: the folder must not be empty.");
+        });
+        screenshot.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--screenshot: the file name must not be empty.");
+        });
+        frames.Validators.Add(r =>
+        {
+            var n = r.GetValueOrDefault<int>();
+            if (n < 1) r.AddError($"--frames: {n} is not a positive number of frames.");
+        });
+        benchFrames.Validators.Add(r =>
+        {
+            var n = r.GetValueOrDefault<int>();
+            if (n < 1) r.AddError($"--bench-frames: {n} is not a positive number of frames.");
+        });
+
+        var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, benchFrames };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(frames) is not null && r.GetResult(screenshot) is null) r.AddError("--frames needs --screenshot FILE.");
+        });
+        root.SetAction(result => run(new LaunchOptions(
+            result.GetValue(scene)!,
+            result.GetValue(dataDir) ?? defaultDataDir(),
+            result.GetValue(screenshot),
+            result.GetResult(frames) is null ? DefaultScreenshotFrames : result.GetValue(frames),
+            result.GetValue(benchFrames))));
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors) error.WriteLine($"tessaroll: {e.Message}");
+            error.WriteLine("Run with --help to see the options.");
+            return UsageError;
+        }
+
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+}

@@ -1,0 +1,12 @@
+namespace Tessaroll.Desktop.Options;
+
+/// <summary>
+/// What the player (or a test) asked for on the command line, already validated: the scene to start at, the
+/// folder of the progress file, and the optional screenshot or frame-time measurement that ends the run.
+/// </summary>
+/// <param name="Scene">The name of the first scene; registered with the host.</param>
+/// <param name="DataDir">The folder for the progress file and the log.</param>
+/// <param name="Screenshot">Where to save a PNG of the game picture, or null.</param>
+/// <param name="Frames">With <paramref name="Screenshot"/>: the frame after which the picture is saved and the game exits.</param>
+/// <param name="BenchFrames">When above 0: run the stress scene this many frames unthrottled and print frame-time percentiles.</param>
+public sealed record LaunchOptions(string Scene, string DataDir, string? Screenshot, int Frames, int BenchFrames);

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessaroll.Engine.Rendering;
+using RColor = Raylib_cs.Color;
+
+namespace Tessaroll.Desktop.Rendering;
+
+/// <summary>
+/// Executes draw commands with raylib into whatever target is active (the game picture's render texture). Call
+/// between BeginTextureMode/EndTextureMode on the window's thread. Blend mode and clipping are switched only when
+/// a command needs it, and are back to normal when <see cref="Paint"/> returns.
+/// </summary>
+public sealed class RaylibPainter
+{
+    private readonly SpriteDrawer _sprites;
+    private readonly TextFont _font;
+    private bool _additive;
+
+    /// <summary>Paints sprites with <paramref name="sprites"/> and text in <paramref name="font"/>.</summary>
+    public RaylibPainter(SpriteDrawer sprites, TextFont font)
+    {
+        _sprites = sprites;
+        _font = font;
+    }
+
+    /// <summary>Paints <paramref name="commands"/> in order.</summary>
+    public void Paint(IReadOnlyList<DrawCommand> commands)
+    {
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite:
+                    SetAdditive(c.Additive);
+                    var topLeft = c.TopLeft;
+                    _sprites(c.Name, new Rectangle(topLeft.X, topLeft.Y, c.Size.X, c.Size.Y), c.Rotation, ToRaylib(c.Color));
+                    break;
+                case DrawKind.Text:
+                    SetAdditive(false);
+                    DrawText(c.Name, c.Center, c.FontSize, c.Color, c.Alignment, c.Outline);
+                    break;
+                case DrawKind.Line:
+                    DrawLine(c);
+                    break;
+                case DrawKind.ClipBegin:
+                    var min = c.TopLeft;
+                    Raylib.EndScissorMode();
+                    Raylib.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(c.Size.X), (int)MathF.Ceiling(c.Size.Y));
+                    break;
+                case DrawKind.ClipEnd:
+                    Raylib.EndScissorMode();
+                    break;
+            }
+        }
+
+        SetAdditive(false);
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Draws one label: its lines centred vertically on <paramref name="position"/>.</summary>
+    public void DrawText(string text, Vector2 position, float size, Engine.Rendering.Color color, TextAlignment alignment, bool outline)
+    {
+        if (size <= 0f) return;
+        var spacing = size * TextFont.SpacingPerPixel;
+        var tint = ToRaylib(color);
+        var shadow = ToRaylib(new Engine.Rendering.Color(0.05f, 0.05f, 0.1f, 0.75f * color.A));
+        var lineCount = 1;
+        foreach (var ch in text)
+        {
+            if (ch == '\n') lineCount++;
+        }
+
+        var y = position.Y - lineCount * size / 2f;
+        var start = 0;
+        while (start <= text.Length)
+        {
+            var end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            var line = lineCount == 1 ? text : text[start..end];
+            var width = Raylib.MeasureTextEx(_font.Font, line, size, spacing).X;
+            var x = alignment switch
+            {
+                TextAlignment.Left => position.X,
+                TextAlignment.Right => position.X - width,
+                _ => position.X - width / 2f,
+            };
+            var at = new Vector2(x, y);
+            if (outline)
+            {
+                var o = MathF.Max(1f, size * 0.06f);
+                Raylib.DrawTextEx(_font.Font, line, at + new Vector2(-o, 0f), size, spacing, shadow);
+                Raylib.DrawTextEx(_font.Font, line, at + new Vector2(o, 0f), size, spacing, shadow);
+                Raylib.DrawTextEx(_font.Font, line, at + new Vector2(0f, -o), size, spacing, shadow);
+                Raylib.DrawTextEx(_font.Font, line, at + new Vector2(0f, o), size, spacing, shadow);
+            }
+
+            Raylib.DrawTextEx(_font.Font, line, at, size, spacing, tint);
+            y += size;
+            start = end + 1;
+        }
+    }
+
+    /// <summary>Converts an engine colour (0-1 floats, saturating) to raylib's bytes.</summary>
+    public static RColor ToRaylib(Engine.Rendering.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private void DrawLine(in DrawCommand c)
+    {
+        if (c.Glow)
+        {
+            SetAdditive(true);
+            Raylib.DrawLineEx(c.Center, c.End, c.Size.X * 3f, ToRaylib(c.Color.WithAlpha(c.Color.A * 0.25f)));
+        }
+
+        SetAdditive(false);
+        Raylib.DrawLineEx(c.Center, c.End, c.Size.X, ToRaylib(c.Color));
+    }
+
+    private void SetAdditive(bool additive)
+    {
+        if (additive == _additive) return;
+        _additive = additive;
+        if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
+        else Raylib.EndBlendMode();
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

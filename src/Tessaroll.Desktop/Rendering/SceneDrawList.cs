@@ -1,0 +1,297 @@
+using System.Numerics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+
+namespace Tessaroll.Desktop.Rendering;
+
+/// <summary>
+/// Turns what a scene holds as data into the ordered draw commands of one picture, without drawing anything.
+/// <para>
+/// The world comes first, through the scene's main camera (nothing when it has none): sprites in
+/// <see cref="SpriteRenderer.SortingOrder"/> order (ties in tree order), then lines, then particles, then text, so
+/// sprites share one texture batch and text another. A renderer's "_fade" value (0 to 1) brightens its sprite
+/// towards white: the hit flash.
+/// </para>
+/// <para>
+/// Then the UI canvases, lowest <see cref="Canvas.SortOrder"/> first (ties in creation order), each in tree order,
+/// siblings in sibling order. Inside a canvas text is held back and drawn after the images, except that an image
+/// that would cover held-back text, and every clip boundary, draws the held-back text first, so the picture is the
+/// same as drawing strictly in tree order. The content of a <see cref="ScrollView"/> is clipped to its viewport.
+/// </para>
+/// Only active objects and enabled components draw. The lists are reused between frames.
+/// </summary>
+public sealed class SceneDrawList
+{
+    /// <summary>The fraction of a font size taken as the width of one character when testing for overlap.</summary>
+    private const float CharacterWidth = 0.62f;
+
+    private readonly List<DrawCommand> _commands = new();
+    private readonly List<(SpriteRenderer Renderer, int Order)> _sprites = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<ParticleBurst> _bursts = new();
+    private readonly List<TextLabel> _worldTexts = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<DrawCommand> _heldText = new();
+    private readonly List<(Vector2 Min, Vector2 Max)> _heldBounds = new();
+    private readonly Stack<(Vector2 Center, Vector2 Size)> _clips = new();
+
+    /// <summary>The commands of the last <see cref="Build"/>, in drawing order.</summary>
+    public IReadOnlyList<DrawCommand> Commands => _commands;
+
+    /// <summary>The colour behind everything in the last picture.</summary>
+    public Color Background { get; private set; } = Color.Black;
+
+    /// <summary>Fills <see cref="Commands"/> for <paramref name="scene"/> drawn into a picture of <paramref name="pictureSize"/> pixels.</summary>
+    public void Build(Scene? scene, Vector2 pictureSize)
+    {
+        _commands.Clear();
+        Background = scene?.MainCamera?.Background ?? Color.Black;
+        if (scene is null) return;
+        if (scene.MainCamera is { } camera && camera.Owner.ActiveInHierarchy) BuildWorld(scene, camera, pictureSize);
+        BuildCanvases(scene, pictureSize);
+    }
+
+    private void BuildWorld(Scene scene, Camera camera, Vector2 picture)
+    {
+        _sprites.Clear();
+        _lines.Clear();
+        _bursts.Clear();
+        _worldTexts.Clear();
+        foreach (var root in scene.Roots) CollectWorld(root);
+
+        var pixelsPerUnit = new Vector2(picture.X / camera.Width, picture.Y / camera.Height);
+        _sprites.Sort(static (a, b) => a.Renderer.SortingOrder != b.Renderer.SortingOrder
+            ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
+            : a.Order.CompareTo(b.Order));
+        foreach (var (renderer, _) in _sprites)
+        {
+            var t = renderer.Transform;
+            var scale = t.LossyScale;
+            var size = Vector2.Abs(renderer.Size * new Vector2(scale.X, scale.Y)) * pixelsPerUnit;
+            var fade = Math.Clamp(renderer.GetFloat("_fade"), 0f, 1f);
+            var tint = fade > 0f ? renderer.Color.Lerp(Color.White, fade) : renderer.Color;
+            _commands.Add(DrawCommand.Sprite(renderer.Sprite, ToPicture(camera, t.Position, picture), size, -t.Rotation, tint));
+        }
+
+        foreach (var line in _lines)
+        {
+            var width = line.Width * pixelsPerUnit.Y;
+            var points = line.Points;
+            for (var i = 1; i < points.Count; i++)
+            {
+                _commands.Add(DrawCommand.Line(ToPicture(camera, points[i - 1], picture), ToPicture(camera, points[i], picture), width, line.Color, line.Glow));
+            }
+        }
+
+        foreach (var burst in _bursts)
+        {
+            foreach (var p in burst.Particles)
+            {
+                var life = 1f - p.Progress;
+                var size = p.Size * (0.35f + 0.65f * life) * pixelsPerUnit.Y;
+                var color = burst.Color.WithAlpha(burst.Color.A * life);
+                _commands.Add(DrawCommand.Sprite("circle", ToPicture(camera, new Vector3(p.Position, 0f), picture), new Vector2(size), 0f, color, burst.Additive));
+            }
+        }
+
+        foreach (var label in _worldTexts)
+        {
+            var t = label.Transform;
+            var size = label.FontSize * MathF.Abs(t.LossyScale.Y) * pixelsPerUnit.Y;
+            _commands.Add(DrawCommand.Text(label.Text, ToPicture(camera, t.Position, picture), size, label.Color, label.Alignment, label.Outline));
+        }
+    }
+
+    private void CollectWorld(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.Get<Canvas>() is not null) return;
+        foreach (var c in obj.Components)
+        {
+            switch (c)
+            {
+                case SpriteRenderer { Enabled: true } r when r.Sprite.Length > 0:
+                    _sprites.Add((r, _sprites.Count));
+                    break;
+                case LineRenderer { Enabled: true } l when l.PositionCount >= 2:
+                    _lines.Add(l);
+                    break;
+                case ParticleBurst b when b.IsPlaying:
+                    _bursts.Add(b);
+                    break;
+                case TextLabel { Enabled: true } t when t.Text.Length > 0:
+                    _worldTexts.Add(t);
+                    break;
+            }
+        }
+
+        foreach (var child in obj.Children) CollectWorld(child);
+    }
+
+    private static Vector2 ToPicture(Camera camera, Vector3 world, Vector2 picture)
+    {
+        var s = camera.WorldToScreen(world);
+        return new Vector2(s.X, picture.Y - s.Y);
+    }
+
+    private void BuildCanvases(Scene scene, Vector2 picture)
+    {
+        _canvases.Clear();
+        foreach (var canvas in scene.Canvases)
+        {
+            if (canvas.Owner.ActiveInHierarchy) _canvases.Add(canvas);
+        }
+
+        // Insertion sort keeps equal sort orders in creation order.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = c;
+        }
+
+        foreach (var canvas in _canvases)
+        {
+            _clips.Clear();
+            VisitUi(canvas, canvas.Owner, picture);
+            FlushText();
+        }
+    }
+
+    private void VisitUi(Canvas canvas, SceneObject obj, Vector2 picture)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var scale = canvas.ScaleFactor;
+        foreach (var c in obj.Components)
+        {
+            switch (c)
+            {
+                case Image { Enabled: true } image when obj.Get<UIElement>() is { } element && image.Sprite.Length > 0:
+                    AddImage(canvas, image, element, picture);
+                    break;
+                case TextLabel { Enabled: true } label when label.Text.Length > 0:
+                    var position = CanvasToPicture(canvas, label.Transform.Position, picture);
+                    var size = label.FontSize * MathF.Abs(label.Transform.LossyScale.Y) * scale;
+                    HoldText(DrawCommand.Text(label.Text, position, size, label.Color, label.Alignment, label.Outline), obj.Get<UIElement>(), scale);
+                    break;
+            }
+        }
+
+        var view = obj.Get<ScrollView>();
+        foreach (var child in obj.Children)
+        {
+            var clipped = view is not null && child == view.Content && obj.Get<UIElement>() is not null;
+            if (clipped) BeginClip(canvas, obj.Get<UIElement>()!, picture);
+            VisitUi(canvas, child, picture);
+            if (clipped) EndClip();
+        }
+    }
+
+    private void AddImage(Canvas canvas, Image image, UIElement element, Vector2 picture)
+    {
+        var scale = canvas.ScaleFactor;
+        var center = CanvasToPicture(canvas, new Vector3(element.Center, 0f), picture);
+        var size = element.ScaledSize * scale;
+        var fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (fill <= 0f) return;
+        if (fill < 1f)
+        {
+            center.X -= size.X * (1f - fill) / 2f;
+            size.X *= fill;
+        }
+
+        if (Covers(center - size / 2f, center + size / 2f)) FlushText();
+        _commands.Add(DrawCommand.Sprite(image.Sprite, center, size, -image.Transform.Rotation, image.Color));
+    }
+
+    private void HoldText(DrawCommand text, UIElement? element, float scale)
+    {
+        var longest = 0;
+        var run = 0;
+        var lines = 1;
+        foreach (var ch in text.Name)
+        {
+            if (ch == '\n')
+            {
+                lines++;
+                run = 0;
+                continue;
+            }
+
+            longest = Math.Max(longest, ++run);
+        }
+
+        var half = new Vector2(longest * text.FontSize * CharacterWidth, lines * text.FontSize) / 2f;
+        if (element is not null) half = Vector2.Max(half, element.ScaledSize * scale / 2f);
+        var offset = text.Alignment switch
+        {
+            Engine.Rendering.TextAlignment.Left => half.X,
+            Engine.Rendering.TextAlignment.Right => -half.X,
+            _ => 0f,
+        };
+        var mid = text.Center + new Vector2(offset, 0f);
+        _heldText.Add(text);
+        _heldBounds.Add((mid - half, mid + half));
+    }
+
+    private bool Covers(Vector2 min, Vector2 max)
+    {
+        foreach (var (tMin, tMax) in _heldBounds)
+        {
+            if (min.X < tMax.X && tMin.X < max.X && min.Y < tMax.Y && tMin.Y < max.Y) return true;
+        }
+
+        return false;
+    }
+
+    private void FlushText()
+    {
+        _commands.AddRange(_heldText);
+        _heldText.Clear();
+        _heldBounds.Clear();
+    }
+
+    private void BeginClip(Canvas canvas, UIElement viewport, Vector2 picture)
+    {
+        FlushText();
+        var center = CanvasToPicture(canvas, new Vector3(viewport.Center, 0f), picture);
+        var size = viewport.ScaledSize * canvas.ScaleFactor;
+        if (_clips.Count > 0)
+        {
+            var (outerCenter, outerSize) = _clips.Peek();
+            var min = Vector2.Max(center - size / 2f, outerCenter - outerSize / 2f);
+            var max = Vector2.Max(min, Vector2.Min(center + size / 2f, outerCenter + outerSize / 2f));
+            center = (min + max) / 2f;
+            size = max - min;
+        }
+
+        _clips.Push((center, size));
+        _commands.Add(DrawCommand.ClipBegin(center, size));
+    }
+
+    private void EndClip()
+    {
+        FlushText();
+        _clips.Pop();
+        if (_clips.Count == 0)
+        {
+            _commands.Add(DrawCommand.ClipEnd());
+            return;
+        }
+
+        var (center, size) = _clips.Peek();
+        _commands.Add(DrawCommand.ClipBegin(center, size));
+    }
+
+    private static Vector2 CanvasToPicture(Canvas canvas, Vector3 canvasPoint, Vector2 picture)
+    {
+        var s = canvas.CanvasToScreen(new Vector2(canvasPoint.X, canvasPoint.Y));
+        return new Vector2(s.X, picture.Y - s.Y);
+    }
+}

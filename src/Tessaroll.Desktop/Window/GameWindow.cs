@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Tessaroll.Desktop.Input;
+using Tessaroll.Desktop.Platform;
+using Tessaroll.Desktop.Rendering;
+using Tessaroll.Engine.Core;
+using Tessaroll.Engine.Services;
+
+namespace Tessaroll.Desktop.Window;
+
+/// <summary>
+/// The native window: a resizable "Tessaroll" window showing the game picture (a fixed-size render texture)
+/// letterboxed to any size. Each frame it reads the mouse (the left button as the one touch, in engine screen
+/// pixels), the wheel, Esc (the game's back key) and F11 (borderless fullscreen on and off); measures the real time
+/// since the last frame with a stopwatch, the only clock of the game; steps the host with it; then draws the scene
+/// and the window's own overlay. Closing the window ends the loop. Every member runs on the thread that called
+/// <see cref="Open"/>.
+/// </summary>
+public sealed class GameWindow
+{
+    /// <summary>The game picture's size in pixels.</summary>
+    public static readonly Vector2 PictureSize = new(540f, 900f);
+
+    /// <summary>The window title.</summary>
+    public const string Title = "Tessaroll";
+
+    private readonly GameHost _host;
+    private readonly IDevLog _log;
+    private readonly ScreenNotice _notice;
+    private readonly Func<string?> _saveProblem;
+    private readonly SceneDrawList _drawList = new();
+    private readonly Overlay _overlay = new();
+    private readonly PointerTracker _pointer = new();
+    private RawButtonListener? _rawButtons;
+    private RenderTexture2D _picture;
+    private TextFont? _font;
+    private RaylibPainter? _painter;
+    private int _targetFps = -1;
+
+    /// <summary>A window for <paramref name="host"/>; call <see cref="Open"/> next.</summary>
+    public GameWindow(GameHost host, IDevLog log, ScreenNotice notice, Func<string?> saveProblem)
+    {
+        _host = host;
+        _log = log;
+        _notice = notice;
+        _saveProblem = saveProblem;
+    }
+
+    /// <summary>False once the player closed the window.</summary>
+    public bool IsOpen => !Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window and loads what drawing needs. A display must exist (see <see cref="DisplayProbe"/>).</summary>
+    public void Open(SpriteDrawer? sprites = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow((int)PictureSize.X, (int)PictureSize.Y, Title);
+        Raylib.SetWindowMinSize((int)(PictureSize.X / 3f), (int)(PictureSize.Y / 3f));
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _picture = Raylib.LoadRenderTexture((int)PictureSize.X, (int)PictureSize.Y);
+        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_picture.Texture, TextureWrap.Clamp);
+        _font = TextFont.Load(TextFont.DefaultPath, _log);
+        _painter = new RaylibPainter(sprites ?? FallbackSprites.Draw, _font);
+        _rawButtons = new RawButtonListener(_log);
+        _host.ScreenSize = PictureSize;
+    }
+
+    /// <summary>
+    /// Sets the frame rate cap: the host's <see cref="GameClock.TargetFrameRate"/> unless <paramref name="unthrottled"/>.
+    /// </summary>
+    public void ApplyFrameRate(bool unthrottled)
+    {
+        var fps = unthrottled ? 0 : _host.Clock.TargetFrameRate;
+        if (fps == _targetFps) return;
+        _targetFps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    /// <summary>Reads the input gathered since the last frame and reports it to the host.</summary>
+    public void ReadInput()
+    {
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.Escape:
+                    _host.Input.Back();
+                    break;
+                case KeyboardKey.F11:
+                    Raylib.ToggleBorderlessWindowed();
+                    break;
+            }
+        }
+
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var box = new Letterbox(PictureSize, window);
+        var mouse = Raylib.GetMousePosition();
+        var (presses, releases) = _rawButtons?.Take() ?? (0, 0);
+        var inWindow = Raylib.IsWindowFocused() && mouse.X >= 0f && mouse.Y >= 0f && mouse.X < window.X && mouse.Y < window.Y;
+        if (!inWindow) presses = releases = 0;
+        _pointer.Update(
+            _host.Input,
+            box.ToEngineScreen(mouse),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            presses,
+            releases);
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) _host.Input.Scroll(wheel);
+    }
+
+    /// <summary>Draws the current scene and the overlay into the picture and shows it letterboxed.</summary>
+    public void Draw(float realSeconds)
+    {
+        _notice.Advance(realSeconds);
+        _drawList.Build(_host.CurrentScene, PictureSize);
+        Raylib.BeginTextureMode(_picture);
+        Raylib.ClearBackground(RaylibPainter.ToRaylib(_drawList.Background));
+        _painter!.Paint(_drawList.Commands);
+        _painter.Paint(_overlay.Build(PictureSize, _saveProblem(), _notice));
+        Raylib.EndTextureMode();
+
+        var box = new Letterbox(PictureSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        var source = new Rectangle(0f, 0f, PictureSize.X, -PictureSize.Y);
+        var dest = new Rectangle(box.Origin, box.DestinationSize);
+        Raylib.DrawTexturePro(_picture.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the game picture as a PNG at <paramref name="path"/>; false (with a log line) when it could not be written.</summary>
+    public bool SavePicture(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var image = Raylib.LoadImageFromTexture(_picture.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok) _log.Log($"screenshot: cannot write {full}");
+        return ok;
+    }
+
+    /// <summary>Frees everything and closes the window.</summary>
+    public void Close()
+    {
+        _rawButtons?.Dispose();
+        _font?.Unload();
+        Raylib.UnloadRenderTexture(_picture);
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Milliseconds from the start of this process until now.</summary>
+    public static double MillisecondsSinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tessaroll.Desktop.Platform;
+using Tessaroll.Desktop.Rendering;
+using Tessaroll.Engine.Rendering;
+
+namespace Tessaroll.Desktop.Window;
+
+/// <summary>
+/// What the window itself shows over the game picture: a banner at the top while progress is not being saved
+/// (the store's reason), and the current notice (such as "Copied to clipboard") near the bottom.
+/// </summary>
+public sealed class Overlay
+{
+    private static readonly Color BannerColor = Color.FromHex("#8E2C3ADD");
+    private static readonly Color NoticeColor = Color.FromHex("#1B2238E6");
+
+    private readonly List<DrawCommand> _commands = new();
+
+    /// <summary>Fills the commands for a picture of <paramref name="picture"/> pixels.</summary>
+    public IReadOnlyList<DrawCommand> Build(Vector2 picture, string? saveProblem, ScreenNotice notice)
+    {
+        _commands.Clear();
+        if (!string.IsNullOrEmpty(saveProblem))
+        {
+            var text = Wrap(saveProblem, 58);
+            var lines = text.Count(c => c == '\n') + 1;
+            var height = 12f + lines * 15f;
+            _commands.Add(DrawCommand.Sprite("panel", new Vector2(picture.X / 2f, 6f + height / 2f), new Vector2(picture.X - 12f, height), 0f, BannerColor));
+            _commands.Add(DrawCommand.Text(text, new Vector2(picture.X / 2f, 6f + height / 2f), 13f, Color.White, TextAlignment.Center, false));
+        }
+
+        if (notice.Text is { } message)
+        {
+            var alpha = notice.Opacity;
+            var width = 36f + message.Length * 11f;
+            var center = new Vector2(picture.X / 2f, picture.Y - 70f);
+            _commands.Add(DrawCommand.Sprite("panel", center, new Vector2(width, 42f), 0f, NoticeColor.WithAlpha(NoticeColor.A * alpha)));
+            _commands.Add(DrawCommand.Text(message, center, 18f, Color.White.WithAlpha(alpha), TextAlignment.Center, false));
+        }
+
+        return _commands;
+    }
+
+    /// <summary>Breaks <paramref name="text"/> at spaces into lines of at most <paramref name="width"/> characters.</summary>
+    public static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var current = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (current.Length > 0 && current.Length + 1 + word.Length > width)
+            {
+                lines.Add(current);
+                current = word;
+            }
+            else
+            {
+                current = current.Length == 0 ? word : current + " " + word;
+            }
+        }
+
+        if (current.Length > 0) lines.Add(current);
+        return string.Join('\n', lines);
+    }
+}
