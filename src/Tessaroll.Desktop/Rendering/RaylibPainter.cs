@@ -62,6 +62,7 @@ public sealed class RaylibPainter
     public void DrawText(string text, Vector2 position, float size, Engine.Rendering.Color color, TextAlignment alignment, bool outline)
     {
         if (size <= 0f) return;
+        var font = _font.For(size);
         var spacing = size * TextFont.SpacingPerPixel;
         var tint = ToRaylib(color);
         var shadow = ToRaylib(new Engine.Rendering.Color(0.05f, 0.05f, 0.1f, 0.75f * color.A));
@@ -78,7 +79,7 @@ public sealed class RaylibPainter
             var end = text.IndexOf('\n', start);
             if (end < 0) end = text.Length;
             var line = lineCount == 1 ? text : text[start..end];
-            var width = Raylib.MeasureTextEx(_font.Font, line, size, spacing).X;
+            var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
             var x = alignment switch
             {
                 TextAlignment.Left => position.X,
@@ -89,13 +90,13 @@ public sealed class RaylibPainter
             if (outline)
             {
                 var o = MathF.Max(1f, size * 0.06f);
-                Raylib.DrawTextEx(_font.Font, line, at + new Vector2(-o, 0f), size, spacing, shadow);
-                Raylib.DrawTextEx(_font.Font, line, at + new Vector2(o, 0f), size, spacing, shadow);
-                Raylib.DrawTextEx(_font.Font, line, at + new Vector2(0f, -o), size, spacing, shadow);
-                Raylib.DrawTextEx(_font.Font, line, at + new Vector2(0f, o), size, spacing, shadow);
+                Raylib.DrawTextEx(font, line, at + new Vector2(-o, 0f), size, spacing, shadow);
+                Raylib.DrawTextEx(font, line, at + new Vector2(o, 0f), size, spacing, shadow);
+                Raylib.DrawTextEx(font, line, at + new Vector2(0f, -o), size, spacing, shadow);
+                Raylib.DrawTextEx(font, line, at + new Vector2(0f, o), size, spacing, shadow);
             }
 
-            Raylib.DrawTextEx(_font.Font, line, at, size, spacing, tint);
+            Raylib.DrawTextEx(font, line, at, size, spacing, tint);
             y += size;
             start = end + 1;
         }

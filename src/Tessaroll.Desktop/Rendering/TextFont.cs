@@ -4,55 +4,71 @@ using Tessaroll.Engine.Services;
 namespace Tessaroll.Desktop.Rendering;
 
 /// <summary>
-/// The font of every text label: DejaVu Sans Bold from the system, rasterized large once and mipmapped so it stays
-/// smooth at any size; raylib's built-in font (with one log line) when the file is missing or unreadable. Load
-/// after the window exists; unload before it closes.
+/// The font of every text label: DejaVu Sans Bold from the system, rasterized twice (small and large, both
+/// filtered) so that text of any size is drawn from glyphs near its size and stays smooth; raylib's built-in font
+/// (with one log line) when the file is missing or unreadable. Load after the window exists; unload before it
+/// closes.
 /// </summary>
 public sealed class TextFont
 {
     /// <summary>Where Debian's fonts-dejavu-core puts the font.</summary>
     public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    private const int RasterSize = 96;
-
-    private TextFont(Font font, bool owned)
-    {
-        Font = font;
-        Owned = owned;
-    }
-
-    /// <summary>The loaded font.</summary>
-    public Font Font { get; }
-
-    /// <summary>False for the built-in fallback, which raylib owns.</summary>
-    public bool Owned { get; }
-
     /// <summary>Extra pixels between characters per pixel of size.</summary>
     public const float SpacingPerPixel = 0.02f;
+
+    /// <summary>Text up to this many pixels high is drawn from the small rasterization.</summary>
+    public const float SmallLimit = 40f;
+
+    private const int SmallRaster = 36;
+    private const int LargeRaster = 96;
+
+    private readonly bool _owned;
+
+    private TextFont(Font small, Font large, bool owned)
+    {
+        Small = small;
+        Large = large;
+        _owned = owned;
+    }
+
+    /// <summary>The glyphs for small text.</summary>
+    public Font Small { get; }
+
+    /// <summary>The glyphs for large text.</summary>
+    public Font Large { get; }
+
+    /// <summary>The rasterization to draw text of <paramref name="size"/> pixels from.</summary>
+    public Font For(float size) => size <= SmallLimit ? Small : Large;
 
     /// <summary>Loads the font at <paramref name="path"/>, or the built-in one.</summary>
     public static TextFont Load(string path, IDevLog log)
     {
         if (File.Exists(path))
         {
-            var font = Raylib.LoadFontEx(path, RasterSize, null!, 0);
-            if (Raylib.IsFontValid(font))
+            var small = Raylib.LoadFontEx(path, SmallRaster, null!, 0);
+            var large = Raylib.LoadFontEx(path, LargeRaster, null!, 0);
+            if (Raylib.IsFontValid(small) && Raylib.IsFontValid(large))
             {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                return new TextFont(font, owned: true);
+                Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
+                Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
+                return new TextFont(small, large, owned: true);
             }
+
+            Raylib.UnloadFont(small);
+            Raylib.UnloadFont(large);
         }
 
         log.Log($"text: cannot load the font {path}; using the built-in font");
-        return new TextFont(Raylib.GetFontDefault(), owned: false);
+        var builtIn = Raylib.GetFontDefault();
+        return new TextFont(builtIn, builtIn, owned: false);
     }
 
-    /// <summary>Frees the font's texture.</summary>
+    /// <summary>Frees the fonts' textures.</summary>
     public void Unload()
     {
-        if (Owned) Raylib.UnloadFont(Font);
+        if (!_owned) return;
+        Raylib.UnloadFont(Small);
+        Raylib.UnloadFont(Large);
     }
 }
