@@ -52,16 +52,6 @@ public static class LaunchCommand
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--screenshot: the file name must not be empty.");
         });
-        frames.Validators.Add(r =>
-        {
-            var n = r.GetValueOrDefault<int>();
-            if (n < 1) r.AddError($"--frames: {n} is not a positive number of frames.");
-        });
-        benchFrames.Validators.Add(r =>
-        {
-            var n = r.GetValueOrDefault<int>();
-            if (n < 1) r.AddError($"--bench-frames: {n} is not a positive number of frames.");
-        });
 
         var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, benchFrames };
         root.Validators.Add(r =>
@@ -76,9 +66,17 @@ public static class LaunchCommand
             result.GetValue(benchFrames))));
 
         var parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0)
+        var problems = parsed.Errors.Select(e => e.Message).ToList();
+        if (problems.Count == 0)
         {
-            foreach (var e in parsed.Errors) error.WriteLine($"tessaroll: {e.Message}");
+            // Ranges are checked once the numbers are known to parse.
+            if (parsed.GetResult(frames) is not null && parsed.GetValue(frames) < 1) problems.Add($"--frames: {parsed.GetValue(frames)} is not a positive number of frames.");
+            if (parsed.GetResult(benchFrames) is not null && parsed.GetValue(benchFrames) < 1) problems.Add($"--bench-frames: {parsed.GetValue(benchFrames)} is not a positive number of frames.");
+        }
+
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) error.WriteLine($"tessaroll: {p}");
             error.WriteLine("Run with --help to see the options.");
             return UsageError;
         }

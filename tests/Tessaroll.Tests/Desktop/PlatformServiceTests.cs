@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using Tessaroll.Desktop.Logging;
+using Tessaroll.Desktop.Platform;
+using Tessaroll.Engine.Services;
+using Tessaroll.Tests.Storage;
+
+namespace Tessaroll.Tests.Desktop;
+
+public sealed class PlatformServiceTests
+{
+    [Theory]
+    [InlineData("https://example.org/store?id=tessaroll")]
+    [InlineData("http://example.org/a b")]
+    [InlineData("https://example.org/?q=$(touch /tmp/pwned);rm -rf ~")]
+    public void Web_links_go_to_xdg_open_as_one_argument_without_a_shell(string url)
+    {
+        var started = new List<ProcessStartInfo>();
+        var opener = new BrowserUrlOpener(new RecordingLog(), info =>
+        {
+            started.Add(info);
+            return true;
+        });
+
+        Assert.True(opener.Open(url));
+        var info = Assert.Single(started);
+        Assert.Equal("xdg-open", info.FileName);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(new[] { url }, info.ArgumentList);
+        Assert.Equal("", info.Arguments);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.org/x")]
+    [InlineData("--help")]
+    [InlineData("example.org")]
+    [InlineData("")]
+    public void Anything_but_a_web_link_is_refused_and_logged(string url)
+    {
+        var started = 0;
+        var log = new RecordingLog();
+        var opener = new BrowserUrlOpener(log, _ => ++started > 0);
+
+        Assert.False(opener.Open(url));
+        Assert.Equal(0, started);
+        Assert.Contains($"'{url}'", Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void A_browser_that_cannot_start_is_reported()
+    {
+        var log = new RecordingLog();
+        Assert.False(new BrowserUrlOpener(log, _ => false).Open("https://example.org"));
+        Assert.Contains("xdg-open", Assert.Single(log.Lines));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sharing_copies_the_text_and_says_so_only_when_the_clipboard_took_it(bool clipboardWorks)
+    {
+        var copied = new List<string>();
+        var notice = new ScreenNotice();
+        var log = new RecordingLog();
+        var share = new ClipboardShareService(text =>
+        {
+            copied.Add(text);
+            return clipboardWorks;
+        }, notice, log);
+
+        Assert.Equal(clipboardWorks, share.ShareText("Tessaroll", "Play Tessaroll: https://example.org", "Share with"));
+        Assert.Equal(new[] { "Play Tessaroll: https://example.org" }, copied);
+        Assert.Equal(clipboardWorks ? ClipboardShareService.CopiedNotice : null, notice.Text);
+        Assert.Equal(clipboardWorks ? 0 : 1, log.Lines.Count);
+    }
+
+    [Fact]
+    public void A_notice_stays_for_its_time_then_goes()
+    {
+        var notice = new ScreenNotice();
+        notice.Show("Copied to clipboard");
+        notice.Advance(ScreenNotice.ShowSeconds - 0.25f);
+        Assert.Equal("Copied to clipboard", notice.Text);
+        Assert.Equal(0.5f, notice.Opacity, 3);
+        notice.Advance(0.3f);
+        Assert.Null(notice.Text);
+    }
+
+    [Fact]
+    public void The_log_writes_each_line_to_standard_error_and_a_fresh_file()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(DesktopLog.FileName), "a line of the last run\n");
+        var error = new StringWriter();
+
+        using (var log = new DesktopLog(folder.Path, error))
+        {
+            log.Log("first");
+            log.Log("second");
+            Assert.Equal(new[] { "first", "second" }, File.ReadAllLines(folder.File(DesktopLog.FileName)));
+        }
+
+        Assert.Equal($"first{Environment.NewLine}second{Environment.NewLine}", error.ToString());
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_made_leaves_standard_error()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        var error = new StringWriter();
+
+        using var log = new DesktopLog(blocker, error);
+        log.Log("still here");
+
+        Assert.Null(log.FilePath);
+        Assert.Contains("standard error only", error.ToString());
+        Assert.EndsWith($"still here{Environment.NewLine}", error.ToString());
+    }
+}
