@@ -37,7 +37,10 @@ public static class TitleScene
         [0, 0, 3, 0, 5, 5, 0, 3, 0, 0],
     ];
 
-    private static readonly Vector2[] StartVelocities =
+    /// <summary>World units per second of the demo's balls.</summary>
+    public const float BallSpeed = 5.2f;
+
+    private static readonly Vector2[] StartDirections =
     [
         new(3.1f, 4.2f), new(-2.6f, 4.5f), new(4.4f, -2.9f), new(-4.1f, -3.2f), new(1.4f, 5.0f), new(-1.9f, -4.8f),
     ];
@@ -64,17 +67,17 @@ public static class TitleScene
         }
 
         var ball = BallTemplate();
-        for (var i = 0; i < StartVelocities.Length; i++)
+        for (var i = 0; i < StartDirections.Length; i++)
         {
             var obj = scene.Instantiate(ball, new Vector3(-2f + 0.8f * i, -2.6f - 0.25f * (i % 3), 0f));
-            obj.Get<Rigidbody>()!.Velocity = StartVelocities[i];
+            obj.Get<Rigidbody>()!.Velocity = Vector2.Normalize(StartDirections[i]) * BallSpeed;
         }
 
         var launcher = scene.CreateObject("launcher");
         launcher.Transform.Position = new Vector3(0f, -4.05f, 0f);
         launcher.Transform.Rotation = 90f;
         launcher.Add(new SpriteRenderer { Sprite = "launcher", Size = new Vector2(0.7f, 0.42f), Color = TitlePalette.TitleText, SortingOrder = 2 });
-        launcher.Add(new DemoLauncher { BallTemplate = ball });
+        launcher.Add(new DemoLauncher { BallTemplate = ball, Speed = BallSpeed });
 
         BuildCanvas(scene);
     }

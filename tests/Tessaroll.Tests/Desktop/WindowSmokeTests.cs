@@ -1,0 +1,47 @@
+using System.Buffers.Binary;
+using Tessaroll.Desktop.Logging;
+using Tessaroll.Desktop.Platform;
+using Tessaroll.Engine.Storage;
+using Tessaroll.Tests.Storage;
+
+namespace Tessaroll.Tests.Desktop;
+
+public sealed class WindowSmokeTests
+{
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_1()
+    {
+        using var data = new TempFolder();
+
+        var (code, _, error) = WindowProcess.Run(["--data-dir", data.Path], display: ":987");
+
+        Assert.Equal(1, code);
+        Assert.Contains(DisplayProbe.NoDisplayMessage, error);
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_2_before_opening_anything()
+    {
+        var (code, _, error) = WindowProcess.Run(["--scene", "level_0"], display: ":987");
+
+        Assert.Equal(2, code);
+        Assert.Contains("level_0", error);
+    }
+
+    [DisplayFact]
+    public void The_window_draws_the_title_and_saves_its_picture()
+    {
+        using var data = new TempFolder();
+        var png = data.File("title.png");
+
+        var (code, _, error) = WindowProcess.Run(["--data-dir", data.Path, "--screenshot", png, "--frames", "10"]);
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        var bytes = File.ReadAllBytes(png);
+        Assert.Equal(540, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16, 4)));
+        Assert.Equal(900, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20, 4)));
+        Assert.True(bytes.Length > 20_000, $"a {bytes.Length}-byte PNG is too small to hold the title picture");
+        Assert.True(File.Exists(Path.Combine(data.Path, JsonFileSettingsStore.LockFileName)));
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(data.Path, DesktopLog.FileName)), l => l.StartsWith("error", StringComparison.Ordinal));
+    }
+}
