@@ -45,6 +45,18 @@ public sealed class SpriteAtlas
         return new SpriteAtlas(texture, sheet, log);
     }
 
+    /// <summary>
+    /// Uploads a page already painted by <see cref="AtlasSheet.Build"/> (which needs no window and may run on any
+    /// thread, so the window can paint it while it opens). Logs one line with the page size.
+    /// </summary>
+    public static SpriteAtlas Load(AtlasSheet sheet, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(sheet);
+        var texture = Upload(sheet);
+        log($"Sprite atlas: {sheet.Sprites.Count} sprites on {sheet.Layout.Width}x{sheet.Layout.Height}.");
+        return new SpriteAtlas(texture, sheet, log);
+    }
+
     /// <summary>True when <paramref name="id"/> is painted on the atlas.</summary>
     public bool Has(string id) => _sprites.ContainsKey(id);
 
