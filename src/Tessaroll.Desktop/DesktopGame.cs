@@ -4,8 +4,8 @@ using Tessaroll.Desktop.Bench;
 using Tessaroll.Desktop.Logging;
 using Tessaroll.Desktop.Options;
 using Tessaroll.Desktop.Platform;
+using Tessaroll.Desktop.Sound;
 using Tessaroll.Desktop.Window;
-using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Storage;
@@ -52,13 +52,15 @@ public static class DesktopGame
         var log = new RecordingLog(fileLog);
         using var store = new JsonFileSettingsStore(options.DataDir, log, TimeProvider.System);
         var notice = new ScreenNotice();
+        Raylib.InitAudioDevice();
+        var sound = SoundBank.Load(log.Log);
         var host = new GameHost(new ServiceSet
         {
             Log = log,
             Settings = store,
             Urls = new BrowserUrlOpener(log),
             Share = new ClipboardShareService(CopyToClipboard, notice, log),
-            Audio = new RecordingAudioPlayer(),
+            Audio = sound,
         })
         {
             FaultPolicy = HookFaultPolicy.LogAndContinue,
@@ -66,11 +68,9 @@ public static class DesktopGame
         RegisterScenes(host);
 
         var window = new GameWindow(host, log, notice, () => store.SaveProblem);
-        window.Open();
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady()) log.Log("audio: no audio device is ready; the game runs silent");
         try
         {
+            window.Open();
             var bench = options.BenchFrames > 0;
             host.Scenes.LoadNow(bench ? StressScene.Name : options.Scene);
             return Loop(window, host, options, bench);
@@ -82,8 +82,9 @@ public static class DesktopGame
         }
         finally
         {
-            Raylib.CloseAudioDevice();
             window.Close();
+            sound.Unload();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Tessaroll.Desktop.Art;
 using Tessaroll.Desktop.Input;
 using Tessaroll.Desktop.Platform;
 using Tessaroll.Desktop.Rendering;
@@ -35,6 +36,7 @@ public sealed class GameWindow
     private RawButtonListener? _rawButtons;
     private RenderTexture2D _picture;
     private TextFont? _font;
+    private SpriteAtlas? _atlas;
     private RaylibPainter? _painter;
     private int _targetFps = -1;
 
@@ -50,9 +52,11 @@ public sealed class GameWindow
     /// <summary>False once the player closed the window.</summary>
     public bool IsOpen => !Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window and loads what drawing needs. A display must exist (see <see cref="DisplayProbe"/>).</summary>
-    public void Open(SpriteDrawer? sprites = null)
+    /// <summary>Opens the window and loads what drawing needs (sprite atlas, font). A display must exist (see <see cref="DisplayProbe"/>).</summary>
+    public void Open()
     {
+        // Painting the sprites needs no window: it runs while the window and the font are set up.
+        var sheet = Task.Run(() => AtlasSheet.Build(SpriteCatalog.All));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)PictureSize.X, (int)PictureSize.Y, Title);
@@ -62,7 +66,8 @@ public sealed class GameWindow
         Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_picture.Texture, TextureWrap.Clamp);
         _font = TextFont.Load(TextFont.DefaultPath, _log);
-        _painter = new RaylibPainter(sprites ?? FallbackSprites.Draw, _font);
+        _atlas = SpriteAtlas.Load(sheet.GetAwaiter().GetResult(), _log.Log);
+        _painter = new RaylibPainter(_atlas.Draw, _font);
         _rawButtons = new RawButtonListener(_log);
         _host.ScreenSize = PictureSize;
     }
@@ -150,6 +155,7 @@ public sealed class GameWindow
     {
         _rawButtons?.Dispose();
         _font?.Unload();
+        _atlas?.Unload();
         Raylib.UnloadRenderTexture(_picture);
         Raylib.CloseWindow();
     }
