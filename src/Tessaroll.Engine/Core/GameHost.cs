@@ -5,6 +5,7 @@ using Tessaroll.Engine.Input;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services;
+using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Engine.Timing;
 using Tessaroll.Engine.UI;
 
@@ -35,6 +36,7 @@ public sealed class GameHost
         Scenes = new SceneManager(this);
         Scheduler = new Scheduler(this);
         if (Services.Audio is RecordingAudioPlayer recorder) recorder.Bind(Clock);
+        if (Services.Ads is SimulatedAdService ads) ads.Bind(this);
     }
 
     /// <summary>Game time and the time scale.</summary>

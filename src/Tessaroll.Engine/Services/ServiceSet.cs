@@ -1,4 +1,5 @@
 using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Services.Ads;
 
 namespace Tessaroll.Engine.Services;
 
@@ -28,4 +29,7 @@ public sealed class ServiceSet
 
     /// <summary>Sound output.</summary>
     public IAudioPlayer Audio { get; init; } = new RecordingAudioPlayer();
+
+    /// <summary>Advertising: banners, interstitials and the shared rewarded video.</summary>
+    public IAdService Ads { get; init; } = new SimulatedAdService();
 }

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+
+namespace Tessaroll.Engine.Services.Ads;
+
+/// <summary>
+/// The simulated service's persistent placeholder: a UI canvas above every other (sort order
+/// <see cref="SortOrder"/>) holding a banner strip at the top and a full-screen "Advertisement" panel with a
+/// countdown, a close button and, for videos, a "Visit advertiser" button. Its frame hook delivers the service's due
+/// completions and events and runs the countdown in real (unscaled) seconds, so a paused game still plays its ad.
+/// </summary>
+internal sealed class AdOverlay : Behaviour
+{
+    /// <summary>Canvas sort order of the placeholder: above every game canvas.</summary>
+    public const int SortOrder = 1000;
+
+    private SimulatedAdService _service = null!;
+    private SceneObject _banner = null!;
+    private TextLabel _kind = null!;
+    private TextLabel _countdown = null!;
+    private SceneObject _learnMore = null!;
+    private float _remaining;
+    private int _shownSeconds = -1;
+    private bool _rewarded;
+    private bool _rewardGiven;
+    private Action? _onRewarded;
+    private Action? _onClosed;
+    private Action? _onLeft;
+
+    public SceneObject Screen { get; private set; } = null!;
+
+    public SceneObject Close { get; private set; } = null!;
+
+    public bool IsShowing => Screen.ActiveSelf;
+
+    public bool BannerShown => _banner.ActiveSelf;
+
+    internal static AdOverlay Build(Scene scene, SimulatedAdService service)
+    {
+        var root = scene.CreateObject("Advertisement");
+        root.Persistent = true;
+        root.Add(new Canvas { SortOrder = SortOrder });
+
+        var banner = Panel(scene, root, "adbanner", new Vector2(270f, 870f), new Vector2(540f, 60f), Color.FromHex("#F2F2F2"));
+        Label(scene, banner, "adbannertext", Vector2.Zero, "Advertisement · banner", 20f, Color.FromHex("#333333"));
+        banner.SetActive(false);
+
+        var screen = Panel(scene, root, "adscreen", new Vector2(270f, 450f), new Vector2(540f, 900f), Color.FromHex("#101018F0"));
+        Label(scene, screen, "adtitle", new Vector2(0f, 180f), "Advertisement", 44f, Color.White);
+        var kind = Label(scene, screen, "adkind", new Vector2(0f, 120f), "", 26f, Color.FromHex("#B0B8C8"));
+        var countdown = Label(scene, screen, "adcountdown", new Vector2(0f, 20f), "", 30f, Color.White);
+        var close = Button(scene, screen, "adclose", new Vector2(0f, -120f), "Close");
+        var learnMore = Button(scene, screen, "adlearnmore", new Vector2(0f, -220f), "Visit advertiser");
+        screen.SetActive(false);
+
+        var overlay = new AdOverlay
+        {
+            _service = service,
+            _banner = banner,
+            _kind = kind,
+            _countdown = countdown,
+            _learnMore = learnMore,
+            Screen = screen,
+            Close = close,
+        };
+        close.Get<Button>()!.AddListener(overlay.Dismiss);
+        learnMore.Get<Button>()!.AddListener(overlay.LeaveApplication);
+        root.Add(overlay);
+        return overlay;
+    }
+
+    internal void Open(bool rewarded, float seconds, Action? onRewarded, Action onClosed, Action? onLeft)
+    {
+        _rewarded = rewarded;
+        _remaining = seconds;
+        _shownSeconds = -1;
+        _rewardGiven = false;
+        _onRewarded = onRewarded;
+        _onClosed = onClosed;
+        _onLeft = onLeft;
+        _kind.Text = rewarded ? "Rewarded video" : "Interstitial";
+        _learnMore.SetActive(rewarded);
+        Screen.SetActive(true);
+        UpdateCountdown();
+    }
+
+    internal void SetBanner(bool shown) => _banner.SetActive(shown);
+
+    protected internal override void OnFrame()
+    {
+        _service.Pump(Time.Now);
+        if (!IsShowing) return;
+        _remaining -= Time.UnscaledDeltaTime;
+        UpdateCountdown();
+    }
+
+    private void UpdateCountdown()
+    {
+        var seconds = Math.Max(0, (int)MathF.Ceiling(_remaining));
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        if (seconds > 0)
+        {
+            var text = seconds.ToString(CultureInfo.InvariantCulture);
+            _countdown.Text = _rewarded ? "Reward in " + text : "Close in " + text;
+            return;
+        }
+
+        _countdown.Text = _rewarded ? "Reward earned" : "You may close the ad";
+        if (_rewarded && !_rewardGiven)
+        {
+            _rewardGiven = true;
+            _onRewarded?.Invoke();
+        }
+    }
+
+    private void Dismiss()
+    {
+        Screen.SetActive(false);
+        var closed = _onClosed;
+        _onClosed = null;
+        closed?.Invoke();
+    }
+
+    private void LeaveApplication() => _onLeft?.Invoke();
+
+    private static SceneObject Panel(Scene scene, SceneObject parent, string name, Vector2 at, Vector2 size, Color color)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(at, 0f);
+        obj.Add(new UIElement { Size = size });
+        obj.Add(new Image { Sprite = "panel", Color = color });
+        return obj;
+    }
+
+    private static TextLabel Label(Scene scene, SceneObject parent, string name, Vector2 at, string text, float size, Color color)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(at, 0f);
+        return obj.Add(new TextLabel { Text = text, FontSize = size, Color = color });
+    }
+
+    private static SceneObject Button(Scene scene, SceneObject parent, string name, Vector2 at, string text)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(at, 0f);
+        obj.Add(new UIElement { Size = new Vector2(280f, 72f) });
+        obj.Add(new Image { Sprite = "button", Color = Color.FromHex("#3A7BFF") });
+        obj.Add(new Button());
+        Label(scene, obj, name + "text", Vector2.Zero, text, 28f, Color.White);
+        return obj;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Tessaroll.Engine.Services.Ads;
+
+/// <summary>A banner view: loaded with a request, then shown or hidden. Hiding a banner that never loaded does nothing.</summary>
+public interface IBannerView
+{
+    /// <summary>The ad unit it serves.</summary>
+    string AdUnitId { get; }
+
+    /// <summary>Starts loading an ad.</summary>
+    void LoadAd(AdRequest request);
+
+    /// <summary>Shows the banner (once loaded).</summary>
+    void Show();
+
+    /// <summary>Hides the banner.</summary>
+    void Hide();
+
+    /// <summary>True while the banner is asked to show.</summary>
+    bool IsShown { get; }
+}

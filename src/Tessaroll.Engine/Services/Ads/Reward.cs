@@ -1,0 +1,18 @@
+namespace Tessaroll.Engine.Services.Ads;
+
+/// <summary>The reward a rewarded video reports: an amount and a type.</summary>
+public sealed class Reward : EventArgs
+{
+    /// <summary>Makes a reward.</summary>
+    public Reward(double amount, string type)
+    {
+        Amount = amount;
+        Type = type;
+    }
+
+    /// <summary>The amount.</summary>
+    public double Amount { get; }
+
+    /// <summary>The kind of reward.</summary>
+    public string Type { get; }
+}
