@@ -1,0 +1,202 @@
+using System.Globalization;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services.Ads;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.ads;
+
+/// <summary>
+/// The one ad manager of the process, reached by every caller through <see cref="instance"/>. The first one created
+/// becomes the instance and survives scene loads (its object must be a root); any later one removes itself at its
+/// creation and takes no further part. The instance registers its rewarded-video handlers once, in its start hook,
+/// so a reward pays once however many scenes have loaded. A "video" reward adds 500 to "COINS"; a "video2" reward
+/// pays nothing. Ad identifiers come from the <see cref="AdSettings"/> it is made with.
+/// </summary>
+public sealed class Admanager : Behaviour
+{
+    /// <summary>Coins a "video" reward pays.</summary>
+    public const int VideoReward = 500;
+
+    /// <summary>The shared ad manager.</summary>
+    public static Admanager? instance;
+
+    /// <summary>The account's application identifier.</summary>
+    public readonly string appID;
+
+    /// <summary>The banner view created last.</summary>
+    public IBannerView? bannerview;
+
+    /// <summary>The banner ad unit.</summary>
+    public readonly string bannerid;
+
+    /// <summary>The interstitial created last.</summary>
+    public IInterstitialAd? fullscreenadd;
+
+    /// <summary>The interstitial ad unit.</summary>
+    public readonly string fullscreenid;
+
+    /// <summary>The service's shared rewarded video.</summary>
+    public IRewardedVideoAd? rewardad;
+
+    /// <summary>The same object as <see cref="rewardad"/>, used by the second placement.</summary>
+    public IRewardedVideoAd? rewardad2;
+
+    /// <summary>The rewarded video ad unit, used by both placements.</summary>
+    public readonly string rewardid;
+
+    private bool _duplicate;
+
+    /// <summary>Makes a manager with the build's ad identifiers.</summary>
+    public Admanager(AdSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        appID = settings.AppId;
+        bannerid = settings.BannerId;
+        fullscreenid = settings.InterstitialId;
+        rewardid = settings.RewardedVideoId;
+    }
+
+    /// <summary>Forgets the shared instance, as at process start. For tests only; the game never calls it.</summary>
+    public static void ResetForTests() => instance = null;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        if (instance is { } live && live.IsAttached && !live.Owner.IsRemoved)
+        {
+            _duplicate = true;
+            Remove(Owner);
+            return;
+        }
+
+        instance = this;
+        Owner.Persistent = true;
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        if (_duplicate) return;
+        Requestfullscreenad();
+        rewardad = Services.Ads.RewardedVideo;
+        rewardad2 = rewardad;
+        Requestvideo();
+        rewardad.OnAdLoaded += HandleRewardBasedVideoLoaded;
+        rewardad.OnAdFailedToLoad += HandleRewardBasedVideoFailedToLoad;
+        rewardad.OnAdOpening += HandleRewardBasedVideoOpened;
+        rewardad.OnAdStarted += HandleRewardBasedVideoStarted;
+        rewardad.OnAdRewarded += HandleRewardBasedVideoRewarded;
+        rewardad.OnAdClosed += HandleRewardBasedVideoClosed;
+        rewardad.OnAdLeavingApplication += HandleRewardBasedVideoLeftApplication;
+    }
+
+    /// <summary>Creates, loads and shows a new banner at the top.</summary>
+    public void RequestBannerr()
+    {
+        bannerview = Services.Ads.CreateBanner(bannerid, AdSize.SmartBanner, AdPosition.Top);
+        bannerview.LoadAd(AdRequest.Default);
+        bannerview.Show();
+        Services.Log.Log("banner show");
+    }
+
+    /// <summary>Hides the banner held, if any.</summary>
+    public void hidebannerr()
+    {
+        if (bannerview is null) return;
+        bannerview.Hide();
+        Services.Log.Log("banner hide");
+    }
+
+    /// <summary>Creates a new interstitial in place of the one held and starts loading it.</summary>
+    public void Requestfullscreenad()
+    {
+        fullscreenadd = Services.Ads.CreateInterstitial(fullscreenid);
+        fullscreenadd.LoadAd(AdRequest.Default);
+    }
+
+    /// <summary>Shows the interstitial if loaded, then creates and loads the next one.</summary>
+    public void showfullscreenadd()
+    {
+        Services.Log.Log("showfullscreen");
+        if (fullscreenadd is not null && fullscreenadd.IsLoaded()) fullscreenadd.Show();
+        else Services.Log.Log("fullscreenadd not loaded");
+        Requestfullscreenad();
+    }
+
+    /// <summary>Loads the rewarded video unless it is loaded.</summary>
+    public void Requestvideo() => RequestThrough(rewardad);
+
+    /// <summary>Shows the rewarded video as placement "video" if loaded, then requests it again.</summary>
+    public void showvideo()
+    {
+        ShowThrough(rewardad, "video");
+        Requestvideo();
+    }
+
+    /// <summary>As <see cref="Requestvideo"/>, through <see cref="rewardad2"/>.</summary>
+    public void Requestvideo2() => RequestThrough(rewardad2);
+
+    /// <summary>As <see cref="showvideo"/>, as placement "video2", through <see cref="rewardad2"/>.</summary>
+    public void showvideo2()
+    {
+        ShowThrough(rewardad2, "video2");
+        Requestvideo2();
+    }
+
+    /// <summary>The rewarded video has loaded.</summary>
+    public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) =>
+        Services.Log.Log("HandleRewardBasedVideoLoaded event received");
+
+    /// <summary>The rewarded video failed to load.</summary>
+    public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+        Services.Log.Log("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
+
+    /// <summary>The rewarded video is opening.</summary>
+    public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) =>
+        Services.Log.Log("HandleRewardBasedVideoOpened event received");
+
+    /// <summary>The rewarded video started.</summary>
+    public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) =>
+        Services.Log.Log("HandleRewardBasedVideoStarted event received");
+
+    /// <summary>The rewarded video played to its end: a "video" placement pays <see cref="VideoReward"/> coins.</summary>
+    public void HandleRewardBasedVideoRewarded(object? sender, Reward args)
+    {
+        Services.Log.Log("HandleRewardBasedVideoRewarded event received for "
+            + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
+        if (posi.adname != "video") return;
+        var store = Services.Settings;
+        store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) + VideoReward);
+    }
+
+    /// <summary>The rewarded video was closed.</summary>
+    public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) =>
+        Services.Log.Log("HandleRewardBasedVideoClosed event received");
+
+    /// <summary>The viewer left the game through the video: a new video is requested.</summary>
+    public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args)
+    {
+        Requestvideo();
+        Services.Log.Log("HandleRewardBasedVideoLeftApplication event received");
+    }
+
+    private void RequestThrough(IRewardedVideoAd? video)
+    {
+        if (video is not null && !video.IsLoaded()) video.LoadAd(AdRequest.Default, rewardid);
+        Services.Log.Log("request video");
+    }
+
+    private void ShowThrough(IRewardedVideoAd? video, string placement)
+    {
+        Services.Log.Log("show video");
+        if (video is not null && video.IsLoaded())
+        {
+            posi.adname = placement;
+            video.Show();
+        }
+        else
+        {
+            Services.Log.Log("video not Loaded");
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.content.scenes;
+
+/// <summary>
+/// The level HUD canvas: a top band over the field's top wall (pause, coins, level number, video, sound, restart and
+/// home buttons, and the progress bar with its three stars) that also hides the bricks waiting above the field, a
+/// bottom band under the bottom wall (the volley size), and the pause panel (resume, retry, home), shown while
+/// paused. Button objects are named without "mage", so touches on them never aim.
+/// </summary>
+public static class LevelHud
+{
+    /// <summary>The canvas's sort order: above the world, under the result screens.</summary>
+    public const int SortOrder = 0;
+
+    /// <summary>Builds the HUD; returns the coin label the level set-up fills.</summary>
+    public static TextLabel Build(Scene scene, int level, int volley)
+    {
+        var canvas = Ui.Canvas(scene, "hud", SortOrder);
+        var topEdge = FieldGeometry.CanvasY(FieldGeometry.TopInner) + 12f;
+        var bandHeight = 900f - topEdge;
+        Ui.Image(scene, canvas, "topband", new Vector2(270f, topEdge + bandHeight / 2f), new Vector2(540f, bandHeight), "panel", Palette.Band);
+        var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner) - 8f;
+        Ui.Image(scene, canvas, "bottomband", new Vector2(270f, bottomEdge / 2f), new Vector2(540f, bottomEdge), "panel", Palette.Band);
+
+        const float row = 862f;
+        var buttonSize = new Vector2(48f, 48f);
+        var pause = Ui.Button(scene, canvas, "Pause", new Vector2(36f, row), buttonSize, Palette.Button, icon: "icon.pause");
+        Ui.Image(scene, canvas, "coinicon", new Vector2(86f, row), new Vector2(30f, 30f), "coin", Color.White);
+        var coins = Ui.Label(scene, canvas, "coins", new Vector2(106f, row), "0", 26f, Palette.Text, TextAlignment.Left);
+        Ui.Label(scene, canvas, "levelname", new Vector2(240f, row), "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 26f, Palette.Text);
+
+        var video = Ui.Button(scene, canvas, "video", new Vector2(336f, row), buttonSize, Palette.Accent, icon: "icon.video");
+        video.Add(new canvasclicks()).Bind(video, c => c.video);
+        var sound = Ui.Button(scene, canvas, "sound", new Vector2(388f, row), buttonSize, Palette.Button, icon: "icon.sound.on");
+        var toggle = sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() });
+        toggle.Bind(sound, c => c.sound);
+        var restart = Ui.Button(scene, canvas, "restart", new Vector2(440f, row), buttonSize, Palette.Button, icon: "icon.restart");
+        restart.Add(new reloadlevel()).Bind(restart, r => r.OnRestarButtonClick);
+        var home = Ui.Button(scene, canvas, "home", new Vector2(492f, row), buttonSize, Palette.Button, icon: "icon.home");
+        home.Add(new canvasclicks()).Bind(home, c => c.home);
+
+        ProgressBar(scene, canvas, new Vector2(270f, 812f));
+
+        Ui.Image(scene, canvas, "ballsicon", new Vector2(240f, bottomEdge / 2f), new Vector2(32f, 32f), "icon.balls", Palette.Muted);
+        Ui.Label(scene, canvas, "volley", new Vector2(262f, bottomEdge / 2f), "x" + volley.ToString(CultureInfo.InvariantCulture), 26f, Palette.Muted, TextAlignment.Left);
+
+        var panel = PausePanel(scene, canvas);
+        var pauser = pause.Add(new pausegame());
+        pause.Get<Button>()!.AddListener(pauser.pauseThegame);
+        pause.Get<Button>()!.AddListener(() => panel.SetActive(posi.ispause));
+
+        var click = scene.CreateObject("cliksound");
+        click.Tag = Tags.ClickSound;
+        click.Add(new AudioSource { Clip = "click" });
+        return coins;
+    }
+
+    private static void ProgressBar(Scene scene, SceneObject canvas, Vector2 at)
+    {
+        var size = new Vector2(360f, 16f);
+        var track = Ui.Image(scene, canvas, "progress", at, size, "bar.back", Palette.Button);
+        var fill = Ui.Image(scene, track.Owner, "progressfill", at, size, "bar.fill", Palette.Accent);
+        var slider = track.Owner.Add(new Slider { Fill = fill });
+        slider.Value = 0f;
+        var left = at.X - size.X / 2f;
+        track.Owner.Add(new slidercontrol
+        {
+            slider = slider,
+            fillimage = fill,
+            star1 = BarStar(scene, track.Owner, "progressstar1", new Vector2(left + size.X * 0.08f, at.Y)),
+            star2 = BarStar(scene, track.Owner, "progressstar2", new Vector2(left + size.X * 0.5f, at.Y)),
+            star3 = BarStar(scene, track.Owner, "progressstar3", new Vector2(left + size.X, at.Y)),
+        });
+    }
+
+    private static Image BarStar(Scene scene, SceneObject parent, string name, Vector2 at) =>
+        Ui.Image(scene, parent, name, at, new Vector2(30f, 30f), "star", Palette.StarUnlit);
+
+    private static SceneObject PausePanel(Scene scene, SceneObject canvas)
+    {
+        var panel = scene.CreateObject("pausepanel", canvas);
+        Ui.Image(scene, panel, "pausedim", new Vector2(270f, 450f), new Vector2(540f, 900f), "panel", Palette.Dim, blocksTouches: true);
+        Ui.Image(scene, panel, "pausebox", new Vector2(270f, 470f), new Vector2(380f, 400f), "panel", Palette.Panel, blocksTouches: true);
+        Ui.Label(scene, panel, "pausetitle", new Vector2(270f, 610f), "PAUSED", 44f, Palette.Text);
+        var resume = Ui.Button(scene, panel, "resume", new Vector2(270f, 520f), new Vector2(260f, 70f), Palette.Accent, caption: "Resume");
+        var resumer = resume.Add(new pausegame());
+        resume.Get<Button>()!.AddListener(resumer.pauseThegame);
+        resume.Get<Button>()!.AddListener(() => panel.SetActive(posi.ispause));
+        var retry = Ui.Button(scene, panel, "pauseretry", new Vector2(270f, 430f), new Vector2(260f, 70f), Palette.Button, caption: "Retry");
+        retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
+        var home = Ui.Button(scene, panel, "pausehome", new Vector2(270f, 340f), new Vector2(260f, 70f), Palette.Button, caption: "Home");
+        home.Add(new canvasclicks()).Bind(home, c => c.home);
+        panel.SetActive(false);
+        return panel;
+    }
+}

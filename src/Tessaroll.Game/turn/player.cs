@@ -1,0 +1,293 @@
+using System.Collections;
+using System.Numerics;
+using Tessaroll.Engine.Physics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Timing;
+using Tessaroll.Game.ads;
+using Tessaroll.Game.balls;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.turn;
+
+/// <summary>
+/// The launcher, on the object tagged "Player". While a finger is down inside the field (strictly between the top and
+/// bottom walls), over no blocking UI and with no ball in play, it schedules preview dots towards the finger, at most
+/// 10 in play. Lifting the finger inside the field removes the dots, charges one volley of the selected ball, and
+/// starts <c>totalbullettofire</c> balls that all exist at once at the fire point and leave 0.08 s apart at 13 units/s.
+/// While balls fly the time scale rises by 0.2 every 5 s of game time; with none left it is 1. Nothing happens while
+/// the game is paused, won or lost. A touch exactly on the aim origin gives no direction: it fires no dot and
+/// launches no volley, and the aim stays open. Expects the object tagged "balldata" with the level's <c>BALLS</c>.
+/// </summary>
+public sealed class player : Behaviour
+{
+    /// <summary>Most preview dots in play at once.</summary>
+    public const int MaxDots = 10;
+
+    /// <summary>Game seconds between the scheduled preview dots of one frame.</summary>
+    public const float DotSpacing = 0.05f;
+
+    /// <summary>Speed of a preview dot in units per second.</summary>
+    public const float DotSpeed = 45f;
+
+    /// <summary>Game seconds between two balls of a volley.</summary>
+    public const float BallSpacing = 0.08f;
+
+    /// <summary>Raise of the time scale after every speed-up interval of flight.</summary>
+    public const float SpeedUpStep = 0.2f;
+
+    /// <summary>Degrees per radian, as the aim computation uses it.</summary>
+    public const float DegreesPerRadian = 57.29578f;
+
+    /// <summary>The fire point: balls and dots start here; it turns to face the aim.</summary>
+    public Transform? firepoint;
+
+    /// <summary>The ball template; launched balls are always its instances.</summary>
+    public Template? bullet;
+
+    /// <summary>The preview dot template.</summary>
+    public Template? ray;
+
+    /// <summary>The aim origin: the aim is measured from it; it turns to face the aim.</summary>
+    public SceneObject? initial;
+
+    /// <summary>Kept for the scene's layout; no operation reads it.</summary>
+    public SceneObject? gameplay;
+
+    /// <summary>Kept for the scene's layout; no operation reads it.</summary>
+    public float angle;
+
+    /// <summary>An aim is under way.</summary>
+    public bool started;
+
+    /// <summary>The top wall: its y is the upper edge of the aiming band.</summary>
+    public SceneObject? topwall;
+
+    /// <summary>The bottom wall: its y is the lower edge of the aiming band.</summary>
+    public SceneObject? downwall;
+
+    /// <summary>The level's ball catalogue, found at the start.</summary>
+    public BALLS? sp;
+
+    /// <summary>Game seconds since the last raise of the time scale.</summary>
+    public float after;
+
+    private readonly float speed = 13f;
+    private readonly float passed = 5f;
+    private readonly List<SceneObject> _dots = new();
+    private readonly List<SceneObject> _uiHits = new();
+    private readonly Action _shootray;
+
+    /// <summary>Makes a launcher.</summary>
+    public player() => _shootray = shootray;
+
+    /// <summary>The launch speed of a ball in units per second.</summary>
+    public float LaunchSpeed => speed;
+
+    /// <inheritdoc />
+    protected override void OnCreate() => Time.TargetFrameRate = 60;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        sp = Scene.FindWithTag(Tags.BallData)?.Get<BALLS>()
+            ?? throw new InvalidOperationException($"The launcher '{Owner.Name}' needs an object tagged \"{Tags.BallData}\" with the ball catalogue BALLS.");
+        var store = Services.Settings;
+        if (store.HasKey(StoredKeys.UsingBall))
+        {
+            var name = store.GetString(StoredKeys.UsingBall);
+            change(sp.getball(name) ?? Fallback(name));
+        }
+        else
+        {
+            store.SetString(StoredKeys.UsingBall, BallNames.GlowBall);
+            posi.damagepower = 1;
+        }
+
+        Admanager.instance!.Requestfullscreenad();
+        Admanager.instance.hidebannerr();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (posi.ispause || posi.won || posi.lost) return;
+        var dotCount = Scene.FindAllWithTag(Tags.Ray, _dots);
+        var ballInPlay = Scene.FindWithTag(Tags.Ball) is not null;
+        after += Time.DeltaTime;
+        if (ballInPlay && after > passed && !posi.ispause)
+        {
+            Time.TimeScale += SpeedUpStep;
+            after = 0f;
+        }
+
+        if (!ballInPlay) Time.TimeScale = 1f;
+
+        if (Input.TouchCount > 0 && !IsPointerOverUIObject() && !ballInPlay)
+        {
+            var touch = Input.GetTouch(0).Position;
+            posi.pos = new Vector3(touch.X, touch.Y, 0f);
+            for (var k = 0; k < MaxDots - dotCount; k++)
+            {
+                var pointer = Input.PointerPosition;
+                posi.pos = new Vector3(pointer.X, pointer.Y, FirePoint.Position.Z);
+                Invoke(_shootray, k * DotSpacing);
+            }
+
+            started = true;
+        }
+
+        if (started && Input.TouchCount == 0 && !IsPointerOverUIObject() && checkvalidclick() && !ballInPlay && TryAim(false, out _, out _))
+        {
+            Release();
+        }
+    }
+
+    /// <summary>The valid-touch test: the last touch lies strictly between the walls; clears <see cref="started"/> when not.</summary>
+    public bool checkvalidclick()
+    {
+        var world = Camera.ScreenToWorld(posi.pos);
+        var valid = world.Y < Wall(topwall, nameof(topwall)).Transform.Position.Y
+            && world.Y > Wall(downwall, nameof(downwall)).Transform.Position.Y;
+        if (!valid) started = false;
+        return valid;
+    }
+
+    /// <summary>True when the topmost UI element under the pointer blocks aiming (its object's name lacks "mage").</summary>
+    public bool IsPointerOverUIObject()
+    {
+        if (Host.EventSystem.RaycastAll(Scene, Input.PointerPosition, _uiHits) == 0) return false;
+        var name = _uiHits[0].Name;
+        Services.Log.Log("name " + name);
+        return !NameParts.Has(name, NameParts.Mage);
+    }
+
+    /// <summary>Fires one preview dot from the fire point towards the last touch, at 45 units/s.</summary>
+    public void shootray()
+    {
+        if (!checkvalidclick()) return;
+        if (!TryAim(true, out var direction, out var degrees)) return;
+        var dot = Scene.Instantiate(ray ?? throw Missing(nameof(ray)), FirePoint.Position, degrees);
+        Host.LayerMatrix.IgnoreLayerCollision(Layers.Balls, Layers.Balls);
+        Body(dot).Velocity = direction * DotSpeed;
+    }
+
+    /// <summary>Applies a ball record: the launcher's look, the record's template and sprite, and its power.</summary>
+    public void change(BALLDATA ball)
+    {
+        ArgumentNullException.ThrowIfNull(ball);
+        if (Scene.FindWithTag(Tags.Player)?.Get<SpriteRenderer>() is { } look && ball.sprite is not null) look.Sprite = ball.sprite;
+        posi.bullet = ball.prefab;
+        if (ball.prefab is not null) ball.prefab.Sprite = ball.sprite;
+        posi.damagepower = ball.power;
+    }
+
+    /// <summary>Charges the selected ball for one volley; an empty counted ball falls back to "GLOWBALL" for it.</summary>
+    public void checkenoughball()
+    {
+        var store = Services.Settings;
+        if (!store.HasKey(StoredKeys.UsingBall))
+        {
+            store.SetString(StoredKeys.UsingBall, BallNames.GlowBall);
+            posi.damagepower = 1;
+            return;
+        }
+
+        var name = store.GetString(StoredKeys.UsingBall);
+        if (name == BallNames.GlowBall) return;
+        if (sp!.getball(name) is null)
+        {
+            change(Fallback(name));
+            return;
+        }
+
+        var key = StoredKeys.Total(name);
+        var left = store.GetInt(key);
+        if (left < 1)
+        {
+            change(sp.getball(BallNames.GlowBall) ?? throw MissingGlowBall());
+            return;
+        }
+
+        store.SetInt(key, left - 1);
+    }
+
+    /// <summary>One ball of a volley: made at the fire point at once, released after <paramref name="delay"/> game seconds.</summary>
+    public IEnumerator shoot(float delay)
+    {
+        if (!checkvalidclick()) yield break;
+        if (!TryAim(true, out var direction, out var degrees)) yield break;
+        var ball = Scene.Instantiate(bullet ?? throw Missing(nameof(bullet)), FirePoint.Position, degrees);
+        Host.LayerMatrix.IgnoreLayerCollision(Layers.Balls, Layers.Balls);
+        yield return new WaitForSeconds(delay);
+        if (ball.IsRemoved || ball.IsRemovalPending) yield break;
+        Body(ball).Velocity = direction * speed;
+    }
+
+    private void Release()
+    {
+        foreach (var dot in _dots) Remove(dot);
+        posi.raypos.Clear();
+        posi.firstshoot = true;
+        checkenoughball();
+        var delay = 0f;
+        for (var k = 0; k < posi.totalbullettofire; k++)
+        {
+            posi.pos = posi.pos with { Z = FirePoint.Position.Z };
+            delay += BallSpacing;
+            StartRoutine(shoot(delay));
+        }
+
+        started = false;
+    }
+
+    /// <summary>
+    /// The aim computation: the direction from the aim origin to the last touch's world point, and its angle in
+    /// degrees; when <paramref name="turn"/>, the fire point and aim origin turn to it. False, with nothing turned,
+    /// when the point coincides with the aim origin.
+    /// </summary>
+    private bool TryAim(bool turn, out Vector2 direction, out float degrees)
+    {
+        var world = Camera.ScreenToWorld(posi.pos);
+        var origin = (initial ?? throw Missing(nameof(initial))).Transform.Position;
+        var d = new Vector2(world.X - origin.X, world.Y - origin.Y);
+        var length = d.Length();
+        if (length == 0f || float.IsNaN(length))
+        {
+            direction = Vector2.Zero;
+            degrees = 0f;
+            return false;
+        }
+
+        degrees = MathF.Atan2(d.Y, d.X) * DegreesPerRadian;
+        if (turn)
+        {
+            FirePoint.Rotation = degrees;
+            initial.Transform.Rotation = degrees;
+        }
+
+        direction = d / length;
+        return true;
+    }
+
+    private BALLDATA Fallback(string name)
+    {
+        Services.Log.Log($"USINGBALL names \"{name}\", which the ball catalogue of '{Scene.Name}' lacks; using {BallNames.GlowBall}");
+        return sp!.getball(BallNames.GlowBall) ?? throw MissingGlowBall();
+    }
+
+    private InvalidOperationException MissingGlowBall() =>
+        new($"The ball catalogue of '{Scene.Name}' has no record named \"{BallNames.GlowBall}\", the free ball every level needs.");
+
+    private Transform FirePoint => firepoint ?? throw Missing(nameof(firepoint));
+
+    private Camera Camera => Scene.MainCamera ?? throw new InvalidOperationException($"Scene '{Scene.Name}' has no camera for the launcher.");
+
+    private static Rigidbody Body(SceneObject obj) =>
+        obj.Get<Rigidbody>() ?? throw new InvalidOperationException($"'{obj.Name}' has no Rigidbody; the launcher sets its velocity.");
+
+    private SceneObject Wall(SceneObject? wall, string field) => wall ?? throw Missing(field);
+
+    private InvalidOperationException Missing(string field) =>
+        new($"The launcher '{Owner.Name}' in scene '{Scene.Name}' has no {field} set.");
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tessaroll.Engine.Hosting;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
+using Tessaroll.Engine.Services.Ads;
+using Tessaroll.Game.ads;
+using Tessaroll.Game.content;
+using Tessaroll.Game.content.levelfiles;
+using Tessaroll.Game.field;
+using Tessaroll.Game.state;
+using Tessaroll.Game.turn;
+
+namespace Tessaroll.Tests.Game;
+
+/// <summary>
+/// A fresh headless game for one test: the process-wide state reset, the real scenes registered (the shipped levels or
+/// a folder of test levels), and helpers to aim and release at world points and to find the level's pieces.
+/// </summary>
+public sealed class GameRig
+{
+    public GameRig(string? levelFolder = null, MemorySettingsStore? store = null)
+    {
+        posi.ResetForTests();
+        Admanager.ResetForTests();
+        Store = store ?? new MemorySettingsStore();
+        Ads = new SimulatedAdService();
+        var services = new ServiceSet { Settings = Store, Ads = Ads };
+        var catalog = levelFolder is null ? new LevelCatalog() : new LevelCatalog(levelFolder);
+        Headless = new HeadlessHost(host => GameContent.Register(host, catalog, AdSettings.Simulated), services);
+    }
+
+    public HeadlessHost Headless { get; }
+
+    public MemorySettingsStore Store { get; }
+
+    public SimulatedAdService Ads { get; }
+
+    public Scene Scene => Headless.Scene;
+
+    public IReadOnlyList<string> Log => Headless.LogLines;
+
+    public player Launcher => Scene.FindWithTag(Tags.Player)!.Get<player>()!;
+
+    public destroy_bullet Bottom => Scene.FindWithTag(Tags.Down)!.Get<destroy_bullet>()!;
+
+    public List<bricks> Bricks => Scene.FindAllWithTag(Tags.Bricks).Select(o => o.Get<bricks>()!).ToList();
+
+    public List<SceneObject> Balls => Scene.FindAllWithTag(Tags.Ball);
+
+    public Scene Load(string name)
+    {
+        var scene = Headless.Load(name);
+        Headless.Frames(1);
+        return scene;
+    }
+
+    public Vector2 Screen(float x, float y) => Headless.WorldToScreen(new Vector2(x, y));
+
+    /// <summary>Finger down at a world point, held for <paramref name="heldFrames"/>, then lifted there; steps until the release has run.</summary>
+    public void Shoot(float x, float y, int heldFrames = 3)
+    {
+        var at = Screen(x, y);
+        Headless.Press(at);
+        Headless.Frames(heldFrames);
+        Headless.Release(at);
+        Headless.Frames(2);
+    }
+
+    /// <summary>Steps until no ball is in play (the turn has ended); false if that never happened.</summary>
+    public bool RunTurn(int maxFrames = 60 * 120) => Headless.RunUntil(() => Scene.CountWithTag(Tags.Ball) == 0, maxFrames);
+}
