@@ -1,0 +1,129 @@
+using System.Numerics;
+using Tessaroll.Engine.Physics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Tests.Game;
+
+[Collection(SceneCollection.Name)]
+public sealed class VolleyTests : IDisposable
+{
+    private readonly TestLevels _levels = new TestLevels().Add(1, 20, [". . . . 30 . . . . ."]);
+
+    public void Dispose() => _levels.Dispose();
+
+    [Fact]
+    public void A_volley_of_20_exists_at_the_release_and_leaves_at_008_steps_at_speed_13()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_1");
+        var at = rig.Screen(1f, 1f);
+        rig.Headless.Press(at);
+        rig.Headless.Frames(2);
+        rig.Headless.Release(at);
+        rig.Headless.Frames(2);
+        var released = rig.Headless.Host.Clock.Now;
+
+        var balls = rig.Balls;
+        Assert.Equal(20, balls.Count);
+        var fire = rig.Launcher.firepoint!.Position;
+        Assert.All(balls, b => Assert.Equal(new Vector2(fire.X, fire.Y), new Vector2(b.Transform.Position.X, b.Transform.Position.Y)));
+
+        var left = new Dictionary<Tessaroll.Engine.Scenes.SceneObject, double>();
+        rig.Headless.RunUntil(() =>
+        {
+            foreach (var b in balls)
+            {
+                if (!left.ContainsKey(b) && b.Get<Rigidbody>()!.Velocity != Vector2.Zero) left[b] = rig.Headless.Host.Clock.Now - released;
+            }
+
+            return left.Count == 20;
+        }, 200);
+
+        var times = left.Values.Order().ToArray();
+        Assert.Equal(20, times.Length);
+        for (var k = 0; k < 20; k++) Assert.InRange(times[k], (k + 1) * 0.08 - 1e-4, (k + 1) * 0.08 + 1.0 / 60 + 1e-4);
+        var origin = rig.Launcher.initial!.Transform.Position;
+        var aim = Vector2.Normalize(new Vector2(1f - origin.X, 1f - origin.Y));
+        var v = balls[^1].Get<Rigidbody>()!.Velocity;
+        Assert.Equal(13f, v.Length(), 3);
+        Assert.Equal(aim.X, v.X / 13f, 3);
+    }
+
+    [Fact]
+    public void Without_a_stored_ball_the_start_stores_glowball_and_power_1()
+    {
+        var rig = new GameRig(_levels.Path);
+        posi.damagepower = 7;
+        rig.Load("level_1");
+        Assert.Equal("GLOWBALL", rig.Store.GetString("USINGBALL"));
+        Assert.Equal(1, posi.damagepower);
+    }
+
+    [Fact]
+    public void A_counted_ball_costs_one_per_volley_and_the_volley_after_the_last_falls_back_to_glowball()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Store.SetString("USINGBALL", "SMILYBALL");
+        rig.Store.SetInt("TOTALSMILYBALL", 2);
+        rig.Load("level_1");
+        Assert.Equal(5, posi.damagepower);
+        Assert.Equal("ball.SMILYBALL", rig.Scene.FindWithTag(Tags.Player)!.Get<SpriteRenderer>()!.Sprite);
+
+        var remaining = new List<int>();
+        for (var volley = 0; volley < 3; volley++)
+        {
+            rig.Shoot(-2f, 2f);
+            remaining.Add(rig.Store.GetInt("TOTALSMILYBALL"));
+            if (volley == 1) Assert.Equal(5, posi.damagepower);
+            Assert.True(rig.RunTurn());
+            rig.Headless.Frames(2);
+        }
+
+        Assert.Equal([1, 0, 0], remaining);
+        Assert.Equal(1, posi.damagepower);
+        Assert.Equal("ball.GLOWBALL", rig.Scene.FindWithTag(Tags.Player)!.Get<SpriteRenderer>()!.Sprite);
+        Assert.Equal("SMILYBALL", rig.Store.GetString("USINGBALL"));
+    }
+
+    [Fact]
+    public void Glowball_costs_nothing()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Store.SetString("USINGBALL", "GLOWBALL");
+        rig.Store.SetInt("TOTALGLOWBALL", 4);
+        rig.Load("level_1");
+        rig.Shoot(-2f, 2f);
+        Assert.Equal(4, rig.Store.GetInt("TOTALGLOWBALL"));
+        Assert.Equal(1, posi.damagepower);
+    }
+
+    [Fact]
+    public void A_stored_ball_the_catalogue_lacks_is_replaced_by_glowball_with_a_log_line_and_costs_nothing()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Store.SetString("USINGBALL", "RUBBERBALL");
+        rig.Store.SetInt("TOTALRUBBERBALL", 3);
+        rig.Load("level_1");
+        Assert.Equal(1, posi.damagepower);
+        Assert.Contains(rig.Log, l => l.Contains("RUBBERBALL") && l.Contains("GLOWBALL"));
+        rig.Shoot(-2f, 2f);
+        Assert.Equal(20, rig.Balls.Count);
+        Assert.Equal(3, rig.Store.GetInt("TOTALRUBBERBALL"));
+        Assert.Equal("RUBBERBALL", rig.Store.GetString("USINGBALL"));
+    }
+
+    [Fact]
+    public void Releasing_over_a_blocking_ui_element_launches_nothing_and_keeps_the_aim()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_1");
+        rig.Headless.Press(rig.Screen(1f, 1f));
+        rig.Headless.Frames(2);
+        var pause = rig.Scene.Find("Pause")!;
+        rig.Headless.Release(rig.Headless.ScreenOf(pause));
+        rig.Headless.Frames(2);
+        Assert.Empty(rig.Balls);
+        Assert.True(rig.Launcher.started);
+    }
+}
