@@ -1,0 +1,166 @@
+using System.Numerics;
+using Tessaroll.Engine.Physics;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Tests.Game;
+
+[Collection(SceneCollection.Name)]
+public sealed class HudTests : IDisposable
+{
+    private readonly TestLevels _levels = new TestLevels().Add(1, 20, [". . . . 40 . . . . ."]).Add(2, 5, [". . 9 . . . . . . ."]);
+
+    public void Dispose() => _levels.Dispose();
+
+    private GameRig Level()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_1");
+        return rig;
+    }
+
+    [Fact]
+    public void A_jump_of_damage_to_the_total_lights_the_stars_in_order_one_per_frame()
+    {
+        var rig = Level();
+        var control = rig.Scene.Find("progress")!.Get<slidercontrol>()!;
+        posi.damage = 0.5f;
+        rig.Headless.Frames(1);
+        Assert.Equal(0, posi.star);
+        posi.damage = posi.total;
+        var seen = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Headless.Frames(1);
+            seen.Add(posi.star);
+        }
+
+        Assert.Equal([1, 2, 3], seen);
+        Assert.Equal(1f, control.slider!.Value);
+        Assert.Equal(slidercontrol.LitColour, control.star3!.Color);
+        Assert.Equal(Vector3.Zero with { Z = 1f }, control.star3.Transform.LocalScale);
+        rig.Headless.Frames(31);
+        Assert.Equal(Vector3.One, control.star3.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void With_a_total_of_one_a_damage_of_one_lights_star_two_then_three_and_star_one_waits()
+    {
+        var rig = Level();
+        posi.total = 1f;
+        posi.damage = 1f;
+        rig.Headless.Frames(1);
+        Assert.Equal(2, posi.star);
+        rig.Headless.Frames(1);
+        Assert.Equal(3, posi.star);
+        posi.damage = 1.5f;
+        rig.Headless.Frames(1);
+        Assert.Equal(1, posi.star);
+    }
+
+    [Fact]
+    public void Pause_freezes_the_volley_and_every_wait_and_resume_goes_on()
+    {
+        var rig = Level();
+        var at = rig.Screen(1f, 1f);
+        rig.Headless.Press(at);
+        rig.Headless.Frames(2);
+        rig.Headless.Release(at);
+        rig.Headless.Frames(12);
+        var balls = rig.Balls;
+        var moving = balls.Count(b => b.Get<Rigidbody>()!.Velocity != Vector2.Zero);
+        Assert.InRange(moving, 1, 19);
+
+        rig.Headless.Click(rig.Scene.Find("Pause")!);
+        Assert.True(posi.ispause);
+        Assert.Equal(0f, rig.Headless.Host.Clock.TimeScale);
+        Assert.True(rig.Scene.Find("pausepanel")!.ActiveSelf);
+        Assert.Contains(rig.Headless.Sounds, s => s.Clip == "click");
+        var positions = balls.Select(b => b.Transform.Position).ToArray();
+        var now = rig.Headless.Host.Clock.Now;
+        rig.Headless.Frames(120);
+        Assert.Equal(now, rig.Headless.Host.Clock.Now);
+        Assert.Equal(positions, balls.Select(b => b.Transform.Position).ToArray());
+        Assert.Equal(moving, balls.Count(b => b.Get<Rigidbody>()!.Velocity != Vector2.Zero));
+
+        rig.Headless.Click(rig.Scene.Find("resume")!);
+        Assert.False(posi.ispause);
+        Assert.False(rig.Scene.Find("pausepanel", includeInactive: true)!.ActiveSelf);
+        rig.Headless.Frames(120);
+        Assert.Equal(20, balls.Count(b => b.IsRemoved || b.Get<Rigidbody>()!.Velocity != Vector2.Zero));
+    }
+
+    [Fact]
+    public void The_time_scale_rises_by_a_fifth_every_five_seconds_of_flight_and_drops_to_one_without_balls()
+    {
+        var rig = Level();
+        var launcher = rig.Launcher;
+        launcher.after = 0f;
+        var ball = rig.Scene.Instantiate(launcher.bullet!, new Vector3(0f, 0f, 0f));
+        var clock = rig.Headless.Host.Clock;
+        rig.Headless.RunUntil(() => clock.TimeScale > 1f, 60 * 6);
+        Assert.Equal(1.2f, clock.TimeScale, 4);
+        Assert.InRange(clock.Now, 5.0, 5.2);
+        var first = clock.Now;
+        rig.Headless.RunUntil(() => clock.TimeScale > 1.3f, 60 * 6);
+        Assert.Equal(1.4f, clock.TimeScale, 4);
+        Assert.InRange(clock.Now - first, 5.0, 5.1);
+        rig.Scene.Remove(ball);
+        rig.Headless.Frames(2);
+        Assert.Equal(1f, clock.TimeScale);
+    }
+
+    [Fact]
+    public void Without_a_stored_switch_the_level_starts_muted_and_the_first_press_stores_sound_on()
+    {
+        var rig = Level();
+        Assert.False(posi.sound);
+        Assert.Equal("icon.sound.off", rig.Scene.Find("sound")!.Get<canvasclicks>()!.speaker!.Sprite);
+        rig.Headless.Click(rig.Scene.Find("sound")!);
+        Assert.Equal(1, rig.Store.GetInt("SOUND"));
+        Assert.True(posi.sound);
+        Assert.Equal("icon.sound.on", rig.Scene.Find("sound")!.Get<canvasclicks>()!.speaker!.Sprite);
+        rig.Headless.Click(rig.Scene.Find("sound")!);
+        Assert.Equal(0, rig.Store.GetInt("SOUND"));
+        Assert.False(posi.sound);
+    }
+
+    [Fact]
+    public void Restart_after_pause_reloads_frozen_while_home_and_retry_leave_no_pause()
+    {
+        var rig = Level();
+        rig.Headless.Click(rig.Scene.Find("Pause")!);
+        rig.Headless.Click(rig.Scene.Find("restart")!);
+        rig.Headless.Frames(1);
+        Assert.True(posi.ispause);
+        Assert.Equal(0f, rig.Headless.Host.Clock.TimeScale);
+        Assert.Equal(40f, posi.total);
+
+        rig.Headless.Host.Scenes.Current!.Find("pausepanel", includeInactive: true)!.SetActive(true);
+        rig.Headless.Click(rig.Scene.Find("pausehome")!);
+        rig.Headless.Frames(1);
+        Assert.Equal("Home", rig.Scene.Name);
+        Assert.False(posi.ispause);
+        Assert.Equal(1f, rig.Headless.Host.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_level_set_up_creates_the_coin_key_shows_it_and_copies_the_level_settings()
+    {
+        var rig = new GameRig(_levels.Path);
+        posi.won = true;
+        posi.star = 2;
+        rig.Load("level_2");
+        Assert.True(rig.Store.HasKey("COINS"));
+        Assert.Equal("0", rig.Scene.Find("coins")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+        Assert.Equal(5, posi.totalbullettofire);
+        Assert.Equal(2, posi.level);
+        Assert.Equal(10, posi.Awarded_coins);
+        Assert.False(posi.won);
+        Assert.Equal(0, posi.star);
+        Assert.Equal(9f, posi.total);
+        Assert.Equal(0.6f, rig.Scene.MainCamera!.Aspect);
+        Assert.NotNull(rig.Scene.Find("progress")!.Get<Slider>());
+    }
+}
