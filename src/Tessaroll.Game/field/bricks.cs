@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Engine.Timing;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.field;
@@ -47,10 +45,13 @@ public sealed class bricks : Behaviour
     /// <summary>The break effect spawned when the brick bursts.</summary>
     public Template? particleanimation;
 
-    private static readonly WaitForSeconds FlashWait = new(FlashSeconds);
+    private readonly Action _fadeBlock;
     private SpriteRenderer? sp;
     private SpriteRenderer? material;
     private int fade;
+
+    /// <summary>Makes a brick of 20 points.</summary>
+    public bricks() => _fadeBlock = fade_block;
 
     /// <inheritdoc />
     protected override void OnCreate() => sp = Owner.Get<SpriteRenderer>();
@@ -175,12 +176,12 @@ public sealed class bricks : Behaviour
         if (fade != 0) return;
         fade = 1;
         material?.SetFloat(FadeProperty, FlashFade);
-        StartRoutine(fade_block());
+        Invoke(_fadeBlock, FlashSeconds);
     }
 
-    private IEnumerator fade_block()
+    /// <summary>Ends the hit flash; runs 0.5 s of game time after it began, unless the brick has gone.</summary>
+    private void fade_block()
     {
-        yield return FlashWait;
         fade = 0;
         material?.SetFloat(FadeProperty, 0f);
     }

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Engine.Timing;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.turn;
@@ -48,8 +46,6 @@ public sealed class bullet : Behaviour
     /// <summary>Kept for the template's layout; not read.</summary>
     public float passed;
 
-    private static readonly WaitForSeconds ReturnWait = new(ReturnSeconds);
-
     /// <inheritdoc />
     protected override void OnFrame()
     {
@@ -84,15 +80,12 @@ public sealed class bullet : Behaviour
         var length = d.Length();
         if (length > 0f) d /= length;
         if (body is not null) body.Velocity = speed * d;
-        StartRoutine(runfordes());
+        runfordes();
     }
 
     /// <summary>Stores <paramref name="position"/> in <see cref="newPosition"/>.</summary>
     public void catchppos(Vector3 position) => newPosition = position;
 
-    private IEnumerator runfordes()
-    {
-        yield return ReturnWait;
-        Remove(Owner);
-    }
+    /// <summary>Removes the ball 0.5 s of game time from now (the removal ends with the ball if it goes first).</summary>
+    private void runfordes() => Remove(Owner, ReturnSeconds);
 }

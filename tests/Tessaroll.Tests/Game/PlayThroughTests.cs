@@ -33,4 +33,32 @@ public sealed class PlayThroughTests
         Assert.Equal(2, posi.level);
         Assert.False(posi.won);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Each_shipped_level_is_won_by_aiming_at_the_lowest_brick(int level)
+    {
+        var rig = new GameRig();
+        rig.Load("level_" + level);
+        var turns = 0;
+        while (!posi.won && !posi.lost && turns < 60)
+        {
+            var target = rig.Bricks.OrderBy(b => b.Transform.Position.Y).First().Transform.Position;
+            rig.Shoot(target.X, Math.Min(target.Y, 3.6f));
+            Assert.True(rig.RunTurn(), $"a turn of level {level} never ended");
+            rig.Headless.Frames(2);
+            turns++;
+        }
+
+        Assert.True(posi.won, $"level {level}: not won in {turns} turns (lost: {posi.lost}, bricks left: {rig.Bricks.Count})");
+    }
 }
