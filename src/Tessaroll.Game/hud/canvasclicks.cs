@@ -61,12 +61,16 @@ public sealed class canvasclicks : Behaviour
         for (var i = 0; i < posi.star && i < star.Length; i++) StartRoutine(fillcolor(star[i], i + 1.0f));
     }
 
-    /// <summary>Next level: credits the coin award, asks for "level_" + (level + 1), then the interstitial and banner calls.</summary>
+    /// <summary>
+    /// Next level: credits the coin award, asks for "level_" + (level + 1) (or "Home" after the last level, so the
+    /// button cannot be pressed again on a screen that stays), then the interstitial and banner calls.
+    /// </summary>
     public void get3stars()
     {
         var store = Services.Settings;
         store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) + posi.Awarded_coins);
-        Host.Scenes.Load(SceneNames.Level(posi.level + 1));
+        var next = SceneNames.Level(posi.level + 1);
+        Host.Scenes.Load(Host.Scenes.Exists(next) ? next : SceneNames.Home);
         Admanager.instance!.showfullscreenadd();
         Admanager.instance.hidebannerr();
     }
