@@ -97,13 +97,15 @@ public sealed class SimulatedAdService : IAdService
     {
         if (_pending.Count == 0) return;
         _due.Clear();
+        var kept = 0;
         for (var i = 0; i < _pending.Count; i++)
         {
-            if (_pending[i].DueAt <= now) _due.Add(_pending[i].Deliver);
+            var item = _pending[i];
+            if (item.DueAt <= now) _due.Add(item.Deliver);
+            else _pending[kept++] = item;
         }
 
-        if (_due.Count == 0) return;
-        _pending.RemoveAll(p => p.DueAt <= now);
+        _pending.RemoveRange(kept, _pending.Count - kept);
         foreach (var deliver in _due) deliver();
         _due.Clear();
     }
