@@ -61,4 +61,13 @@ public sealed class PlayThroughTests
 
         Assert.True(posi.won, $"level {level}: not won in {turns} turns (lost: {posi.lost}, bricks left: {rig.Bricks.Count})");
     }
+
+    [Fact]
+    public void Level1_places_its_missile_points_as_markers_tagged_missile_on_their_cells()
+    {
+        var rig = new GameRig();
+        rig.Load("level_1");
+        var points = rig.Scene.FindAllWithTag("missile").Select(o => o.Transform.Position.X).Order().ToArray();
+        Assert.Equal([Tessaroll.Game.content.scenes.FieldGeometry.ColumnX(1), Tessaroll.Game.content.scenes.FieldGeometry.ColumnX(8)], points);
+    }
 }

@@ -19,7 +19,7 @@ namespace Tessaroll.Game.content.scenes;
 /// Builds a level scene from its level file, as an editor would have laid it out: the camera, the ad manager, the
 /// four walls ("top", "down" as the counting trigger, "left", "right"), the launch marker carrying the launcher
 /// (tag "Player"), its fire point, aim origin and ball-count label, the warning marker, the ball catalogue (tag
-/// "balldata"), the level set-up with the file's settings, one numbered brick per brick cell, the HUD and the win
+/// "balldata"), the level set-up with the file's settings, one numbered brick per brick cell, a marker tagged "missile" per missile point, the HUD and the win
 /// and lose screens. The ad manager comes first so that its start hook runs before every other one.
 /// </summary>
 public static class LevelSceneBuilder
@@ -61,19 +61,21 @@ public static class LevelSceneBuilder
         warning.Transform.Position = new Vector3(0f, FieldGeometry.MarkerY + 0.75f, 0f);
         warning.Add(new SpriteRenderer { Sprite = "warning", Size = new Vector2(0.55f), Enabled = false, SortingOrder = 30 });
 
-        var bricks = new List<LevelCell>();
         foreach (var cell in level.Cells)
         {
-            if (cell.Kind != CellKind.Brick)
+            switch (cell.Kind)
             {
-                throw new NotSupportedException(
-                    $"{level.FileName}: the cell at row {cell.Row}, column {cell.Column} holds a {cell.Kind}, which level scenes cannot place yet; only numbered bricks are built.");
+                case CellKind.Brick:
+                    Brick(scene, cell);
+                    break;
+                case CellKind.MissilePoint:
+                    MissilePoint(scene, cell);
+                    break;
+                default:
+                    throw new NotSupportedException(
+                        $"{level.FileName}: the cell at row {cell.Row}, column {cell.Column} holds a {cell.Kind}, which level scenes cannot place yet; only numbered bricks and missile points are built.");
             }
-
-            bricks.Add(cell);
         }
-
-        foreach (var cell in bricks) Brick(scene, cell);
 
         var coins = LevelHud.Build(scene, level.Level, level.Noofbulletfire);
         var win = ResultScreens.Win(scene);
@@ -139,12 +141,21 @@ public static class LevelSceneBuilder
         return marker;
     }
 
+    private static void MissilePoint(Scene scene, LevelCell cell)
+    {
+        var point = scene.CreateObject("missilepoint");
+        point.Tag = Tags.Missile;
+        point.Transform.Position = CellCentre(cell);
+    }
+
+    private static Vector3 CellCentre(LevelCell cell) => new(FieldGeometry.ColumnX(cell.Column), FieldGeometry.RowY(cell.Row), 0f);
+
     private static void Brick(Scene scene, LevelCell cell)
     {
         var colour = BrickColours.For(cell.Count);
         var brick = scene.CreateObject("brick");
         brick.Tag = Tags.Bricks;
-        brick.Transform.Position = new Vector3(FieldGeometry.ColumnX(cell.Column), FieldGeometry.RowY(cell.Row), 0f);
+        brick.Transform.Position = CellCentre(cell);
         brick.Add(new SpriteRenderer { Sprite = "brick", Color = colour, Size = new Vector2(BrickSize), SortingOrder = 10 });
         var box = brick.Add(new BoxCollider { Size = new Vector2(BrickSize) });
         brick.Add(new AudioSource { Clip = "hit", Enabled = false });
