@@ -87,7 +87,7 @@ public static class LevelHud
     private static SceneObject PausePanel(Scene scene, SceneObject canvas)
     {
         var panel = scene.CreateObject("pausepanel", canvas);
-        Ui.Image(scene, panel, "pausedim", new Vector2(270f, 450f), new Vector2(540f, 900f), "panel", Palette.Dim, blocksTouches: true);
+        Ui.Image(scene, panel, "pausedim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
         Ui.Image(scene, panel, "pausebox", new Vector2(270f, 470f), new Vector2(380f, 400f), "panel", Palette.Panel, blocksTouches: true);
         Ui.Label(scene, panel, "pausetitle", new Vector2(270f, 610f), "PAUSED", 44f, Palette.Text);
         var resume = Ui.Button(scene, panel, "resume", new Vector2(270f, 520f), new Vector2(260f, 70f), Palette.Accent, caption: "Resume");

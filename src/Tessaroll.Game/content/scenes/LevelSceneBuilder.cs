@@ -115,6 +115,7 @@ public static class LevelSceneBuilder
         marker.Transform.Position = new Vector3(0f, FieldGeometry.MarkerY, 0f);
 
         var aim = scene.CreateObject("initial", marker);
+        aim.Transform.LocalRotation = 90f;
         var cannon = scene.CreateObject("cannon", aim);
         cannon.Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
         cannon.Add(new SpriteRenderer { Sprite = "launcher", Color = Palette.Dot, Size = new Vector2(0.42f, 0.2f), SortingOrder = 18 });

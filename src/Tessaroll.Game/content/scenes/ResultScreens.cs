@@ -21,7 +21,7 @@ public static class ResultScreens
     public static Canvas Win(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "youwin", SortOrder);
-        Ui.Image(scene, canvas, "windim", new Vector2(270f, 450f), new Vector2(540f, 900f), "panel", Palette.Dim, blocksTouches: true);
+        Ui.Image(scene, canvas, "windim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
         var box = Ui.Image(scene, canvas, "winpanel", new Vector2(270f, 470f), new Vector2(440f, 480f), "panel", Palette.Panel, blocksTouches: true).Owner;
         box.Tag = Tags.Star;
         Ui.Label(scene, box, "wintitle", new Vector2(270f, 650f), "LEVEL COMPLETE", 40f, Palette.Text);
@@ -48,7 +48,7 @@ public static class ResultScreens
     public static Canvas Lose(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "youlose", SortOrder);
-        Ui.Image(scene, canvas, "losedim", new Vector2(270f, 450f), new Vector2(540f, 900f), "panel", Palette.Dim, blocksTouches: true);
+        Ui.Image(scene, canvas, "losedim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
         var box = Ui.Image(scene, canvas, "losepanel", new Vector2(270f, 470f), new Vector2(440f, 400f), "panel", Palette.Panel, blocksTouches: true).Owner;
         Ui.Label(scene, box, "losetitle", new Vector2(270f, 610f), "OUT OF ROOM", 40f, Palette.Text);
         Ui.Label(scene, box, "losetext", new Vector2(270f, 555f), "The bricks reached the launcher.", 22f, Palette.Muted);

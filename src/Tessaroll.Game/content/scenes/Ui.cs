@@ -8,6 +8,9 @@ namespace Tessaroll.Game.content.scenes;
 /// <summary>Small builders for UI objects in canvas reference pixels (origin bottom left), used by the scene builders.</summary>
 public static class Ui
 {
+    /// <summary>Size of a full-screen dimming image: larger than the canvas so its rounded corners stay off screen.</summary>
+    public static readonly Vector2 DimSize = new(640f, 1000f);
+
     /// <summary>A canvas root object.</summary>
     public static SceneObject Canvas(Scene scene, string name, int sortOrder)
     {
