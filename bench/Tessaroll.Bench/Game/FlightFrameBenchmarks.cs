@@ -9,7 +9,8 @@ namespace Tessaroll.Bench.Game;
 /// plain flight with hits): time and bytes allocated per frame, averaged over one second of frames starting once every
 /// ball has left the launcher. <see cref="PhysicsOnly"/> runs just the physics steps those frames contain (50 steps
 /// of 0.02 s for 60 frames of 1/60 s) from the same state, so the difference between the two is what the game's
-/// hooks and the rest of the engine's frame cost and allocate.
+/// hooks and the rest of the engine's frame cost and allocate; <see cref="FrameWithoutPhysics"/> runs whole frames of
+/// no elapsed time (every hook, the UI pass, the scheduler and removals, but no physics step), which is that part alone.
 /// </summary>
 [MemoryDiagnoser]
 public class FlightFrameBenchmarks
@@ -43,5 +44,13 @@ public class FlightFrameBenchmarks
             physics.Step(GameClock.FixedStepSeconds);
             physics.Events.Clear();
         }
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    [InvocationCount(1)]
+    public void FrameWithoutPhysics()
+    {
+        var host = _run.Headless.Host;
+        for (var i = 0; i < Frames; i++) host.Step(0.0);
     }
 }
