@@ -24,11 +24,12 @@ public static class LevelHud
     public static TextLabel Build(Scene scene, int level, int volley)
     {
         var canvas = Ui.Canvas(scene, "hud", SortOrder);
-        var topEdge = FieldGeometry.CanvasY(FieldGeometry.TopInner) + 12f;
-        var bandHeight = 900f - topEdge;
-        Ui.Image(scene, canvas, "topband", new Vector2(270f, topEdge + bandHeight / 2f), new Vector2(540f, bandHeight), "panel", Palette.Band);
-        var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner) - 8f;
-        Ui.Image(scene, canvas, "bottomband", new Vector2(270f, bottomEdge / 2f), new Vector2(540f, bottomEdge), "panel", Palette.Band);
+        var topEdge = FieldGeometry.CanvasY(FieldGeometry.TopInner);
+        Band(scene, canvas, "topband", topEdge, 910f);
+        Ui.Image(scene, canvas, "topedge", new Vector2(270f, topEdge + 4f), new Vector2(FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f, 8f), "wall", Palette.Wall);
+        var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
+        Band(scene, canvas, "bottomband", -10f, bottomEdge);
+        Ui.Image(scene, canvas, "bottomedge", new Vector2(270f, bottomEdge - 4f), new Vector2(FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f, 8f), "wall", Palette.Wall);
 
         const float row = 862f;
         var buttonSize = new Vector2(48f, 48f);
@@ -49,8 +50,8 @@ public static class LevelHud
 
         ProgressBar(scene, canvas, new Vector2(270f, 812f));
 
-        Ui.Image(scene, canvas, "ballsicon", new Vector2(240f, bottomEdge / 2f), new Vector2(32f, 32f), "icon.balls", Palette.Muted);
-        Ui.Label(scene, canvas, "volley", new Vector2(262f, bottomEdge / 2f), "x" + volley.ToString(CultureInfo.InvariantCulture), 26f, Palette.Muted, TextAlignment.Left);
+        Ui.Image(scene, canvas, "ballsicon", new Vector2(240f, bottomEdge / 2f - 4f), new Vector2(32f, 32f), "icon.balls", Palette.Muted);
+        Ui.Label(scene, canvas, "volley", new Vector2(262f, bottomEdge / 2f - 4f), "x" + volley.ToString(CultureInfo.InvariantCulture), 26f, Palette.Muted, TextAlignment.Left);
 
         var panel = PausePanel(scene, canvas);
         var pauser = pause.Add(new pausegame());
@@ -62,6 +63,10 @@ public static class LevelHud
         click.Add(new AudioSource { Clip = "click" });
         return coins;
     }
+
+    /// <summary>A square-cornered band between two canvas heights, so nothing of the field shows at its corners.</summary>
+    private static void Band(Scene scene, SceneObject canvas, string name, float bottom, float top) =>
+        Ui.Image(scene, canvas, name, new Vector2(270f, (bottom + top) / 2f), new Vector2(560f, top - bottom), "wall", Palette.Band);
 
     private static void ProgressBar(Scene scene, SceneObject canvas, Vector2 at)
     {

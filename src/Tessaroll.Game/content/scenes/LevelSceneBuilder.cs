@@ -136,7 +136,7 @@ public static class LevelSceneBuilder
         });
 
         var count = scene.CreateObject("ballcount", marker);
-        count.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        count.Transform.LocalPosition = new Vector3(0.5f, 0.02f, 0f);
         count.Add(new TextLabel { FontSize = 0.22f, Color = Palette.Text, Outline = true });
         count.Add(new VolleyCount());
         return marker;
