@@ -2,34 +2,41 @@ using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Game.content.levelfiles;
+using Tessaroll.Game.content.menus;
 using Tessaroll.Game.content.scenes;
-using Tessaroll.Game.content.title;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content;
 
 /// <summary>
 /// The game's scenes, registered with a host by name. Every front end (the window, tests, tools) calls
-/// <see cref="Register"/> once before loading its first scene, and starts at <see cref="FirstScene"/>. Registered:
-/// the title, "Home", and every "level_N" whose level file the catalog holds (a level file is read afresh at each
-/// load, so a bad file fails when its scene loads, naming the file, line and column).
+/// <see cref="Register"/> once before loading its first scene: "Start", "Home", "Levels", and every "level_N" whose level file the
+/// catalog holds (a level file is read afresh at each load, so a bad file fails when its scene loads, naming the
+/// file, line and column). The app opens "Start" first.
 /// </summary>
 public static class GameContent
 {
     /// <summary>The scene a front end starts at unless told otherwise.</summary>
-    public const string FirstScene = TitleScene.Name;
+    public const string FirstScene = MenuScenes.Start;
 
     /// <summary>Registers every scene builder of the game with <paramref name="host"/>, with the shipped level files.</summary>
     public static void Register(GameHost host) => Register(host, new LevelCatalog(), AdSettings.Simulated);
 
-    /// <summary>Registers every scene builder, with levels from <paramref name="levels"/> and the ad identifiers <paramref name="ads"/>.</summary>
-    public static void Register(GameHost host, LevelCatalog levels, AdSettings ads)
+    /// <summary>
+    /// Registers every scene builder, with levels from <paramref name="levels"/>, the ad identifiers <paramref name="ads"/>
+    /// and the store page's <paramref name="links"/> (<see cref="StoreLinks.Default"/> when null).
+    /// </summary>
+    public static void Register(GameHost host, LevelCatalog levels, AdSettings ads, StoreLinks? links = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(ads);
-        host.Scenes.Register(TitleScene.Name, TitleScene.Build);
-        host.Scenes.Register(SceneNames.Home, HomeSceneBuilder.Build);
+        host.Scenes.Register(MenuScenes.Start, StartScene.Build);
+        var storeLinks = links ?? StoreLinks.Default;
+        host.Scenes.Register(SceneNames.Home, scene => HomeScene.Build(scene, storeLinks));
+        host.Scenes.Register(MenuScenes.Levels, LevelsScene.Build);
         host.Scenes.RegisterResolver(name => LevelBuilder(name, levels, ads));
     }
 

@@ -5,6 +5,7 @@ using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Timing;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.ads;
+using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.hud;
@@ -16,7 +17,7 @@ namespace Tessaroll.Game.hud;
 /// unlocks the next level and fills the win screen's stars one per second. The buttons: next level (credits the coin
 /// award, the only way it reaches the balance), rewarded video, home, retry and the sound toggle.
 /// </summary>
-public sealed class canvasclicks : Behaviour
+public sealed partial class canvasclicks : Behaviour
 {
     /// <summary>The win screen's star images, in order.</summary>
     public Image[] star = [];
@@ -62,15 +63,15 @@ public sealed class canvasclicks : Behaviour
     }
 
     /// <summary>
-    /// Next level: credits the coin award, asks for "level_" + (level + 1) (or "Home" after the last level, so the
-    /// button cannot be pressed again on a screen that stays), then the interstitial and banner calls.
+    /// Next level: credits the coin award, asks for "level_" + (level + 1) (or, after the last level, for the level list,
+    /// which shows every level cleared), then the interstitial and banner calls.
     /// </summary>
     public void get3stars()
     {
         var store = Services.Settings;
         store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) + posi.Awarded_coins);
         var next = SceneNames.Level(posi.level + 1);
-        Host.Scenes.Load(Host.Scenes.Exists(next) ? next : SceneNames.Home);
+        Host.Scenes.Load(Host.Scenes.Exists(next) ? next : MenuScenes.Levels);
         Admanager.instance!.showfullscreenadd();
         Admanager.instance.hidebannerr();
     }

@@ -70,11 +70,12 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void The_home_placeholder_opens_level_1()
+    public void Play_at_home_takes_a_new_player_through_the_level_list_into_level_1()
     {
         var rig = new GameRig();
         rig.Load("Home");
         rig.Headless.Click(rig.Scene.Find("play")!);
+        Assert.Equal("Levels", rig.Scene.Name);
         rig.Headless.Frames(1);
         Assert.Equal("level_1", rig.Scene.Name);
     }

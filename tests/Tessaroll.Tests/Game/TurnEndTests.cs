@@ -201,16 +201,4 @@ public sealed class TurnEndTests : IDisposable
         Assert.True(posi.won);
         Assert.Equal(1, rig.Headless.LogLines.Count(l => l == "banner show"));
     }
-
-    [Fact]
-    public void The_next_level_button_after_the_last_level_credits_once_and_goes_home()
-    {
-        var rig = Level([". . . . 9 . . . . ."]);
-        foreach (var b in rig.Bricks) rig.Scene.Remove(b.Owner);
-        rig.Headless.Frames(2);
-        rig.Headless.Click(rig.Scene.Find("next")!);
-        rig.Headless.Frames(1);
-        Assert.Equal("Home", rig.Scene.Name);
-        Assert.Equal(10, rig.Store.GetInt("COINS"));
-    }
 }

@@ -5,6 +5,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.hud;
+using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.scenes;
@@ -13,7 +14,8 @@ namespace Tessaroll.Game.content.scenes;
 /// The level HUD canvas: a top band over the field's top wall (pause, coins, level number, video, sound, restart and
 /// home buttons, and the progress bar with its three stars) that also hides the bricks waiting above the field, a
 /// bottom band under the bottom wall (the volley size), and the pause panel (resume, retry, home), shown while
-/// paused. Button objects are named without "mage", so touches on them never aim.
+/// paused. Esc works the pause button (pausing, or closing the pause panel) until the level is won or lost. Button
+/// objects are named without "mage", so touches on them never aim.
 /// </summary>
 public static class LevelHud
 {
@@ -57,6 +59,7 @@ public static class LevelHud
         var pauser = pause.Add(new pausegame());
         pause.Get<Button>()!.AddListener(pauser.pauseThegame);
         pause.Get<Button>()!.AddListener(() => panel.SetActive(posi.ispause));
+        canvas.Add(new BackKey { back = () => { if (!posi.won && !posi.lost) pause.Get<Button>()!.Click(); } });
 
         var click = scene.CreateObject("cliksound");
         click.Tag = Tags.ClickSound;

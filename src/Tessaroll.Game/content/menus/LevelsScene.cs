@@ -1,0 +1,101 @@
+using System.Numerics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.scenes;
+using Tessaroll.Game.menus;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.content.menus;
+
+/// <summary>
+/// Builds "Levels", the level list: a header with the back button to "Home", the title and the star tally; a scroll
+/// view whose content holds <see cref="Levelpoppulation"/> (it builds the 65 entries from <see cref="EntryTemplate"/>)
+/// and an <see cref="EntryGrid"/> that stacks them five to a row from level 1 at the bottom up, so the list's scroll
+/// position (the highest unlocked level / 65 + 0.1, 0 being the bottom end) shows the highest unlocked level; a
+/// banner shown once every level is cleared; and Esc going back home.
+/// </summary>
+public static class LevelsScene
+{
+    /// <summary>The scroll view's viewport, in canvas pixels.</summary>
+    public static readonly Vector2 ViewportCentre = new(270f, 440f);
+
+    /// <summary>The viewport's size.</summary>
+    public static readonly Vector2 ViewportSize = new(520f, 700f);
+
+    /// <summary>The size of one entry; the grid cell is a little larger.</summary>
+    public static readonly Vector2 EntrySize = new(92f, 108f);
+
+    /// <summary>The list entry: a button background, the lock (the second image), the caption and three stars.</summary>
+    public static Template EntryTemplate { get; } = new("levelbutton", BuildEntry);
+
+    /// <summary>Builds the scene's objects.</summary>
+    public static void Build(Scene scene)
+    {
+        MenuWidgets.Camera(scene);
+        var canvas = Ui.Canvas(scene, "Canvas", 0);
+
+        var viewport = MenuWidgets.Image(canvas, "Scroll View", ViewportCentre, ViewportSize, "panel", MenuLook.Shade.WithAlpha(0.35f), blocks: true);
+        var view = viewport.Add(new ScrollView());
+        var content = scene.CreateObject("Content", viewport);
+        var contentPanel = content.Add(new UIElement { Size = new Vector2(ViewportSize.X, ViewportSize.Y), RaycastTarget = false });
+        view.Content = content;
+        viewport.Add(new scrollcontrol { myScrollRect = view });
+        content.Add(new EntryGrid { view = view, cell = new Vector2(100f, 120f) });
+
+        var header = MenuWidgets.Image(canvas, "header", new Vector2(270f, 850f), new Vector2(540f, 100f), "panel", MenuLook.Shade);
+        var back = MenuWidgets.Button(header, "back", new Vector2(55f, 848f), new Vector2(76f, 76f), MenuLook.Back, "icon.back");
+        back.Get<Button>()!.AddListener(() => scene.Host.Scenes.Load(SceneNames.Home));
+        var title = MenuWidgets.Label(header, "title", new Vector2(250f, 848f), "LEVELS", 44f, MenuLook.Title, outline: true);
+        MenuWidgets.Image(header, "tally star", new Vector2(410f, 848f), new Vector2(34f, 34f), "star", Levelpoppulation.StarTint);
+        var tally = MenuWidgets.Label(header, "tally", new Vector2(472f, 848f), "0 / 195", 24f, MenuLook.Text);
+
+        var cleared = MenuWidgets.Image(canvas, "cleared", new Vector2(270f, 45f), new Vector2(420f, 58f), "panel", MenuLook.Play);
+        MenuWidgets.Label(cleared, "cleared text", new Vector2(270f, 45f), "ALL LEVELS CLEARED!", 28f, Color.White, outline: true);
+        canvas.Add(new ProgressSummary { stars = tally, cleared = cleared });
+
+        content.Add(new Levelpoppulation
+        {
+            levelTemplate = EntryTemplate,
+            tx = title,
+            button = back.Get<Button>(),
+            scrollRect = view,
+            contentPanel = contentPanel,
+        });
+
+        canvas.Add(new BackKey { back = () => scene.Host.Scenes.Load(SceneNames.Home) });
+    }
+
+    private static SceneObject BuildEntry(Scene scene)
+    {
+        var entry = scene.CreateObject("levelbutton");
+        entry.Add(new UIElement { Size = EntrySize });
+        entry.Add(new Image { Sprite = "button", Color = MenuLook.Entry });
+        entry.Add(new Button());
+        var click = entry.Add(new level_click());
+        entry.Get<Button>()!.AddListener(click.loadlevel);
+
+        var lockIcon = Child(entry, "lock", new Vector2(30f, 36f), new Vector2(34f, 34f));
+        lockIcon.Add(new Image { Sprite = "lock", Color = MenuLook.Text });
+
+        var caption = scene.CreateObject("caption", entry);
+        caption.Transform.LocalPosition = new Vector3(0f, 10f, 0f);
+        caption.Add(new TextLabel { Text = "LEVEL \n0", FontSize = 22f, Color = Color.White, Outline = true });
+
+        for (var i = 0; i < 3; i++)
+        {
+            var star = Child(entry, "star" + (i + 1), new Vector2((i - 1) * 26f, i == 1 ? -34f : -30f), new Vector2(24f, 24f));
+            star.Add(new Image { Sprite = "star", Color = MenuLook.StarOff });
+        }
+
+        return entry;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector2 local, Vector2 size)
+    {
+        var obj = parent.Scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(local, 0f);
+        obj.Add(new UIElement { Size = size, RaycastTarget = false });
+        return obj;
+    }
+}

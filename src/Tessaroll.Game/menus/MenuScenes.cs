@@ -1,0 +1,14 @@
+namespace Tessaroll.Game.menus;
+
+/// <summary>The names of the menu scenes; the home scene's name is <see cref="state.SceneNames.Home"/>.</summary>
+public static class MenuScenes
+{
+    /// <summary>The app's first scene: the title and the automatic resume.</summary>
+    public const string Start = "Start";
+
+    /// <summary>The level list.</summary>
+    public const string Levels = "Levels";
+
+    /// <summary>The number of levels the game ships, and so of entries in the level list.</summary>
+    public const int LevelCount = 65;
+}

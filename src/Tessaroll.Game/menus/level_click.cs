@@ -1,0 +1,25 @@
+using System.Text.RegularExpressions;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.menus;
+
+/// <summary>
+/// The button of one level-list entry. <see cref="loadlevel"/> reads the entry's caption (its first text label),
+/// keeps only the digits 0 to 9 as the level number, and requests "level_" + that number when "LEVEL_" + that number
+/// exists; a locked entry, or a caption without digits, does nothing.
+/// </summary>
+public sealed partial class level_click : Behaviour
+{
+    /// <summary>Button handler: opens the entry's level when it is unlocked.</summary>
+    public void loadlevel()
+    {
+        var caption = Owner.GetInChildren<TextLabel>()?.Text ?? "";
+        var number = NotDigits().Replace(caption, "");
+        if (Services.Settings.HasKey(StoredKeys.LevelPrefix + number)) Host.Scenes.Load(SceneNames.LevelPrefix + number);
+    }
+
+    [GeneratedRegex("[^0-9]")]
+    private static partial Regex NotDigits();
+}

@@ -1,0 +1,25 @@
+using Tessaroll.Game.hud;
+using Tessaroll.Game.menus;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Tests.Game.Menus;
+
+[Collection(SceneCollection.Name)]
+public sealed class LastLevelTests
+{
+    [Fact]
+    public void The_next_level_button_after_the_last_level_credits_the_coins_and_opens_the_level_list()
+    {
+        using var levels = new TestLevels().Add(1, 3, [" .  .  .  2  .  .  2  .  .  ."], coins: 25);
+        var rig = new GameRig(levels.Path);
+        rig.Store.SetInt("LEVEL_1", 0);
+        posi.level_loaded_earlier = true;
+        rig.Load("level_1");
+
+        rig.Scene.Find("next", includeInactive: true)!.Get<canvasclicks>()!.get3stars();
+        rig.Headless.Frames(1);
+
+        Assert.Equal(MenuScenes.Levels, rig.Scene.Name);
+        Assert.Equal(25, rig.Store.GetInt("COINS"));
+    }
+}

@@ -1,0 +1,43 @@
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Tests.Game.Menus;
+
+[Collection(SceneCollection.Name)]
+public sealed class LevelBackKeyTests
+{
+    [Fact]
+    public void Esc_in_a_level_pauses_with_the_panel_and_esc_again_closes_it()
+    {
+        var game = MenuHost.Make("1=0");
+        game.Load("level_1");
+        game.Frames(1);
+        var panel = game.Scene.Find("pausepanel", includeInactive: true)!;
+
+        game.Host.Input.Back();
+        game.Frames(1);
+        Assert.True(posi.ispause);
+        Assert.Equal(0f, game.Host.Clock.TimeScale);
+        Assert.True(panel.ActiveSelf);
+
+        game.Host.Input.Back();
+        game.Frames(1);
+        Assert.False(posi.ispause);
+        Assert.Equal(1f, game.Host.Clock.TimeScale);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("level_1", game.Scene.Name);
+    }
+
+    [Fact]
+    public void Esc_on_a_result_screen_does_not_pause()
+    {
+        var game = MenuHost.Make("1=0");
+        game.Load("level_1");
+        game.Frames(1);
+        posi.won = true;
+
+        game.Host.Input.Back();
+        game.Frames(1);
+
+        Assert.False(posi.ispause);
+    }
+}

@@ -1,0 +1,116 @@
+using Tessaroll.Engine.Hosting;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Services;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Tests.Game.Menus;
+
+[Collection(SceneCollection.Name)]
+public sealed class ShareAndRateTests
+{
+    [Fact]
+    public void Share_at_home_hands_the_recommendation_to_the_platform()
+    {
+        var (game, shares, _) = Home();
+
+        game.Click(game.Scene.Find("share")!);
+
+        var shared = Assert.Single(shares.Shared);
+        Assert.Equal(new SharedText(ShareMessage.Subject, ShareMessage.Body(StoreLinks.Default.WebLink), ShareMessage.ChooserTitle), shared);
+    }
+
+    [Fact]
+    public void A_press_while_the_share_routine_runs_starts_no_second_share_and_a_later_press_does()
+    {
+        var (game, shares, _) = Home();
+        var sharer = Sharer(game);
+
+        sharer.share();
+        Assert.True(sharer.isProcessing);
+        sharer.share();
+        Assert.Single(shares.Shared);
+
+        game.Frames(1);
+        Assert.False(sharer.isProcessing);
+        sharer.share();
+        Assert.Equal(2, shares.Shared.Count);
+    }
+
+    [Fact]
+    public void A_failed_share_clears_the_guard_logs_and_shows_a_notice_for_a_while()
+    {
+        var (game, shares, _) = Home();
+        shares.Fails = true;
+        var sharer = Sharer(game);
+        var notice = game.Scene.Find("share notice")!.Get<TextLabel>()!;
+        Assert.False(notice.Enabled);
+
+        sharer.share();
+        game.Frames(1);
+
+        Assert.False(sharer.isProcessing);
+        Assert.Contains(game.LogLines, l => l.StartsWith("share failed", StringComparison.Ordinal));
+        Assert.True(notice.Enabled);
+        Assert.Equal(canvasclicks.ShareFailedText, notice.Text);
+        game.Frames((int)(canvasclicks.NoticeSeconds * 60) + 2);
+        Assert.False(notice.Enabled);
+    }
+
+    [Fact]
+    public void Inside_an_editor_a_share_sends_nothing_and_the_guard_goes_through_its_steps()
+    {
+        var shares = new RecordingShareService();
+        var game = MenuHost.Make("1=0", new ServiceSet { Share = shares, Platform = new EditorPlatform() });
+        game.Load(SceneNames.Home);
+        var sharer = Sharer(game);
+
+        sharer.share();
+        Assert.True(sharer.isProcessing);
+        game.Frames(1);
+
+        Assert.False(sharer.isProcessing);
+        Assert.Empty(shares.Shared);
+    }
+
+    [Fact]
+    public void Rate_opens_the_store_rate_link()
+    {
+        var (game, _, urls) = Home();
+
+        game.Click(game.Scene.Find("rate")!);
+
+        Assert.Equal(new[] { StoreLinks.Default.RateLink }, urls.Opened);
+    }
+
+    [Fact]
+    public void The_home_sound_toggle_shows_and_flips_the_stored_switch()
+    {
+        var (game, _, _) = Home();
+        var icon = game.Scene.Find("sound icon")!.Get<Tessaroll.Engine.UI.Image>()!;
+        game.Frames(1);
+        Assert.Equal("icon.sound.off", icon.Sprite);
+
+        game.Click(game.Scene.Find("sound")!);
+
+        Assert.Equal(1, game.Services.Settings.GetInt(StoredKeys.Sound));
+        Assert.Equal("icon.sound.on", icon.Sprite);
+        Assert.True(posi.sound);
+    }
+
+    private static (HeadlessHost Game, RecordingShareService Shares, RecordingUrlOpener Urls) Home()
+    {
+        var shares = new RecordingShareService();
+        var urls = new RecordingUrlOpener();
+        var game = MenuHost.Make("1=0", new ServiceSet { Share = shares, Urls = urls });
+        game.Load(SceneNames.Home);
+        return (game, shares, urls);
+    }
+
+    private static canvasclicks Sharer(HeadlessHost game) => game.Scene.Find("share")!.Get<canvasclicks>()!;
+
+    private sealed class EditorPlatform : IPlatformInfo
+    {
+        public bool IsEditor => true;
+    }
+}
