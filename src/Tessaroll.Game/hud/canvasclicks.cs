@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Timing;
@@ -14,7 +16,8 @@ namespace Tessaroll.Game.hud;
 /// finds the bottom wall and, on the object named "sound", shows the stored sound switch (only a stored 1 is on).
 /// <see cref="staranimation"/> is the win result: it stores the level's rating (keeping a higher earlier one),
 /// unlocks the next level and fills the win screen's stars one per second. The buttons: next level (credits the coin
-/// award, the only way it reaches the balance), rewarded video, home, retry and the sound toggle.
+/// award, the only way it reaches the balance), rewarded video, home, retry and the sound toggle, and the power-ups:
+/// the missile and lightning bought with stored coins, and the free ball recall.
 /// </summary>
 public sealed class canvasclicks : Behaviour
 {
@@ -32,6 +35,27 @@ public sealed class canvasclicks : Behaviour
 
     /// <summary>The sound button's icon.</summary>
     public Image? speaker;
+
+    /// <summary>The HUD's coin count, rewritten after a purchase.</summary>
+    public TextLabel? tx;
+
+    /// <summary>What a power-up button spawns: the missile on the missile button.</summary>
+    public Template? missileprefab;
+
+    /// <summary>Coins a missile costs.</summary>
+    public const int MissilePrice = 3;
+
+    /// <summary>The fewest stored coins with which a missile can be bought (more than its price).</summary>
+    public const int MissileNeeds = 4;
+
+    /// <summary>Launch speed of a missile, straight up, in units per second.</summary>
+    public const float MissileSpeed = 20f;
+
+    /// <summary>Game seconds a missile flies before it is removed.</summary>
+    public const float MissileSeconds = 0.4f;
+
+    private static readonly WaitForSeconds MissileWait = new(MissileSeconds);
+    private readonly List<SceneObject> _found = new();
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -121,6 +145,44 @@ public sealed class canvasclicks : Behaviour
             posi.sound = true;
         }
     }
+
+    /// <summary>
+    /// The missile power-up, for <see cref="MissilePrice"/> coins: refused silently while paused or with fewer than
+    /// <see cref="MissileNeeds"/> stored coins. Otherwise the button's own sound plays (with sound on), a missile rises
+    /// at <see cref="MissileSpeed"/> from every launch point tagged "missile" (none in a level without them, and the
+    /// price is charged all the same), each removed after <see cref="MissileSeconds"/>, and the coin count is shown.
+    /// </summary>
+    public void missile()
+    {
+        var store = Services.Settings;
+        if (posi.ispause || store.GetInt(StoredKeys.Coins) < MissileNeeds) return;
+        if (posi.sound) Owner.Get<AudioSource>()?.Play();
+        Scene.FindAllWithTag(Tags.Missile, _found);
+        foreach (var point in _found)
+        {
+            var rocket = Scene.Instantiate(missileprefab ?? throw Missing(nameof(missileprefab)), point.Transform.Position);
+            if (rocket.Get<Rigidbody>() is { } body) body.Velocity = new System.Numerics.Vector2(0f, 1f) * MissileSpeed;
+            StartRoutine(destroymissile(rocket));
+        }
+
+        store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) - MissilePrice);
+        ShowCoins();
+    }
+
+    /// <summary>Removes one missile <see cref="MissileSeconds"/> after its launch.</summary>
+    public IEnumerator destroymissile(SceneObject rocket)
+    {
+        yield return MissileWait;
+        Remove(rocket);
+    }
+
+    private void ShowCoins()
+    {
+        if (tx is not null) tx.Text = Services.Settings.GetInt(StoredKeys.Coins).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private InvalidOperationException Missing(string field) =>
+        new($"The button '{Owner.Name}' in scene '{Scene.Name}' has no {field} set.");
 
     private static IEnumerator fillcolor(Image image, float delay)
     {
