@@ -7,6 +7,7 @@ using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Timing;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.ads;
+using Tessaroll.Game.field;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.hud;
@@ -36,10 +37,13 @@ public sealed class canvasclicks : Behaviour
     /// <summary>The sound button's icon.</summary>
     public Image? speaker;
 
+    /// <summary>The top wall: lightning spares bricks at or above its height.</summary>
+    public SceneObject? topwall;
+
     /// <summary>The HUD's coin count, rewritten after a purchase.</summary>
     public TextLabel? tx;
 
-    /// <summary>What a power-up button spawns: the missile on the missile button.</summary>
+    /// <summary>What a power-up button spawns: the missile on the missile button, the effect on the lightning button.</summary>
     public Template? missileprefab;
 
     /// <summary>Coins a missile costs.</summary>
@@ -54,7 +58,17 @@ public sealed class canvasclicks : Behaviour
     /// <summary>Game seconds a missile flies before it is removed.</summary>
     public const float MissileSeconds = 0.4f;
 
+    /// <summary>Coins a lightning strike costs.</summary>
+    public const int LightningPrice = 5;
+
+    /// <summary>The fewest stored coins with which a lightning strike can be bought (more than its price).</summary>
+    public const int LightningNeeds = 6;
+
+    /// <summary>Game seconds the lightning effect shows.</summary>
+    public const float LightningSeconds = 2f;
+
     private static readonly WaitForSeconds MissileWait = new(MissileSeconds);
+    private static readonly WaitForSeconds LightningWait = new(LightningSeconds);
     private readonly List<SceneObject> _found = new();
 
     /// <inheritdoc />
@@ -174,6 +188,39 @@ public sealed class canvasclicks : Behaviour
     {
         yield return MissileWait;
         Remove(rocket);
+    }
+
+    /// <summary>
+    /// The lightning power-up, for <see cref="LightningPrice"/> coins: refused silently while paused or with fewer than
+    /// <see cref="LightningNeeds"/> stored coins. Otherwise its effect shows for <see cref="LightningSeconds"/>, every
+    /// numbered brick strictly below the top wall has its points halved (<c>thunderstorm</c>), bricks still waiting
+    /// above are spared, and the coin count is shown. It plays no sound.
+    /// </summary>
+    public void lightning()
+    {
+        var store = Services.Settings;
+        if (posi.ispause || store.GetInt(StoredKeys.Coins) < LightningNeeds) return;
+        StartRoutine(startlightning());
+        var top = (topwall ?? throw Missing(nameof(topwall))).Transform.Position.Y;
+        Scene.FindAllWithTag(Tags.Bricks, _found);
+        foreach (var brick in _found)
+        {
+            if (top > brick.Transform.Position.Y) brick.Get<bricks>()?.thunderstorm();
+        }
+
+        store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) - LightningPrice);
+        ShowCoins();
+    }
+
+    /// <summary>
+    /// Shows the lightning effect for <see cref="LightningSeconds"/>. Its template lays the effect out around its root,
+    /// which stands at the world origin, the middle of the field.
+    /// </summary>
+    public IEnumerator startlightning()
+    {
+        var effect = Scene.Instantiate(missileprefab ?? throw Missing(nameof(missileprefab)), System.Numerics.Vector3.Zero);
+        yield return LightningWait;
+        Remove(effect);
     }
 
     private void ShowCoins()
