@@ -9,6 +9,7 @@ using Tessaroll.Engine.UI;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.field;
 using Tessaroll.Game.state;
+using Tessaroll.Game.turn;
 
 namespace Tessaroll.Game.hud;
 
@@ -67,7 +68,15 @@ public sealed class canvasclicks : Behaviour
     /// <summary>Game seconds the lightning effect shows.</summary>
     public const float LightningSeconds = 2f;
 
+    /// <summary>Speed along each axis at which the recall flings the balls.</summary>
+    public const float RecallSpeed = 13f;
+
+    /// <summary>Game seconds from a recall to the collection of the balls and the field advance.</summary>
+    public const float RecallSeconds = 1.5f;
+
+    private static readonly System.Numerics.Vector2[] RecallDirections = [new(0f, 1f), new(1f, 1f), new(-1f, 1f)];
     private static readonly WaitForSeconds MissileWait = new(MissileSeconds);
+    private static readonly WaitForSeconds RecallWait = new(RecallSeconds);
     private static readonly WaitForSeconds LightningWait = new(LightningSeconds);
     private readonly List<SceneObject> _found = new();
 
@@ -221,6 +230,39 @@ public sealed class canvasclicks : Behaviour
         var effect = Scene.Instantiate(missileprefab ?? throw Missing(nameof(missileprefab)), System.Numerics.Vector3.Zero);
         yield return LightningWait;
         Remove(effect);
+    }
+
+    /// <summary>
+    /// The free ball recall, also while paused: every ball in play (launched or still waiting for its delay) takes one
+    /// velocity, picked at random among straight up, up-right and up-left (unscaled diagonals, so 13 √2 along them);
+    /// the bottom wall stops counting; after <see cref="RecallSeconds"/> every ball is removed, the field advances one
+    /// step, and the bottom wall counts again from 0. Two recalls within that time advance the field twice.
+    /// </summary>
+    public void callballdown()
+    {
+        Scene.FindAllWithTag(Tags.Ball, _found);
+        var velocity = RecallDirections[Services.Random.Range(0, RecallDirections.Length)] * RecallSpeed;
+        foreach (var ball in _found)
+        {
+            if (ball.Get<Rigidbody>() is { } body) body.Velocity = velocity;
+        }
+
+        StartRoutine(setcountofdestroyball());
+    }
+
+    /// <summary>The recall's collection: the bottom wall off, a wait, every ball removed, the field advanced, the wall on.</summary>
+    public IEnumerator setcountofdestroyball()
+    {
+        var wall = (downwall ?? throw Missing(nameof(downwall))).Get<destroy_bullet>()
+            ?? throw new InvalidOperationException($"The bottom wall '{downwall.Name}' in scene '{Scene.Name}' has no destroy_bullet.");
+        wall.status = false;
+        yield return RecallWait;
+        var balls = new List<SceneObject>();
+        Scene.FindAllWithTag(Tags.Ball, balls);
+        foreach (var ball in balls) Remove(ball);
+        wall.moveblocksdown();
+        wall.status = true;
+        wall.count = 0;
     }
 
     private void ShowCoins()
