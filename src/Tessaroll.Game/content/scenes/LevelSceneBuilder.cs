@@ -9,6 +9,7 @@ using Tessaroll.Game.ads;
 using Tessaroll.Game.balls;
 using Tessaroll.Game.content.blocks;
 using Tessaroll.Game.content.levelfiles;
+using Tessaroll.Game.content.powerups;
 using Tessaroll.Game.field;
 using Tessaroll.Game.level;
 using Tessaroll.Game.state;
@@ -21,7 +22,7 @@ namespace Tessaroll.Game.content.scenes;
 /// four walls ("top", "down" as the counting trigger, "left", "right"), the launch marker carrying the launcher
 /// (tag "Player"), its fire point, aim origin and ball-count label, the warning marker, the ball catalogue (tag
 /// "balldata"), the level set-up with the file's settings, one field object per grid cell (numbered bricks here, the
-/// special blocks and launch points by <see cref="FieldCells"/>), the HUD and the win and lose screens. The ad manager comes first so that its start hook runs before every other one.
+/// special blocks and launch points by <see cref="FieldCells"/>), the HUD with its power-up buttons, and the win and lose screens. The ad manager comes first so that its start hook runs before every other one.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -65,6 +66,7 @@ public static class LevelSceneBuilder
         foreach (var cell in level.Cells) FieldCells.Place(scene, cell, Brick);
 
         var coins = LevelHud.Build(scene, level.Level, level.Noofbulletfire);
+        PowerUpButtons.Build(scene, coins.Owner.Parent!, coins, top);
         var win = ResultScreens.Win(scene);
         var lose = ResultScreens.Lose(scene);
 
