@@ -41,6 +41,8 @@ internal sealed class PhysicsBody
 
     public Vector2? MoveTarget { get; set; }
 
+    public Vector2 MoveGoal { get; set; }
+
     public bool MovedThisStep { get; set; }
 
     public Vector2 Velocity

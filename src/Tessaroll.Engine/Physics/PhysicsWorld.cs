@@ -12,7 +12,8 @@ namespace Tessaroll.Engine.Physics;
 /// The 2D physics of one scene, over Aether.Physics2D (1 world unit = 1 physics unit, no gravity unless a body asks).
 /// The host calls <see cref="Step"/> once per fixed step. Around the library's own step the world
 /// <list type="bullet">
-/// <item>pushes transforms that code moved into the bodies, and turns <see cref="Rigidbody.MovePosition"/> into velocity;</item>
+/// <item>pushes transforms that code moved into the bodies, and turns <see cref="Rigidbody.MovePosition"/> into velocity
+/// (a kinematic body ends the step exactly on the point it was sent to);</item>
 /// <item>keeps elastic bodies' speed exact: the library adds energy when a ball touches two boxes at once and, below
 /// its 1 unit/s threshold, lets a grazing ball slide instead of bouncing;</item>
 /// <item>sweeps moving circles against triggers, which the library leaves out of continuous collision, so a fast
@@ -114,6 +115,7 @@ public sealed class PhysicsWorld
                 var p = pb.Body.Position;
                 pb.Velocity = (target - new Vector2(p.X, p.Y)) / dt;
                 pb.MoveTarget = null;
+                pb.MoveGoal = target;
                 pb.MovedThisStep = true;
             }
 
@@ -138,6 +140,7 @@ public sealed class PhysicsWorld
                 if (pb.SweepRadius > 0f && _sensors.Count > 0) SweepTriggers(pb);
             }
 
+            if (pb.MovedThisStep && pb.Kind == BodyKind.Kinematic) SnapToGoal(pb);
             PullTransform(pb);
             if (pb.MovedThisStep)
             {
@@ -270,6 +273,19 @@ public sealed class PhysicsWorld
         pb.Body.SetTransform(new AVector2(p.X, p.Y), r * (MathF.PI / 180f));
         pb.SyncedPosition = p;
         pb.SyncedRotation = r;
+    }
+
+    /// <summary>
+    /// A kinematic body moved by <see cref="Rigidbody.MovePosition"/> travels the whole way by velocity, so contacts
+    /// see it move; the integration leaves it within rounding of the target, and this puts it exactly there, so
+    /// that code comparing positions for equality sees the point it asked for.
+    /// </summary>
+    private static void SnapToGoal(PhysicsBody pb)
+    {
+        var goal = pb.MoveGoal;
+        var p = pb.Body.Position;
+        if (p.X == goal.X && p.Y == goal.Y) return;
+        pb.Body.SetTransform(new AVector2(goal.X, goal.Y), pb.Body.Rotation);
     }
 
     private static void PullTransform(PhysicsBody pb)

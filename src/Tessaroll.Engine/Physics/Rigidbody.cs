@@ -45,7 +45,10 @@ public sealed class Rigidbody : Component
     /// <summary>Keeps the body from turning.</summary>
     public bool FreezeRotation { get; init; } = true;
 
-    /// <summary>Moves a kinematic (or dynamic) body to <paramref name="target"/> over the next physics step.</summary>
+    /// <summary>
+    /// Moves a kinematic (or dynamic) body to <paramref name="target"/> over the next physics step, by velocity, so
+    /// that fast bodies cannot pass through it. A kinematic body ends that step exactly on <paramref name="target"/>.
+    /// </summary>
     public void MovePosition(Vector2 target)
     {
         if (Body is { } b) b.MoveTarget = target;

@@ -6,6 +6,7 @@ using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Timing;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.balls;
+using Tessaroll.Game.field;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.turn;
@@ -14,7 +15,8 @@ namespace Tessaroll.Game.turn;
 /// The launcher, on the object tagged "Player". While a finger is down inside the field (strictly between the top and
 /// bottom walls), over no blocking UI and with no ball in play, it schedules preview dots towards the finger, at most
 /// 10 in play. Lifting the finger inside the field removes the dots, charges one volley of the selected ball, and
-/// starts <c>totalbullettofire</c> balls that all exist at once at the fire point and leave 0.08 s apart at 13 units/s.
+/// starts <c>totalbullettofire</c> balls that all exist at once at the fire point and leave 0.08 s apart at 13 units/s;
+/// then every enemy shooter inside the field answers with a burst (<see cref="enemyfire"/>).
 /// While balls fly the time scale rises by 0.2 every 5 s of game time; with none left it is 1. Nothing happens while
 /// the game is paused, won or lost. A touch exactly on the aim origin gives no direction: it fires no dot and
 /// launches no volley, and the aim stays open. Expects the object tagged "balldata" with the level's <c>BALLS</c>.
@@ -76,6 +78,7 @@ public sealed class player : Behaviour
     private readonly float passed = 5f;
     private readonly List<SceneObject> _dots = new();
     private readonly List<SceneObject> _uiHits = new();
+    private readonly List<SceneObject> _enemies = new();
     private readonly Action _shootray;
 
     /// <summary>Makes a launcher.</summary>
@@ -238,7 +241,24 @@ public sealed class player : Behaviour
             StartRoutine(shoot(delay));
         }
 
+        enemyfire();
         started = false;
+    }
+
+    /// <summary>
+    /// The enemy shooters answer the volley: every object tagged "enemy" strictly between the top and bottom walls'
+    /// heights fires one burst; those above, below or exactly on either line do not.
+    /// </summary>
+    public void enemyfire()
+    {
+        var top = Wall(topwall, nameof(topwall)).Transform.Position.Y;
+        var bottom = Wall(downwall, nameof(downwall)).Transform.Position.Y;
+        Scene.FindAllWithTag(Tags.Enemy, _enemies);
+        foreach (var shooter in _enemies)
+        {
+            var y = shooter.Transform.Position.Y;
+            if (y < top && y > bottom) shooter.Get<enemy>()?.fire();
+        }
     }
 
     /// <summary>

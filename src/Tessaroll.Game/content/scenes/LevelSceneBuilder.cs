@@ -7,7 +7,9 @@ using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.balls;
+using Tessaroll.Game.content.blocks;
 using Tessaroll.Game.content.levelfiles;
+using Tessaroll.Game.content.powerups;
 using Tessaroll.Game.field;
 using Tessaroll.Game.level;
 using Tessaroll.Game.state;
@@ -19,8 +21,8 @@ namespace Tessaroll.Game.content.scenes;
 /// Builds a level scene from its level file, as an editor would have laid it out: the camera, the ad manager, the
 /// four walls ("top", "down" as the counting trigger, "left", "right"), the launch marker carrying the launcher
 /// (tag "Player"), its fire point, aim origin and ball-count label, the warning marker, the ball catalogue (tag
-/// "balldata"), the level set-up with the file's settings, one numbered brick per brick cell, a marker tagged "missile" per missile point, the HUD and the win
-/// and lose screens. The ad manager comes first so that its start hook runs before every other one.
+/// "balldata"), the level set-up with the file's settings, one field object per grid cell (numbered bricks here, the
+/// special blocks and launch points by <see cref="FieldCells"/>), the HUD with its power-up buttons, and the win and lose screens. The ad manager comes first so that its start hook runs before every other one.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -61,23 +63,10 @@ public static class LevelSceneBuilder
         warning.Transform.Position = new Vector3(0f, FieldGeometry.MarkerY + 0.75f, 0f);
         warning.Add(new SpriteRenderer { Sprite = "warning", Size = new Vector2(0.55f), Enabled = false, SortingOrder = 30 });
 
-        foreach (var cell in level.Cells)
-        {
-            switch (cell.Kind)
-            {
-                case CellKind.Brick:
-                    Brick(scene, cell);
-                    break;
-                case CellKind.MissilePoint:
-                    MissilePoint(scene, cell);
-                    break;
-                default:
-                    throw new NotSupportedException(
-                        $"{level.FileName}: the cell at row {cell.Row}, column {cell.Column} holds a {cell.Kind}, which level scenes cannot place yet; only numbered bricks and missile points are built.");
-            }
-        }
+        foreach (var cell in level.Cells) FieldCells.Place(scene, cell, Brick);
 
         var coins = LevelHud.Build(scene, level.Level, level.Noofbulletfire);
+        PowerUpButtons.Build(scene, coins.Owner.Parent!, coins, top);
         var win = ResultScreens.Win(scene);
         var lose = ResultScreens.Lose(scene);
 
@@ -142,16 +131,9 @@ public static class LevelSceneBuilder
         return marker;
     }
 
-    private static void MissilePoint(Scene scene, LevelCell cell)
-    {
-        var point = scene.CreateObject("missilepoint");
-        point.Tag = Tags.Missile;
-        point.Transform.Position = CellCentre(cell);
-    }
-
     private static Vector3 CellCentre(LevelCell cell) => new(FieldGeometry.ColumnX(cell.Column), FieldGeometry.RowY(cell.Row), 0f);
 
-    private static void Brick(Scene scene, LevelCell cell)
+    private static SceneObject Brick(Scene scene, LevelCell cell)
     {
         var colour = BrickColours.For(cell.Count);
         var brick = scene.CreateObject("brick");
@@ -164,5 +146,6 @@ public static class LevelSceneBuilder
         var label = number.Add(new TextLabel { Text = cell.Count.ToString(CultureInfo.InvariantCulture), FontSize = 0.24f, Color = Palette.Text, Outline = true });
         brick.Add(new bricks { count = cell.Count, tt = label, bx1 = box, bx2 = box, particleanimation = LevelTemplates.Burst(colour) });
         brick.Add(new BrickLook(BrickColours.For));
+        return brick;
     }
 }
