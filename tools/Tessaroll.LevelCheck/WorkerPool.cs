@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tessaroll.LevelCheck;
 
@@ -37,8 +38,10 @@ public static class WorkerPool
         return results;
     }
 
+    private static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
+
     /// <summary>Writes <paramref name="result"/> as the worker's one output line.</summary>
-    public static string Serialize(LevelResult result) => JsonSerializer.Serialize(result);
+    public static string Serialize(LevelResult result) => JsonSerializer.Serialize(result, Json);
 
     private static async Task<LevelResult> RunWorkerAsync(int level, IReadOnlyList<string> workerArguments)
     {
@@ -62,7 +65,7 @@ public static class WorkerPool
         await process.WaitForExitAsync().ConfigureAwait(false);
         var lines = (await output.ConfigureAwait(false)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var last = lines.LastOrDefault(l => l.StartsWith('{'));
-        if (last is not null && JsonSerializer.Deserialize<LevelResult>(last) is { } parsed) return parsed;
+        if (last is not null && JsonSerializer.Deserialize<LevelResult>(last, Json) is { } parsed) return parsed;
         var error = (await errors.ConfigureAwait(false)).Trim();
         var reason = error.Length > 0 ? error.Split('\n')[^1] : $"the worker exited with code {process.ExitCode} and printed no result";
         return new LevelResult(level, LevelOutcome.Crashed, 0, 0, 0, watch.Elapsed.TotalSeconds, reason);
