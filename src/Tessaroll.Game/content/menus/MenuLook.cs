@@ -1,10 +1,11 @@
 using Tessaroll.Engine.Rendering;
+using Tessaroll.Game.content.look;
 using Tessaroll.Game.content.scenes;
 
 namespace Tessaroll.Game.content.menus;
 
 /// <summary>
-/// The colours the menu scenes share: the level screens' <see cref="Palette"/> and <see cref="BrickColours"/>, plus one
+/// The colours the menu scenes share: the level screens' <see cref="Palette"/> and <see cref="BrickPalette"/>, plus one
 /// colour per kind of menu button, so Start, Home and the level list look like the rest of the game.
 /// </summary>
 public static class MenuLook
@@ -49,5 +50,5 @@ public static class MenuLook
     public static readonly Color Slot = Color.FromHex("#232c55");
 
     /// <summary>Decorative bricks: the brick colours from few to many points.</summary>
-    public static readonly Color[] Bricks = [.. new[] { 1, 4, 8, 12, 18, 28, 45 }.Select(BrickColours.For)];
+    public static readonly Color[] Bricks = [.. new[] { 1, 4, 8, 12, 18, 28, 45 }.Select(BrickPalette.BrickColor)];
 }

@@ -9,6 +9,7 @@ using Tessaroll.Game.ads;
 using Tessaroll.Game.balls;
 using Tessaroll.Game.content.blocks;
 using Tessaroll.Game.content.levelfiles;
+using Tessaroll.Game.content.look;
 using Tessaroll.Game.content.powerups;
 using Tessaroll.Game.field;
 using Tessaroll.Game.level;
@@ -135,7 +136,7 @@ public static class LevelSceneBuilder
 
     private static SceneObject Brick(Scene scene, LevelCell cell)
     {
-        var colour = BrickColours.For(cell.Count);
+        var colour = BrickPalette.BrickColor(cell.Count);
         var brick = scene.CreateObject("brick");
         brick.Tag = Tags.Bricks;
         brick.Transform.Position = CellCentre(cell);
@@ -145,7 +146,7 @@ public static class LevelSceneBuilder
         var number = scene.CreateObject("number", brick);
         var label = number.Add(new TextLabel { Text = cell.Count.ToString(CultureInfo.InvariantCulture), FontSize = 0.24f, Color = Palette.Text, Outline = true });
         brick.Add(new bricks { count = cell.Count, tt = label, bx1 = box, bx2 = box, particleanimation = LevelTemplates.Burst(colour) });
-        brick.Add(new BrickLook(BrickColours.For));
+        brick.Add(new BrickLook(BrickPalette.BrickColor));
         return brick;
     }
 }
