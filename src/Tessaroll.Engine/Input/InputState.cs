@@ -65,16 +65,19 @@ public sealed class InputState
         if (_hasTouch && _touch.Phase == TouchPhase.Ended) _hasTouch = false;
         if (_endNext)
         {
+            // The release came in the same frame as the press: it ends this frame, where the finger was lifted.
             _endNext = false;
-            _touch = new Touch(_fingerId, _touch.Position, Vector2.Zero, TouchPhase.Ended);
+            _touch = new Touch(_fingerId, _rawPointer, _rawPointer - _touch.Position, TouchPhase.Ended);
             _hasTouch = true;
             _down = false;
-            PointerPosition = _touch.Position;
+            _lastPosition = _rawPointer;
+            PointerPosition = _rawPointer;
             return;
         }
 
         var began = false;
         var ended = false;
+        var beganAt = Vector2.Zero;
         while (_events.Count > 0)
         {
             var (kind, position) = _events.Peek();
@@ -85,8 +88,8 @@ public sealed class InputState
             {
                 _down = true;
                 began = true;
+                beganAt = position;
                 _fingerId++;
-                _lastPosition = position;
             }
             else if (kind == 2 && _down)
             {
@@ -95,15 +98,18 @@ public sealed class InputState
             }
         }
 
-        PointerPosition = _rawPointer;
         if (began)
         {
-            _touch = new Touch(_fingerId, _rawPointer, Vector2.Zero, TouchPhase.Began);
+            // A touch begins where the finger went down; moves reported after it show in the next frame.
+            _touch = new Touch(_fingerId, beganAt, Vector2.Zero, TouchPhase.Began);
             _hasTouch = true;
             _endNext = ended;
-            _lastPosition = _rawPointer;
+            _lastPosition = beganAt;
+            PointerPosition = beganAt;
             return;
         }
+
+        PointerPosition = _rawPointer;
 
         if (!_down)
         {

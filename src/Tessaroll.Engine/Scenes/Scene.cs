@@ -74,7 +74,7 @@ public sealed class Scene
     public SceneObject Instantiate(Template template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
-        _deferDepth++;
+        var mark = BeginDeferral();
         SceneObject root;
         try
         {
@@ -85,7 +85,7 @@ public sealed class Scene
         }
         finally
         {
-            EndDeferral();
+            EndDeferral(mark);
         }
 
         return root;
@@ -192,13 +192,22 @@ public sealed class Scene
         _effects.RemoveAll(static b => b.Owner.IsRemoved);
     }
 
-    internal void BeginDeferral() => _deferDepth++;
+    /// <summary>Holds back creation hooks until the matching <see cref="EndDeferral"/>; returns the mark to pass to it.</summary>
+    internal int BeginDeferral()
+    {
+        _deferDepth++;
+        return _pendingCreate.Count;
+    }
 
-    internal void EndDeferral()
+    /// <summary>
+    /// Ends a deferral. The outermost one runs the creation hooks queued since <paramref name="mark"/>, and only
+    /// those: a copy made inside a creation hook of a load creates its own objects, not the load's remaining ones.
+    /// </summary>
+    internal void EndDeferral(int mark)
     {
         if (--_deferDepth > 0) return;
-        for (var i = 0; i < _pendingCreate.Count; i++) RunCreate(_pendingCreate[i]);
-        _pendingCreate.Clear();
+        for (var i = mark; i < _pendingCreate.Count; i++) RunCreate(_pendingCreate[i]);
+        _pendingCreate.RemoveRange(mark, _pendingCreate.Count - mark);
     }
 
     internal void ComponentAdded(Component component)

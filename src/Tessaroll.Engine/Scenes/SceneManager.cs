@@ -71,14 +71,14 @@ public sealed class SceneManager
         Current = scene;
         LoadCount++;
         _host.EventSystem.Reset();
-        scene.BeginDeferral();
+        var mark = scene.BeginDeferral();
         try
         {
             builder(scene);
         }
         finally
         {
-            scene.EndDeferral();
+            scene.EndDeferral(mark);
         }
 
         scene.RunStarts();

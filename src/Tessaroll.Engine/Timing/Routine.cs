@@ -11,6 +11,8 @@ namespace Tessaroll.Engine.Timing;
 /// </summary>
 public sealed class Routine
 {
+    private bool _running = true;
+
     internal Routine(Behaviour owner, IEnumerator body, long sequence)
     {
         Owner = owner;
@@ -21,8 +23,12 @@ public sealed class Routine
     /// <summary>The behaviour whose life bounds the routine.</summary>
     public Behaviour Owner { get; }
 
-    /// <summary>True until the routine has ended for any reason.</summary>
-    public bool IsRunning { get; internal set; } = true;
+    /// <summary>True until the routine has ended for any reason, its owner's removal included.</summary>
+    public bool IsRunning
+    {
+        get => _running && !Owner.Gone;
+        internal set => _running = value;
+    }
 
     internal IEnumerator Body { get; }
 

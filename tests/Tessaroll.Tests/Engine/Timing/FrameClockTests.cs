@@ -1,0 +1,60 @@
+using Tessaroll.Engine.Core;
+using Tessaroll.Tests.Engine.Support;
+
+namespace Tessaroll.Tests.Engine.Timing;
+
+/// <summary>How real frame time becomes game time and fixed physics steps.</summary>
+public sealed class FrameClockTests
+{
+    private readonly List<string> _journal = new();
+
+    [Theory]
+    [InlineData(0.1, 1f, 5)]
+    [InlineData(0.1, 2f, 10)]
+    [InlineData(0.1, 0.5f, 2)]
+    [InlineData(0.1, 0f, 0)]
+    [InlineData(5.0, 1f, 16)]
+    [InlineData(1.0 / 3.0, 3f, 50)]
+    [InlineData(0.019, 1f, 0)]
+    public void One_frame_runs_as_many_fixed_steps_as_its_capped_scaled_time_holds(double realSeconds, float timeScale, int expectedSteps)
+    {
+        var deltas = new List<float>();
+        var host = TestWorld.Start(scene => scene.CreateObject("p").Add(new Probe(_journal, "p") { OnPhysics = p => deltas.Add(p.Delta) }));
+        host.Host.Clock.TimeScale = timeScale;
+
+        host.Host.Step(realSeconds);
+
+        Assert.Equal(expectedSteps, deltas.Count);
+        Assert.All(deltas, d => Assert.Equal(GameClock.FixedStepSeconds, d));
+        Assert.Equal(Math.Min(realSeconds, 1.0 / 3.0) * timeScale, host.Host.Clock.Now, 9);
+    }
+
+    [Fact]
+    public void A_long_hitch_is_capped_at_a_third_of_a_second()
+    {
+        var host = TestWorld.Start(_ => { });
+
+        host.Host.Step(10.0);
+
+        Assert.Equal(1.0 / 3.0, host.Host.Clock.Now, 12);
+        Assert.Equal(1f / 3f, host.Host.Clock.UnscaledDeltaTime, 6);
+        Assert.Equal(1f / 3f, host.Host.Clock.DeltaTime, 6);
+    }
+
+    [Fact]
+    public void Leftover_time_carries_to_later_frames_so_sixty_frames_of_a_sixtieth_make_fifty_steps()
+    {
+        var steps = 0;
+        var frameDeltas = new List<float>();
+        var host = TestWorld.Start(scene => scene.CreateObject("p").Add(new Probe(_journal, "p")
+        {
+            OnPhysics = _ => steps++,
+            OnFramed = p => frameDeltas.Add(p.Delta),
+        }));
+
+        host.Frames(60);
+
+        Assert.Equal(50, steps);
+        Assert.All(frameDeltas, d => Assert.Equal(1f / 60f, d, 6));
+    }
+}
