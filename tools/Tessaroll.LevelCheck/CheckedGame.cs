@@ -30,8 +30,8 @@ public sealed class CheckedGame
     /// <summary>Loads level <paramref name="level"/> from <paramref name="catalog"/> with the game's random numbers seeded by <paramref name="seed"/>.</summary>
     public CheckedGame(LevelCatalog catalog, int level, int seed)
     {
-        posi.ResetForTests();
-        Admanager.ResetForTests();
+        posi.ResetRunState();
+        Admanager.ResetRunState();
         var services = new ServiceSet { Random = new SeededRandom(seed), Ads = new SimulatedAdService() };
         _headless = new HeadlessHost(host => GameContent.Register(host, catalog, AdSettings.Simulated), services);
         _headless.Load(LevelCatalog.ScenePrefix + level);

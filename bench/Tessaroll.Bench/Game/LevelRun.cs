@@ -31,8 +31,8 @@ public sealed class LevelRun
     /// <summary>Loads level_1 with 20 balls per volley, optionally with bricks that cannot break, and releases a volley.</summary>
     public static LevelRun Released(Vector2 aim, bool unbreakable = false)
     {
-        posi.ResetForTests();
-        Admanager.ResetForTests();
+        posi.ResetRunState();
+        Admanager.ResetRunState();
         var headless = new HeadlessHost(GameContent.Register, new ServiceSet { Log = new DiscardingLog() });
         headless.Load("level_1");
         headless.Frames(2);

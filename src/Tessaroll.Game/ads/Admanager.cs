@@ -56,8 +56,8 @@ public sealed class Admanager : Behaviour
         rewardid = settings.RewardedVideoId;
     }
 
-    /// <summary>Forgets the shared instance, as at process start. For tests only; the game never calls it.</summary>
-    public static void ResetForTests() => instance = null;
+    /// <summary>Forgets the shared instance, as at process start; like <see cref="state.posi.ResetRunState"/>, only for hosts that play several games in one process.</summary>
+    public static void ResetRunState() => instance = null;
 
     /// <inheritdoc />
     protected override void OnCreate()

@@ -77,10 +77,10 @@ public sealed class posi : Behaviour
     public Hashtable ht = new();
 
     /// <summary>
-    /// Puts every class-wide field back to its initial value, as at process start. For tests only: each test that
-    /// drives scenes starts from a fresh process state this way. The game itself never calls it.
+    /// Puts every class-wide field back to its initial value, as at process start. The game itself never calls it:
+    /// it is for hosts that play several independent games in one process (tests, the level checker's replays).
     /// </summary>
-    public static void ResetForTests()
+    public static void ResetRunState()
     {
         pos = Vector3.Zero;
         angle = 0f;

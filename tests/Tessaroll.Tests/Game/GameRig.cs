@@ -20,8 +20,8 @@ public sealed class GameRig
 {
     public GameRig(string? levelFolder = null, MemorySettingsStore? store = null)
     {
-        posi.ResetForTests();
-        Admanager.ResetForTests();
+        posi.ResetRunState();
+        Admanager.ResetRunState();
         Store = store ?? new MemorySettingsStore();
         Ads = new SimulatedAdService();
         var services = new ServiceSet { Settings = Store, Ads = Ads };

@@ -21,8 +21,8 @@ internal static class MenuHost
 
     public static HeadlessHost Make(string levels = "", ServiceSet? services = null)
     {
-        posi.ResetForTests();
-        Admanager.ResetForTests();
+        posi.ResetRunState();
+        Admanager.ResetRunState();
         var catalog = new LevelCatalog(Levels.Value.Path);
         var host = new HeadlessHost(h => GameContent.Register(h, catalog, AdSettings.Simulated), services);
         foreach (var pair in levels.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
