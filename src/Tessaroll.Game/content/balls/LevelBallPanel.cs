@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.balls;
+using Tessaroll.Game.content.scenes;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.content.balls;
+
+/// <summary>
+/// The level's ball panel: a "BALLS" button in the HUD's bottom band opens it between volleys (<see cref="BallPanel"/>).
+/// It lists every record of the level's catalogue as a row that selects its ball when tapped (<c>chageball</c>) and, for each counted ball, a
+/// pack button named after the ball (<c>ballstrength</c>) with its count label and the record's price; its header shows
+/// the ball in use with its count (<c>top_panel</c>) and the coin balance. One message box serves both refusals. The
+/// scene gets the purchase sound (tag "bought") and the selection sound (tag "ballselected").
+/// </summary>
+public static class LevelBallPanel
+{
+    /// <summary>The panel's sort order: above the HUD, under the result screens.</summary>
+    public const int SortOrder = 5;
+
+    /// <summary>
+    /// Builds the button into <paramref name="hud"/> and the panel for the catalogue already in the scene (tag
+    /// "balldata"); <paramref name="hudCoins"/> is refreshed when the panel closes.
+    /// </summary>
+    public static BallPanel Build(Scene scene, SceneObject hud, TextLabel hudCoins)
+    {
+        var catalogue = scene.FindWithTag(Tags.BallData)?.Get<BALLS>()
+            ?? throw new InvalidOperationException($"The ball panel of scene '{scene.Name}' needs the ball catalogue BALLS on an object tagged \"{Tags.BallData}\", built before the HUD.");
+        var bought = scene.CreateObject("boughtsound");
+        bought.Tag = Tags.Bought;
+        bought.Add(new AudioSource { Clip = "purchase" });
+        var selected = scene.CreateObject("selectsound");
+        selected.Tag = Tags.BallSelected;
+        selected.Add(new AudioSource { Clip = "selection" });
+
+        var at = new Vector2(462f, 46f);
+        var opener = Ui.Button(scene, hud, "balls", at, new Vector2(132f, 54f), BallShopLook.Use);
+        Ui.Image(scene, opener, "balls icon", at - new Vector2(38f, 0f), new Vector2(32f, 32f), "icon.balls", Palette.Text);
+        Ui.Label(scene, opener, "balls caption", at + new Vector2(16f, 0f), "BALLS", 22f, Palette.Text);
+
+        var canvas = Ui.Canvas(scene, "ballpanel", SortOrder);
+        var box = BallRows.Box(scene, canvas, "ballpanel", new Vector2(270f, 455f), new Vector2(510f, 800f));
+        Ui.Label(scene, box, "ballpanel title", new Vector2(270f, 815f), "BALLS", 40f, Palette.Text);
+        var close = Ui.Button(scene, box, "ballpanel close", new Vector2(486f, 815f), new Vector2(52f, 52f), Palette.Button, icon: "icon.close");
+
+        Ui.Image(scene, box, "inuse strip", new Vector2(270f, 738f), new Vector2(480f, 86f), "panel", BallShopLook.InUse);
+        var inUse = Ui.Image(scene, box, "inuse", new Vector2(76f, 738f), new Vector2(68f, 68f), "ball." + BallNames.GlowBall, Color.White).Owner;
+        Ui.Label(scene, inUse, "inuse count", new Vector2(124f, 724f), "0X", 28f, Palette.Text, TextAlignment.Left);
+        Ui.Label(scene, box, "inuse caption", new Vector2(124f, 756f), "IN USE", 16f, Palette.Muted, TextAlignment.Left);
+        Ui.Label(scene, box, "inuse hint", new Vector2(270f, 738f), "TAP A BALL TO USE IT", 15f, Palette.Muted);
+        var coins = BallRows.Coins(scene, box, "ballpanel coins", new Vector2(410f, 738f));
+
+        var message = BallRows.Message(scene, canvas, "ballmessage", "", "Win levels or watch a video for coins.");
+        var panel = opener.Add(new BallPanel { panel = canvas, coins = hudCoins, balance = coins, betweenvolleys = true });
+        var y = 650f;
+        foreach (var record in catalogue.balls)
+        {
+            var name = record.name;
+            var (row, picture) = BallRows.Row(scene, box, name, record.sprite ?? "ball." + name, record.power, y, selectable: true);
+            var select = row.Add(new chageball { panel = message });
+            row.Get<Engine.UI.Button>()!.AddListener(() => select.change(name));
+            panel.shows[name] = row.Add(new top_panel { topimage = inUse, panelimage = picture });
+
+            if (name == BallNames.GlowBall)
+            {
+                BallRows.Title(scene, row, name, y, name);
+                Ui.Label(scene, row, name + " free", new Vector2(446f, y), "FREE", 22f, BallShopLook.Free);
+            }
+            else
+            {
+                var count = BallRows.Title(scene, row, name, y);
+                var buy = BallRows.Buy(scene, row, name, y, record.price);
+                buy.Add(new ballstrength { tx = count, cointx = coins, canvas = message, price = record.price }).Bind(buy, s => s.boughtballs);
+            }
+
+            y -= BallRows.RowStep;
+        }
+
+        opener.Get<Engine.UI.Button>()!.AddListener(panel.open);
+        close.Get<Engine.UI.Button>()!.AddListener(panel.close);
+        canvas.SetActive(false);
+        return panel;
+    }
+}
