@@ -4,6 +4,7 @@ using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.balls;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
@@ -55,6 +56,7 @@ public static class LevelHud
         Ui.Image(scene, canvas, "ballsicon", new Vector2(240f, bottomEdge / 2f - 4f), new Vector2(32f, 32f), "icon.balls", Palette.Muted);
         Ui.Label(scene, canvas, "volley", new Vector2(262f, bottomEdge / 2f - 4f), "x" + volley.ToString(CultureInfo.InvariantCulture), 26f, Palette.Muted, TextAlignment.Left);
 
+        LevelBallPanel.Build(scene, canvas, coins);
         var panel = PausePanel(scene, canvas);
         var pauser = pause.Add(new pausegame());
         pause.Get<Button>()!.AddListener(pauser.pauseThegame);
