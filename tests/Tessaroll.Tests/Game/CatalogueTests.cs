@@ -12,7 +12,7 @@ public sealed class CatalogueTests : IDisposable
     public void Dispose() => _levels.Dispose();
 
     [Theory]
-    [InlineData("GODBALL", 6)]
+    [InlineData("GODBALL", 10)]
     [InlineData("GLOWBALL", 1)]
     [InlineData("godball", null)]
     [InlineData("foot ball", null)]

@@ -67,7 +67,7 @@ public sealed class VolleyTests : IDisposable
         rig.Store.SetString("USINGBALL", "SMILYBALL");
         rig.Store.SetInt("TOTALSMILYBALL", 2);
         rig.Load("level_1");
-        Assert.Equal(5, posi.damagepower);
+        Assert.Equal(8, posi.damagepower);
         Assert.Equal("ball.SMILYBALL", rig.Scene.FindWithTag(Tags.Player)!.Get<SpriteRenderer>()!.Sprite);
 
         var remaining = new List<int>();
@@ -75,7 +75,7 @@ public sealed class VolleyTests : IDisposable
         {
             rig.Shoot(-2f, 2f);
             remaining.Add(rig.Store.GetInt("TOTALSMILYBALL"));
-            if (volley == 1) Assert.Equal(5, posi.damagepower);
+            if (volley == 1) Assert.Equal(8, posi.damagepower);
             Assert.True(rig.RunTurn());
             rig.Headless.Frames(2);
         }
