@@ -1,0 +1,158 @@
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.balls;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Tests.Game.Balls;
+
+[Collection(SceneCollection.Name)]
+public sealed class BallPanelTests : IDisposable
+{
+    private readonly TestLevels _levels = new TestLevels().Add(1, 3, [". . . . 50 . . . . ."]);
+
+    public void Dispose() => _levels.Dispose();
+
+    private GameRig Level(string usingBall, params (string Ball, int Count)[] counts)
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Store.SetString("USINGBALL", usingBall);
+        foreach (var (ball, count) in counts) rig.Store.SetInt("TOTAL" + ball, count);
+        rig.Load("level_1");
+        return rig;
+    }
+
+    private static SceneObject Object(GameRig rig, string name) =>
+        rig.Scene.Find(name, includeInactive: true) ?? throw new InvalidOperationException($"No object '{name}' in the level.");
+
+    private static void Open(GameRig rig) => rig.Headless.Click(Object(rig, "balls"));
+
+    private static string LauncherSprite(GameRig rig) => rig.Scene.FindWithTag(Tags.Player)!.Get<SpriteRenderer>()!.Sprite;
+
+    private static string Text(GameRig rig, string name) => Object(rig, name).Get<TextLabel>()!.Text;
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    public void A_counted_ball_without_volleys_is_refused_and_nothing_changes(int? count)
+    {
+        var rig = count is { } c ? Level("GLOWBALL", ("PANDABALL", c)) : Level("GLOWBALL");
+        var row = Object(rig, "PANDABALL row");
+        if (count is null)
+        {
+            row.Get<chageball>()!.change("PANDABALL");
+        }
+        else
+        {
+            Open(rig);
+            rig.Headless.Click(row);
+        }
+
+        var message = Object(rig, "ballmessage");
+        Assert.True(message.ActiveSelf);
+        Assert.Equal("NOT ENOUGH BALL FILL UP THE BALL", Text(rig, "ballmessage text"));
+        Assert.Equal("GLOWBALL", rig.Store.GetString("USINGBALL"));
+        Assert.Equal(1, posi.damagepower);
+        Assert.Equal("ball.GLOWBALL", LauncherSprite(rig));
+        Assert.Contains("PANDABALL 0", rig.Log);
+        Assert.DoesNotContain(rig.Headless.Sounds, s => s.Clip == "selection");
+
+        if (count is null) return;
+        rig.Headless.Click(Object(rig, "ballmessage ok"));
+        Assert.False(message.ActiveSelf);
+        Assert.True(Object(rig, "ballpanel").ActiveSelf);
+    }
+
+    [Fact]
+    public void Glowball_is_always_selectable_and_never_gets_a_count()
+    {
+        var rig = Level("BASKETBALL", ("BASKETBALL", 4));
+        Assert.Equal(5, posi.damagepower);
+        Open(rig);
+        rig.Headless.Click(Object(rig, "GLOWBALL row"));
+
+        Assert.Equal("GLOWBALL", rig.Store.GetString("USINGBALL"));
+        Assert.Equal(1, posi.damagepower);
+        Assert.Equal("ball.GLOWBALL", LauncherSprite(rig));
+        Assert.Equal("ball.GLOWBALL", posi.bullet!.Sprite);
+        Assert.False(rig.Store.HasKey("TOTALGLOWBALL"));
+        Assert.Equal(4, rig.Store.GetInt("TOTALBASKETBALL"));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_selection_sound_follows_the_sound_switch(int stored, bool heard)
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Store.SetInt("SOUND", stored);
+        rig.Store.SetInt("TOTALFOOTBALL", 2);
+        rig.Load("level_1");
+        Open(rig);
+        rig.Headless.Click(Object(rig, "FOOTBALL row"));
+
+        Assert.Equal("FOOTBALL", rig.Store.GetString("USINGBALL"));
+        Assert.Equal(heard, rig.Headless.Sounds.Any(s => s.Clip == "selection"));
+    }
+
+    [Fact]
+    public void A_volley_after_selection_flies_the_new_ball_with_its_power_and_spends_one_unit()
+    {
+        var rig = Level("GLOWBALL", ("DRAGONBALL", 1));
+        Open(rig);
+        rig.Headless.Click(Object(rig, "DRAGONBALL row"));
+        rig.Headless.Click(Object(rig, "ballpanel close"));
+        Assert.Equal("ball.DRAGONBALL", LauncherSprite(rig));
+
+        rig.Shoot(FieldX(4), 3f);
+        Assert.Equal(0, rig.Store.GetInt("TOTALDRAGONBALL"));
+        Assert.All(rig.Balls, b => Assert.Equal("ball.DRAGONBALL", b.Get<SpriteRenderer>()!.Sprite));
+        Assert.True(rig.RunTurn());
+        var knocked = 50 - rig.Bricks.Single().count;
+        Assert.True(knocked > 0 && knocked % 4 == 0, $"knocked {knocked} points off, not a positive multiple of the dragon ball's power 4");
+
+        rig.Headless.Frames(2);
+        rig.Shoot(FieldX(4), 3f);
+        Assert.Equal(1, posi.damagepower);
+        Assert.Equal("ball.GLOWBALL", LauncherSprite(rig));
+        Assert.Equal("DRAGONBALL", rig.Store.GetString("USINGBALL"));
+    }
+
+    [Fact]
+    public void The_panel_opens_only_between_volleys()
+    {
+        var rig = Level("GLOWBALL");
+        var panel = Object(rig, "ballpanel");
+        rig.Shoot(FieldX(4), 3f);
+        Open(rig);
+        Assert.False(panel.ActiveSelf);
+
+        Assert.True(rig.RunTurn());
+        Open(rig);
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Buying_in_the_panel_updates_its_balance_the_header_and_on_closing_the_hud_coins()
+    {
+        var rig = Level("FOOTBALL", ("FOOTBALL", 10));
+        rig.Store.SetInt("COINS", 150);
+        Open(rig);
+        Assert.Equal("150", Text(rig, "ballpanel coins"));
+        Assert.Equal("10X", Text(rig, "inuse count"));
+        Assert.Equal("ball.FOOTBALL", Object(rig, "inuse").Get<Image>()!.Sprite);
+
+        rig.Headless.Click(Object(rig, "FOOTBALL"));
+        rig.Headless.Frames(1);
+        Assert.Equal(20, rig.Store.GetInt("TOTALFOOTBALL"));
+        Assert.Equal("50", Text(rig, "ballpanel coins"));
+        Assert.Equal("20X", Text(rig, "inuse count"));
+        Assert.Equal("FOOTBALL [  20 ] ", Text(rig, "FOOTBALL title"));
+
+        rig.Headless.Click(Object(rig, "ballpanel close"));
+        Assert.False(Object(rig, "ballpanel").ActiveSelf);
+        Assert.Equal("50", Text(rig, "coins"));
+    }
+
+    private static float FieldX(int column) => Tessaroll.Game.content.scenes.FieldGeometry.ColumnX(column);
+}
