@@ -72,8 +72,8 @@ public static class BallRows
     {
         var message = scene.CreateObject(name, canvas);
         Ui.Image(scene, message, name + " dim", new Vector2(270f, 450f), new Vector2(540f, 900f), "panel", Palette.Dim, blocksTouches: true);
-        Ui.Image(scene, message, name + " box", new Vector2(270f, 460f), new Vector2(440f, 250f), "panel", Palette.Band, blocksTouches: true);
-        Ui.Label(scene, message, name + " text", new Vector2(270f, 525f), text, 22f, Palette.Accent);
+        Ui.Image(scene, message, name + " box", new Vector2(270f, 460f), new Vector2(490f, 250f), "panel", Palette.Band, blocksTouches: true);
+        Ui.Label(scene, message, name + " text", new Vector2(270f, 525f), text, 21f, Palette.Accent);
         Ui.Label(scene, message, name + " hint", new Vector2(270f, 480f), hint, 17f, Palette.Muted);
         var ok = Ui.Button(scene, message, name + " ok", new Vector2(270f, 395f), new Vector2(180f, 60f), Palette.Button, caption: "OK", captionSize: 26f);
         ok.Get<Button>()!.AddListener(() => message.SetActive(false));

@@ -52,7 +52,7 @@ public static class LevelBallPanel
         Ui.Label(scene, box, "inuse hint", new Vector2(270f, 738f), "TAP A BALL TO USE IT", 15f, Palette.Muted);
         var coins = BallRows.Coins(scene, box, "ballpanel coins", new Vector2(410f, 738f));
 
-        var message = BallRows.Message(scene, canvas, "ballmessage", "", "Win levels or watch a video for coins.");
+        var message = BallRows.Message(scene, canvas, "ballmessage", "", "A pack holds 10 volleys; coins come from wins and videos.");
         var panel = opener.Add(new BallPanel { panel = canvas, coins = hudCoins, balance = coins, betweenvolleys = true });
         var y = 650f;
         foreach (var record in catalogue.balls)
