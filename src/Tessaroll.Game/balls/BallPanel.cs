@@ -12,7 +12,8 @@ namespace Tessaroll.Game.balls;
 /// <see cref="close"/> hides the panel and shows the stored coin balance
 /// in <see cref="coins"/>, the label of the scene behind it. While the panel is up, every frame in which the selected
 /// ball ("USINGBALL", "GLOWBALL" when absent) or its count differs from what was shown last, the <c>top_panel</c> of
-/// that ball in <see cref="shows"/> shows it; opening shows it afresh. Lives on an object that stays active.
+/// that ball in <see cref="shows"/> shows it, the free ball with <see cref="freecount"/> for its count; opening shows
+/// it afresh. Lives on an object that stays active.
 /// </summary>
 public sealed class BallPanel : Behaviour
 {
@@ -27,6 +28,9 @@ public sealed class BallPanel : Behaviour
 
     /// <summary>Refuse to open during a volley, a pause or after the level's end.</summary>
     public bool betweenvolleys;
+
+    /// <summary>When set, the text that replaces the free ball's count ("0X") once its <c>top_panel</c> has shown it.</summary>
+    public string? freecount;
 
     /// <summary>Per ball name, the <c>top_panel</c> that shows that ball as the selected one.</summary>
     public Dictionary<string, top_panel> shows = new(StringComparer.Ordinal);
@@ -66,6 +70,7 @@ public sealed class BallPanel : Behaviour
         var count = store.GetInt(StoredKeys.Total(selected));
         if (selected == _shownBall && count == _shownCount) return;
         show.changetoppanelimage(selected);
+        if (selected == BallNames.GlowBall && freecount is not null && show.topimage?.GetInChildren<TextLabel>() is { } label) label.Text = freecount;
         _shownBall = selected;
         _shownCount = count;
     }

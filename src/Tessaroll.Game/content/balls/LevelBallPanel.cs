@@ -53,7 +53,7 @@ public static class LevelBallPanel
         var coins = BallRows.Coins(scene, box, "ballpanel coins", new Vector2(410f, 738f));
 
         var message = BallRows.Message(scene, canvas, "ballmessage", "", "A pack holds 10 volleys; coins come from wins and videos.");
-        var panel = opener.Add(new BallPanel { panel = canvas, coins = hudCoins, balance = coins, betweenvolleys = true });
+        var panel = opener.Add(new BallPanel { panel = canvas, coins = hudCoins, balance = coins, betweenvolleys = true, freecount = "FREE" });
         var y = 650f;
         foreach (var record in catalogue.balls)
         {

@@ -77,6 +77,8 @@ public sealed class BallPanelTests : IDisposable
         Assert.Equal("ball.GLOWBALL", posi.bullet!.Sprite);
         Assert.False(rig.Store.HasKey("TOTALGLOWBALL"));
         Assert.Equal(4, rig.Store.GetInt("TOTALBASKETBALL"));
+        Assert.Equal("ball.GLOWBALL", Object(rig, "inuse").Get<Image>()!.Sprite);
+        Assert.Equal("FREE", Text(rig, "inuse count"));
     }
 
     [Theory]
