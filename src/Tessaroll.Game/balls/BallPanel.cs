@@ -10,7 +10,7 @@ namespace Tessaroll.Game.balls;
 /// <see cref="open"/> is refused while a ball tagged "ball" is in play or the level is paused, won or lost, so a
 /// selection never changes a volley in flight; opening shows the stored coin balance in <see cref="balance"/>.
 /// <see cref="close"/> hides the panel and shows the stored coin balance
-/// in <see cref="coins"/>, the label of the scene behind it. While the panel is up, every frame in which the selected
+/// in <see cref="coins"/>, the label of the scene behind it. Every frame in which the selected
 /// ball ("USINGBALL", "GLOWBALL" when absent) or its count differs from what was shown last, the <c>top_panel</c> of
 /// that ball in <see cref="shows"/> shows it, the free ball with <see cref="freecount"/> for its count; opening shows
 /// it afresh. Lives on an object that stays active.
@@ -32,8 +32,8 @@ public sealed class BallPanel : Behaviour
     /// <summary>When set, the text that replaces the free ball's count ("0X") once its <c>top_panel</c> has shown it.</summary>
     public string? freecount;
 
-    /// <summary>Per ball name, the <c>top_panel</c> that shows that ball as the selected one.</summary>
-    public Dictionary<string, top_panel> shows = new(StringComparer.Ordinal);
+    /// <summary>Per ball name, the <c>top_panel</c>s that show that ball as the selected one (in the panel, beside it).</summary>
+    public Dictionary<string, List<top_panel>> shows = new(StringComparer.Ordinal);
 
     private string? _shownBall;
     private int _shownCount;
@@ -56,21 +56,22 @@ public sealed class BallPanel : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnFrame()
-    {
-        if (Panel.ActiveSelf) ShowSelected();
-    }
+    protected override void OnFrame() => ShowSelected();
 
     private void ShowSelected()
     {
         if (shows.Count == 0) return;
         var store = Services.Settings;
         var selected = store.HasKey(StoredKeys.UsingBall) ? store.GetString(StoredKeys.UsingBall) : BallNames.GlowBall;
-        if (!shows.TryGetValue(selected, out var show)) return;
+        if (!shows.TryGetValue(selected, out var panels)) return;
         var count = store.GetInt(StoredKeys.Total(selected));
         if (selected == _shownBall && count == _shownCount) return;
-        show.changetoppanelimage(selected);
-        if (selected == BallNames.GlowBall && freecount is not null && show.topimage?.GetInChildren<TextLabel>() is { } label) label.Text = freecount;
+        foreach (var show in panels)
+        {
+            show.changetoppanelimage(selected);
+            if (selected == BallNames.GlowBall && freecount is not null && show.topimage?.GetInChildren<TextLabel>() is { } label) label.Text = freecount;
+        }
+
         _shownBall = selected;
         _shownCount = count;
     }

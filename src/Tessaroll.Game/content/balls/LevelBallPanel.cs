@@ -9,7 +9,8 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Game.content.balls;
 
 /// <summary>
-/// The level's ball panel: a "BALLS" button in the HUD's bottom band opens it between volleys (<see cref="BallPanel"/>).
+/// The level's ball panel: a "BALLS" button in the HUD's bottom band, which always shows the ball in use and its
+/// count, opens it between volleys (<see cref="BallPanel"/>).
 /// It lists every record of the level's catalogue as a row that selects its ball when tapped (<c>chageball</c>) and, for each counted ball, a
 /// pack button named after the ball (<c>ballstrength</c>) with its count label and the record's price; its header shows
 /// the ball in use with its count (<c>top_panel</c>) and the coin balance. One message box serves both refusals. The
@@ -35,10 +36,11 @@ public static class LevelBallPanel
         selected.Tag = Tags.BallSelected;
         selected.Add(new AudioSource { Clip = "selection" });
 
-        var at = new Vector2(462f, 46f);
-        var opener = Ui.Button(scene, hud, "balls", at, new Vector2(132f, 54f), BallShopLook.Use);
-        Ui.Image(scene, opener, "balls icon", at - new Vector2(38f, 0f), new Vector2(32f, 32f), "icon.balls", Palette.Text);
-        Ui.Label(scene, opener, "balls caption", at + new Vector2(16f, 0f), "BALLS", 22f, Palette.Text);
+        var at = new Vector2(456f, 46f);
+        var opener = Ui.Button(scene, hud, "balls", at, new Vector2(150f, 62f), BallShopLook.Use);
+        var badge = Ui.Image(scene, opener, "balls ball", at - new Vector2(42f, 0f), new Vector2(40f, 40f), "ball." + BallNames.GlowBall, Color.White).Owner;
+        Ui.Label(scene, badge, "balls count", at + new Vector2(22f, -9f), "FREE", 22f, Palette.Text);
+        Ui.Label(scene, opener, "balls caption", at + new Vector2(22f, 15f), "BALLS", 14f, Palette.Text.WithAlpha(0.75f));
 
         var canvas = Ui.Canvas(scene, "ballpanel", SortOrder);
         var box = BallRows.Box(scene, canvas, "ballpanel", new Vector2(270f, 455f), new Vector2(510f, 800f));
@@ -61,7 +63,7 @@ public static class LevelBallPanel
             var (row, picture) = BallRows.Row(scene, box, name, record.sprite ?? "ball." + name, record.power, y, selectable: true);
             var select = row.Add(new chageball { panel = message });
             row.Get<Engine.UI.Button>()!.AddListener(() => select.change(name));
-            panel.shows[name] = row.Add(new top_panel { topimage = inUse, panelimage = picture });
+            panel.shows[name] = [row.Add(new top_panel { topimage = inUse, panelimage = picture }), row.Add(new top_panel { topimage = badge, panelimage = picture })];
 
             if (name == BallNames.GlowBall)
             {

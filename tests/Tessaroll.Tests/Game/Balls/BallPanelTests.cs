@@ -105,9 +105,12 @@ public sealed class BallPanelTests : IDisposable
         rig.Headless.Click(Object(rig, "DRAGONBALL row"));
         rig.Headless.Click(Object(rig, "ballpanel close"));
         Assert.Equal("ball.DRAGONBALL", LauncherSprite(rig));
+        Assert.Equal("1X", Text(rig, "balls count"));
 
         rig.Shoot(FieldX(4), 3f);
         Assert.Equal(0, rig.Store.GetInt("TOTALDRAGONBALL"));
+        Assert.Equal("0X", Text(rig, "balls count"));
+        Assert.Equal("ball.DRAGONBALL", Object(rig, "balls ball").Get<Image>()!.Sprite);
         Assert.All(rig.Balls, b => Assert.Equal("ball.DRAGONBALL", b.Get<SpriteRenderer>()!.Sprite));
         Assert.True(rig.RunTurn());
         var knocked = 50 - rig.Bricks.Single().count;
