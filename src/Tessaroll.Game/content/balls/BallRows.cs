@@ -23,7 +23,7 @@ public static class BallRows
     /// <summary>A full-screen dim and a box taking every touch; returns the box.</summary>
     public static SceneObject Box(Scene scene, SceneObject canvas, string name, Vector2 centre, Vector2 size)
     {
-        Ui.Image(scene, canvas, name + " dim", new Vector2(270f, 450f), new Vector2(540f, 900f), "panel", Palette.Dim, blocksTouches: true);
+        Ui.Image(scene, canvas, name + " dim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
         return Ui.Image(scene, canvas, name + " box", centre, size, "panel", Palette.Panel, blocksTouches: true).Owner;
     }
 
@@ -71,7 +71,7 @@ public static class BallRows
     public static SceneObject Message(Scene scene, SceneObject canvas, string name, string text, string hint)
     {
         var message = scene.CreateObject(name, canvas);
-        Ui.Image(scene, message, name + " dim", new Vector2(270f, 450f), new Vector2(540f, 900f), "panel", Palette.Dim, blocksTouches: true);
+        Ui.Image(scene, message, name + " dim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
         Ui.Image(scene, message, name + " box", new Vector2(270f, 460f), new Vector2(490f, 250f), "panel", Palette.Band, blocksTouches: true);
         Ui.Label(scene, message, name + " text", new Vector2(270f, 525f), text, 21f, Palette.Accent);
         Ui.Label(scene, message, name + " hint", new Vector2(270f, 480f), hint, 17f, Palette.Muted);
