@@ -8,8 +8,8 @@ using Tessaroll.Game.content.scenes;
 namespace Tessaroll.Game.content.balls;
 
 /// <summary>
-/// The home scene's ball shop: the menu catalogue (<c>spritedata</c> with the nine assets), and a panel that the
-/// given opener button shows (<see cref="BallPanel"/>) with the coin balance and, for each counted ball, a row with
+/// The home scene's ball shop: the menu catalogue (<c>spritedata</c> with the nine assets), a "BALL SHOP" button in the
+/// slot the home scene keeps for it, and a panel that the button opens (<see cref="BallPanel"/>) with the coin balance and, for each counted ball, a row with
 /// its picture, power, count and a <c>mainmenu_ball</c> pack button. The pack button is named after its ball and
 /// carries a <c>ballstrength</c> only for its count label, refreshed every frame. Short coins show a message box
 /// whose text the scene sets, in front of the rows. Closing the shop refreshes the home scene's coin label.
@@ -19,13 +19,25 @@ public static class HomeBallShop
     /// <summary>The shop's sort order: above the home canvas.</summary>
     public const int SortOrder = 5;
 
-    /// <summary>Builds the shop, opened by <paramref name="opener"/>; <paramref name="homeCoins"/> is refreshed when it closes.</summary>
-    public static BallPanel Build(Scene scene, SceneObject opener, TextLabel? homeCoins)
+    /// <summary>
+    /// Builds the shop and its opening button, which fills <paramref name="slot"/> (a UI object whose rectangle the
+    /// home scene keeps free); <paramref name="homeCoins"/> is refreshed when the shop closes.
+    /// </summary>
+    public static BallPanel Build(Scene scene, SceneObject slot, TextLabel? homeCoins)
     {
-        ArgumentNullException.ThrowIfNull(opener);
-        var element = opener.Get<UIElement>() ?? opener.Add(new UIElement());
-        element.RaycastTarget = true;
-        var button = opener.Get<Button>() ?? opener.Add(new Button());
+        ArgumentNullException.ThrowIfNull(slot);
+        var area = slot.Get<UIElement>() ?? throw new InvalidOperationException($"The ball shop's slot '{slot.Name}' in scene '{scene.Name}' has no UI rectangle to fill.");
+        var centre = area.Center;
+        var opener = Ui.Button(scene, slot, "ball shop", centre, area.Size, BallShopLook.Use);
+        string[] shown = ["FOOTBALL", "BASKETBALL", "GODBALL"];
+        for (var i = 0; i < shown.Length; i++)
+        {
+            Ui.Image(scene, opener, "ball shop " + shown[i], centre + new Vector2(-area.Size.X / 2f + 44f + i * 34f, 0f), new Vector2(50f, 50f), "ball." + shown[i], Color.White);
+        }
+
+        Ui.Label(scene, opener, "ball shop caption", centre + new Vector2(70f, 12f), "BALL SHOP", 32f, Palette.Text);
+        Ui.Label(scene, opener, "ball shop hint", centre + new Vector2(70f, -22f), "packs of 10 volleys", 16f, Palette.Text.WithAlpha(0.8f));
+        var button = opener.Get<Button>()!;
 
         var assets = MenuBallAssets.Create();
         scene.CreateObject("spritedata").Add(new spritedata { ball = assets });
@@ -38,7 +50,7 @@ public static class HomeBallShop
         Ui.Label(scene, box, "ballshop offer", new Vector2(52f, 752f), "PACKS OF 10 VOLLEYS", 20f, Palette.Text, TextAlignment.Left);
         Ui.Label(scene, box, "ballshop offer hint", new Vector2(52f, 722f), "stronger balls break bricks faster", 15f, Palette.Muted, TextAlignment.Left);
         var coins = BallRows.Coins(scene, box, "ballshop coins", new Vector2(410f, 738f));
-        Ui.Label(scene, box, "ballshop footer", new Vector2(270f, 110f), "CHOOSE YOUR BALL IN A LEVEL WITH THE BALLS BUTTON", 15f, Palette.Muted);
+        Ui.Label(scene, box, "ballshop footer", new Vector2(270f, 110f), "PICK YOUR BALL IN A LEVEL WITH THE BALLS BUTTON", 14f, Palette.Muted);
 
         var message = BallRows.Message(scene, canvas, "shopmessage", "NOT ENOUGH COINS", "Win levels or watch a video in a level for coins.");
         var y = 650f;
