@@ -50,7 +50,7 @@ public static class HomeBallShop
         Ui.Label(scene, box, "ballshop offer", new Vector2(52f, 752f), "PACKS OF 10 VOLLEYS", 20f, Palette.Text, TextAlignment.Left);
         Ui.Label(scene, box, "ballshop offer hint", new Vector2(52f, 722f), "stronger balls break bricks faster", 15f, Palette.Muted, TextAlignment.Left);
         var coins = BallRows.Coins(scene, box, "ballshop coins", new Vector2(410f, 738f));
-        Ui.Label(scene, box, "ballshop footer", new Vector2(270f, 110f), "PICK YOUR BALL IN A LEVEL WITH THE BALLS BUTTON", 14f, Palette.Muted);
+        Ui.Label(scene, box, "ballshop footer", new Vector2(270f, 120f), "PICK YOUR BALL IN A LEVEL WITH THE BALLS BUTTON", 14f, Palette.Muted);
 
         var message = BallRows.Message(scene, canvas, "shopmessage", "NOT ENOUGH COINS", "Win levels or watch a video in a level for coins.");
         var y = 650f;

@@ -51,7 +51,7 @@ public static class LevelBallPanel
         var inUse = Ui.Image(scene, box, "inuse", new Vector2(76f, 738f), new Vector2(68f, 68f), "ball." + BallNames.GlowBall, Color.White).Owner;
         Ui.Label(scene, inUse, "inuse count", new Vector2(124f, 724f), "0X", 28f, Palette.Text, TextAlignment.Left);
         Ui.Label(scene, box, "inuse caption", new Vector2(124f, 756f), "IN USE", 16f, Palette.Muted, TextAlignment.Left);
-        Ui.Label(scene, box, "inuse hint", new Vector2(270f, 738f), "TAP A BALL TO USE IT", 15f, Palette.Muted);
+        Ui.Label(scene, box, "ballpanel hint", new Vector2(270f, 74f), "TAP A BALL TO USE IT", 15f, Palette.Muted);
         var coins = BallRows.Coins(scene, box, "ballpanel coins", new Vector2(410f, 738f));
 
         var message = BallRows.Message(scene, canvas, "ballmessage", "", "A pack holds 10 volleys; coins come from wins and videos.");
