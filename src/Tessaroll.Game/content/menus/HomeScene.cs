@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.balls;
 using Tessaroll.Game.content.scenes;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.menus;
@@ -26,7 +27,7 @@ public static class HomeScene
     {
         MenuWidgets.Camera(scene);
         var canvas = Ui.Canvas(scene, "Canvas", 0);
-        MenuWidgets.CoinPill(canvas, new Vector2(440f, 852f));
+        var coins = MenuWidgets.CoinPill(canvas, new Vector2(440f, 852f));
 
         MenuWidgets.BrickRow(canvas, new Vector2(270f, 760f), 7, 56f, 1);
         MenuWidgets.BrickRow(canvas, new Vector2(270f, 704f), 5, 56f, 4);
@@ -48,5 +49,6 @@ public static class HomeScene
         var slot = MenuWidgets.Image(canvas, "ball shop slot", BallShopSlot, new Vector2(440f, 110f), "panel", MenuLook.Slot);
         MenuWidgets.Image(slot, "ball shop icon", BallShopSlot - new Vector2(150f, 0f), new Vector2(64f, 64f), "icon.balls", MenuLook.Muted);
         MenuWidgets.Label(slot, "ball shop caption", BallShopSlot + new Vector2(30f, 0f), "BALLS", 34f, MenuLook.Muted);
+        HomeBallShop.Build(scene, slot, coins.Get<CoinBalance>()!.label);
     }
 }
