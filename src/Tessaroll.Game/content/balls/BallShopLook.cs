@@ -9,6 +9,9 @@ public static class BallShopLook
     /// <summary>A ball's row.</summary>
     public static Color Row => Color.FromHex("#283460");
 
+    /// <summary>The row of the ball in use.</summary>
+    public static Color Selected => Color.FromHex("#3d5aa8");
+
     /// <summary>The strip that shows the ball in use.</summary>
     public static Color InUse => Color.FromHex("#121833");
 

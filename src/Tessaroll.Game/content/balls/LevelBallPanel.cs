@@ -36,11 +36,11 @@ public static class LevelBallPanel
         selected.Tag = Tags.BallSelected;
         selected.Add(new AudioSource { Clip = "selection" });
 
-        var at = new Vector2(456f, 46f);
-        var opener = Ui.Button(scene, hud, "balls", at, new Vector2(150f, 62f), BallShopLook.Use);
-        var badge = Ui.Image(scene, opener, "balls ball", at - new Vector2(42f, 0f), new Vector2(40f, 40f), "ball." + BallNames.GlowBall, Color.White).Owner;
-        Ui.Label(scene, badge, "balls count", at + new Vector2(22f, -9f), "FREE", 22f, Palette.Text);
-        Ui.Label(scene, opener, "balls caption", at + new Vector2(22f, 15f), "BALLS", 14f, Palette.Text.WithAlpha(0.75f));
+        var at = new Vector2(390f, 50f);
+        var opener = Ui.Button(scene, hud, "balls", at, new Vector2(124f, 60f), BallShopLook.Use);
+        var badge = Ui.Image(scene, opener, "balls ball", at - new Vector2(36f, 0f), new Vector2(38f, 38f), "ball." + BallNames.GlowBall, Color.White).Owner;
+        Ui.Label(scene, badge, "balls count", at + new Vector2(20f, -9f), "FREE", 21f, Palette.Text);
+        Ui.Label(scene, opener, "balls caption", at + new Vector2(20f, 14f), "BALLS", 14f, Palette.Text.WithAlpha(0.75f));
 
         var canvas = Ui.Canvas(scene, "ballpanel", SortOrder);
         var box = BallRows.Box(scene, canvas, "ballpanel", new Vector2(270f, 455f), new Vector2(510f, 800f));
@@ -55,12 +55,22 @@ public static class LevelBallPanel
         var coins = BallRows.Coins(scene, box, "ballpanel coins", new Vector2(410f, 738f));
 
         var message = BallRows.Message(scene, canvas, "ballmessage", "", "A pack holds 10 volleys; coins come from wins and videos.");
-        var panel = opener.Add(new BallPanel { panel = canvas, coins = hudCoins, balance = coins, betweenvolleys = true, freecount = "FREE" });
+        var panel = opener.Add(new BallPanel
+        {
+            panel = canvas,
+            coins = hudCoins,
+            balance = coins,
+            betweenvolleys = true,
+            freecount = "FREE",
+            row = BallShopLook.Row,
+            selectedrow = BallShopLook.Selected,
+        });
         var y = 650f;
         foreach (var record in catalogue.balls)
         {
             var name = record.name;
             var (row, picture) = BallRows.Row(scene, box, name, record.sprite ?? "ball." + name, record.power, y, selectable: true);
+            panel.rows[name] = row.Get<Engine.UI.Image>()!;
             var select = row.Add(new chageball { panel = message });
             row.Get<Engine.UI.Button>()!.AddListener(() => select.change(name));
             panel.shows[name] = [row.Add(new top_panel { topimage = inUse, panelimage = picture }), row.Add(new top_panel { topimage = badge, panelimage = picture })];

@@ -138,6 +138,34 @@ public sealed class BallPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_row_of_the_ball_in_use_stands_out_and_follows_a_selection()
+    {
+        var rig = Level("GLOWBALL", ("FOOTBALL", 2));
+        Open(rig);
+        Color RowTint(string ball) => Object(rig, ball + " row").Get<Image>()!.Color;
+        var selected = RowTint("GLOWBALL");
+        var plain = RowTint("FOOTBALL");
+        Assert.NotEqual(selected, plain);
+
+        rig.Headless.Click(Object(rig, "FOOTBALL row"));
+        Assert.Equal(selected, RowTint("FOOTBALL"));
+        Assert.Equal(plain, RowTint("GLOWBALL"));
+    }
+
+    [Fact]
+    public void Pausing_with_the_back_key_closes_the_panel_so_the_pause_screen_shows()
+    {
+        var rig = Level("GLOWBALL");
+        Open(rig);
+        rig.Headless.Host.Input.Back();
+        rig.Headless.Frames(2);
+
+        Assert.True(posi.ispause);
+        Assert.False(Object(rig, "ballpanel").ActiveSelf);
+        Assert.True(Object(rig, "pausepanel").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Buying_in_the_panel_updates_its_balance_the_header_and_on_closing_the_hud_coins()
     {
         var rig = Level("FOOTBALL", ("FOOTBALL", 10));
