@@ -20,7 +20,9 @@ namespace Tessaroll.Engine.Core;
 /// started, active behaviours, then one physics step, then the contact and trigger hooks of contacts that began in
 /// that step, delivered to the behaviours of both objects.</item>
 /// <item>Start hooks of behaviours that have been created but not started.</item>
-/// <item>The UI pass (clicks, drags, wheel), then the frame hooks of started, active behaviours.</item>
+/// <item>The frame hooks of started, active behaviours, then the UI pass (clicks, drags, wheel). Clicks come after
+/// the frame hooks so that a behaviour testing what lies under the pointer still sees the element a touch ends on,
+/// even when that element's click hides it.</item>
 /// <item>Delayed calls and timed-routine steps that have come due in game time; particle bursts advance.</item>
 /// <item>End of frame: objects whose removal is due leave the scene; then a requested scene load takes effect.</item>
 /// </list>
@@ -88,8 +90,8 @@ public sealed class GameHost
 
             Clock.DeltaTime = frameDelta;
             scene.RunStarts();
-            EventSystem.Process(scene, Input);
             scene.RunFrameHooks();
+            EventSystem.Process(scene, Input);
             Scheduler.RunDue();
             scene.AdvanceEffects(frameDelta);
             scene.ProcessRemovals();

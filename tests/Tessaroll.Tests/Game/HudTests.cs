@@ -163,4 +163,39 @@ public sealed class HudTests : IDisposable
         Assert.Equal(0.6f, rig.Scene.MainCamera!.Aspect);
         Assert.NotNull(rig.Scene.Find("progress")!.Get<Slider>());
     }
+
+    [Fact]
+    public void Resume_pressed_over_the_field_closes_the_pause_panel_without_launching_a_volley()
+    {
+        var rig = Level();
+        rig.Headless.Click(rig.Scene.Find("Pause")!);
+        var resume = rig.Scene.Find("resume")!;
+
+        rig.Headless.Click(resume);
+        rig.Headless.Frames(30);
+
+        Assert.False(posi.ispause);
+        Assert.Empty(rig.Balls);
+        Assert.Equal(0, rig.Scene.CountWithTag(Tags.Ray));
+    }
+
+    [Fact]
+    public void Closing_the_interstitial_over_the_field_launches_no_volley()
+    {
+        var rig = Level();
+        rig.Headless.Frames(70);
+        foreach (var b in rig.Bricks) rig.Scene.Remove(b.Owner);
+        rig.Headless.Frames(2);
+        rig.Headless.Click(rig.Scene.Find("next")!);
+        Assert.Equal("level_2", rig.Scene.Name);
+        rig.Headless.Frames(60 * 4);
+        var close = rig.Ads.CloseButton!;
+
+        rig.Headless.Click(close);
+        rig.Headless.Frames(30);
+
+        Assert.Null(rig.Ads.ShownAd);
+        Assert.Empty(rig.Balls);
+        Assert.Equal(0, rig.Scene.CountWithTag(Tags.Ray));
+    }
 }

@@ -130,6 +130,7 @@ public sealed class PowerUpTests
         Assert.Equal(9, above.count);
         Assert.Equal([4, 2, 0, 3], new[] { eight.count, five.count, one.count, seven.count });
         Assert.Equal(4f + 2f + 0f + 3f, posi.damage);
+        rig.Rig.Headless.Frames(1);
         Assert.True(one.Owner.IsRemoved);
         Assert.Equal(1, rig.Rig.Store.GetInt("COINS"));
         Assert.DoesNotContain(rig.Rig.Headless.Sounds, s => s.Clip != "click");
