@@ -198,4 +198,20 @@ public sealed class HudTests : IDisposable
         Assert.Empty(rig.Balls);
         Assert.Equal(0, rig.Scene.CountWithTag(Tags.Ray));
     }
+
+    [Theory]
+    [InlineData("missilebutton")]
+    [InlineData("lightningbutton")]
+    [InlineData("recallbutton")]
+    [InlineData("video")]
+    public void The_open_pause_panel_lies_over_every_hud_button(string button)
+    {
+        var rig = Level();
+        rig.Headless.Click(rig.Scene.Find("Pause")!);
+        var at = rig.Headless.ScreenOf(rig.Scene.Find(button)!);
+
+        var top = rig.Headless.Host.EventSystem.RaycastAll(rig.Scene, at)[0];
+
+        Assert.Equal("pausedim", top.Name);
+    }
 }

@@ -68,6 +68,8 @@ public static class LevelSceneBuilder
 
         var coins = LevelHud.Build(scene, level.Level, level.Noofbulletfire);
         PowerUpButtons.Build(scene, coins.Owner.Parent!, coins, top);
+        // The pause panel dims and covers the whole HUD, the power-up buttons added after it included.
+        scene.Find("pausepanel", includeInactive: true)!.SetAsLastSibling();
         var win = ResultScreens.Win(scene);
         var lose = ResultScreens.Lose(scene);
 
