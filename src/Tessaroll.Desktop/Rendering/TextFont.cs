@@ -5,7 +5,9 @@ namespace Tessaroll.Desktop.Rendering;
 
 /// <summary>
 /// The font of every text label: DejaVu Sans Bold from the system, rasterized twice (small and large, both
-/// filtered) so that text of any size is drawn from glyphs near its size and stays smooth; raylib's built-in font
+/// filtered) so that text of any size is drawn from glyphs near its size and stays smooth. It holds the glyphs of
+/// <see cref="CodePoints"/>: printable ASCII and the common typographic signs (middle dot, dashes, curly quotes,
+/// ellipsis, bullet, times, copyright), so a label using one does not draw "?" in its place. Raylib's built-in font
 /// (with one log line) when the file is missing or unreadable. Load after the window exists; unload before it
 /// closes.
 /// </summary>
@@ -22,6 +24,11 @@ public sealed class TextFont
 
     private const int SmallRaster = 36;
     private const int LargeRaster = 96;
+
+    /// <summary>The characters the loaded font has glyphs for.</summary>
+    public static readonly IReadOnlyList<int> CodePoints = Enumerable.Range(32, 95)
+        .Concat([0xA9, 0xB7, 0xD7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026])
+        .ToArray();
 
     private readonly bool _owned;
 
@@ -46,8 +53,9 @@ public sealed class TextFont
     {
         if (File.Exists(path))
         {
-            var small = Raylib.LoadFontEx(path, SmallRaster, null!, 0);
-            var large = Raylib.LoadFontEx(path, LargeRaster, null!, 0);
+            var codePoints = CodePoints.ToArray();
+            var small = Raylib.LoadFontEx(path, SmallRaster, codePoints, codePoints.Length);
+            var large = Raylib.LoadFontEx(path, LargeRaster, codePoints, codePoints.Length);
             if (Raylib.IsFontValid(small) && Raylib.IsFontValid(large))
             {
                 Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
