@@ -48,7 +48,8 @@ internal sealed class AdOverlay : Behaviour
         Label(scene, banner, "adbannertext", Vector2.Zero, "Advertisement · banner", 20f, Color.FromHex("#333333"));
         banner.SetActive(false);
 
-        var screen = Panel(scene, root, "adscreen", new Vector2(270f, 450f), new Vector2(540f, 900f), Color.FromHex("#101018F0"));
+        // Larger than the picture, so the panel's rounded corners fall outside it and nothing of the game shows there.
+        var screen = Panel(scene, root, "adscreen", new Vector2(270f, 450f), new Vector2(640f, 1000f), Color.FromHex("#101018F0"));
         Label(scene, screen, "adtitle", new Vector2(0f, 180f), "Advertisement", 44f, Color.White);
         var kind = Label(scene, screen, "adkind", new Vector2(0f, 120f), "", 26f, Color.FromHex("#B0B8C8"));
         var countdown = Label(scene, screen, "adcountdown", new Vector2(0f, 20f), "", 30f, Color.White);
