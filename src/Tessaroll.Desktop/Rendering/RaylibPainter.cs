@@ -7,8 +7,11 @@ namespace Tessaroll.Desktop.Rendering;
 
 /// <summary>
 /// Executes draw commands with raylib into whatever target is active (the game picture's render texture). Call
-/// between BeginTextureMode/EndTextureMode on the window's thread. Blend mode and clipping are switched only when
-/// a command needs it, and are back to normal when <see cref="Paint"/> returns.
+/// between BeginTextureMode/EndTextureMode on the window's thread. Colours blend source-over, and so does coverage:
+/// a translucent shape over an opaque picture leaves it opaque (raylib's own alpha mode would multiply the target's
+/// alpha down, so the picture came out see-through wherever a dim, a shadow or a soft edge was drawn, lighter in
+/// a saved screenshot and darker on the screen). Blend mode and clipping are switched only when a command needs
+/// it, and are back to raylib's defaults when <see cref="Paint"/> returns.
 /// </summary>
 public sealed class RaylibPainter
 {
@@ -26,6 +29,7 @@ public sealed class RaylibPainter
     /// <summary>Paints <paramref name="commands"/> in order.</summary>
     public void Paint(IReadOnlyList<DrawCommand> commands)
     {
+        BeginSourceOver();
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -55,6 +59,7 @@ public sealed class RaylibPainter
         }
 
         SetAdditive(false);
+        Raylib.EndBlendMode();
         Raylib.EndScissorMode();
     }
 
@@ -122,7 +127,14 @@ public sealed class RaylibPainter
         if (additive == _additive) return;
         _additive = additive;
         if (additive) Raylib.BeginBlendMode(BlendMode.Additive);
-        else Raylib.EndBlendMode();
+        else BeginSourceOver();
+    }
+
+    /// <summary>Colour: source alpha over the target; alpha: source plus what the source leaves of the target.</summary>
+    private static void BeginSourceOver()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

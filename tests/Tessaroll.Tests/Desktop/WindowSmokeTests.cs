@@ -44,4 +44,33 @@ public sealed class WindowSmokeTests
         Assert.True(File.Exists(Path.Combine(data.Path, JsonFileSettingsStore.LockFileName)));
         Assert.DoesNotContain(File.ReadAllLines(Path.Combine(data.Path, DesktopLog.FileName)), l => l.StartsWith("error", StringComparison.Ordinal));
     }
+
+    [DisplayFact]
+    public void The_saved_picture_of_a_level_is_opaque_everywhere_soft_edges_and_translucent_shapes_included()
+    {
+        using var data = new TempFolder();
+        var png = data.File("level.png");
+
+        var (code, _, error) = WindowProcess.Run(["--data-dir", data.Path, "--scene", "level_1", "--screenshot", png, "--frames", "10"]);
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        var image = Raylib_cs.Raylib.LoadImage(png);
+        try
+        {
+            var seeThrough = 0;
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    if (Raylib_cs.Raylib.GetImageColor(image, x, y).A != 255) seeThrough++;
+                }
+            }
+
+            Assert.Equal(0, seeThrough);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
 }
