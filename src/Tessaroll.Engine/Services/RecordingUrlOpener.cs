@@ -1,6 +1,6 @@
 namespace Tessaroll.Engine.Services;
 
-/// <summary>Records the links the game asks to open, opening none.</summary>
+/// <summary>Records the links the game asks to open, opening none; <see cref="Fails"/> makes every open report failure.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener
 {
     private readonly List<string> _opened = new();
@@ -8,10 +8,13 @@ public sealed class RecordingUrlOpener : IUrlOpener
     /// <summary>Links asked for, in order.</summary>
     public IReadOnlyList<string> Opened => _opened;
 
+    /// <summary>When true, every open reports that the link could not be opened.</summary>
+    public bool Fails { get; set; }
+
     /// <inheritdoc />
     public bool Open(string url)
     {
         _opened.Add(url);
-        return true;
+        return !Fails;
     }
 }

@@ -11,7 +11,8 @@ namespace Tessaroll.Game.hud;
 /// <see cref="isFocus"/>, which every press sets and nothing clears, so the guard <see cref="isProcessing"/> covers the
 /// routine alone and is cleared a frame later however the share went. A share the platform refuses is logged and, when
 /// the scene gives one, told on <see cref="sharenotice"/> for <see cref="NoticeSeconds"/>. <see cref="like"/> opens
-/// <see cref="links"/>' rate link, always an http or https link.
+/// <see cref="links"/>' rate link, always an http or https link; a link the platform cannot open (no browser) is
+/// logged and told on the same notice.
 /// </summary>
 public sealed partial class canvasclicks
 {
@@ -20,6 +21,9 @@ public sealed partial class canvasclicks
 
     /// <summary>What the failure notice says.</summary>
     public const string ShareFailedText = "Could not share: the clipboard is not available";
+
+    /// <summary>What the notice says when the rate link could not be opened.</summary>
+    public const string RateFailedText = "Could not open the web browser";
 
     /// <summary>A share routine is running; further presses start nothing.</summary>
     public bool isProcessing;
@@ -47,7 +51,7 @@ public sealed partial class canvasclicks
         if (!Services.Platform.IsEditor && !Services.Share.ShareText(ShareMessage.Subject, ShareMessage.Body(links.WebLink), ShareMessage.ChooserTitle))
         {
             Services.Log.Log("share failed: the platform could not share the text");
-            ShowNotice();
+            ShowNotice(ShareFailedText);
         }
 
         yield return new WaitUntil(() => isFocus);
@@ -57,13 +61,15 @@ public sealed partial class canvasclicks
     /// <summary>Button handler: opens the store's rate link.</summary>
     public void like()
     {
-        if (!Services.Urls.Open(links.RateLink)) Services.Log.Log("rate failed: could not open " + links.RateLink);
+        if (Services.Urls.Open(links.RateLink)) return;
+        Services.Log.Log("rate failed: could not open " + links.RateLink);
+        ShowNotice(RateFailedText);
     }
 
-    private void ShowNotice()
+    private void ShowNotice(string text)
     {
         if (sharenotice is null) return;
-        sharenotice.Text = ShareFailedText;
+        sharenotice.Text = text;
         sharenotice.Enabled = true;
         Invoke(HideNotice, NoticeSeconds);
     }

@@ -44,7 +44,7 @@ public static class HomeScene
         var share = MenuWidgets.Button(canvas, "share", new Vector2(270f, 300f), new Vector2(100f, 100f), MenuLook.Share, "icon.share", "SHARE", captionBelow: true);
         share.Add(new canvasclicks { links = links, sharenotice = notice }).Bind(share, c => c.share);
         var rate = MenuWidgets.Button(canvas, "rate", new Vector2(390f, 300f), new Vector2(100f, 100f), MenuLook.Rate, "icon.rate", "RATE", captionBelow: true);
-        rate.Add(new canvasclicks { links = links }).Bind(rate, c => c.like);
+        rate.Add(new canvasclicks { links = links, sharenotice = notice }).Bind(rate, c => c.like);
 
         var slot = MenuWidgets.Image(canvas, "ball shop slot", BallShopSlot, new Vector2(440f, 110f), "panel", MenuLook.Slot);
         MenuWidgets.Image(slot, "ball shop icon", BallShopSlot - new Vector2(150f, 0f), new Vector2(64f, 64f), "icon.balls", MenuLook.Muted);

@@ -84,6 +84,22 @@ public sealed class ShareAndRateTests
     }
 
     [Fact]
+    public void A_rate_link_that_cannot_be_opened_is_logged_and_told_on_screen()
+    {
+        var (game, _, urls) = Home();
+        urls.Fails = true;
+        var notice = game.Scene.Find("share notice")!.Get<TextLabel>()!;
+
+        game.Click(game.Scene.Find("rate")!);
+
+        Assert.Contains(game.LogLines, l => l == "rate failed: could not open " + StoreLinks.Default.RateLink);
+        Assert.True(notice.Enabled);
+        Assert.Equal(canvasclicks.RateFailedText, notice.Text);
+        game.Frames((int)(canvasclicks.NoticeSeconds * 60) + 2);
+        Assert.False(notice.Enabled);
+    }
+
+    [Fact]
     public void The_home_sound_toggle_shows_and_flips_the_stored_switch()
     {
         var (game, _, _) = Home();
