@@ -75,7 +75,8 @@ public static class LevelsScene
         var click = entry.Add(new level_click());
         entry.Get<Button>()!.AddListener(click.loadlevel);
 
-        var lockIcon = Child(entry, "lock", new Vector2(30f, 36f), new Vector2(34f, 34f));
+        // A badge on the top-right corner, clear of the caption's first line.
+        var lockIcon = Child(entry, "lock", new Vector2(38f, 48f), new Vector2(28f, 28f));
         lockIcon.Add(new Image { Sprite = "lock", Color = MenuLook.Text });
 
         var caption = scene.CreateObject("caption", entry);
