@@ -204,6 +204,7 @@ public sealed class HudTests : IDisposable
     [InlineData("lightningbutton")]
     [InlineData("recallbutton")]
     [InlineData("video")]
+    [InlineData("balls")]
     public void The_open_pause_panel_lies_over_every_hud_button(string button)
     {
         var rig = Level();

@@ -70,6 +70,7 @@ public sealed class BallPanelTests : IDisposable
         Assert.Equal(5, posi.damagepower);
         Open(rig);
         rig.Headless.Click(Object(rig, "GLOWBALL row"));
+        rig.Headless.Frames(1);
 
         Assert.Equal("GLOWBALL", rig.Store.GetString("USINGBALL"));
         Assert.Equal(1, posi.damagepower);
@@ -148,6 +149,7 @@ public sealed class BallPanelTests : IDisposable
         Assert.NotEqual(selected, plain);
 
         rig.Headless.Click(Object(rig, "FOOTBALL row"));
+        rig.Headless.Frames(1);
         Assert.Equal(selected, RowTint("FOOTBALL"));
         Assert.Equal(plain, RowTint("GLOWBALL"));
     }
