@@ -8,22 +8,32 @@ namespace Tessaroll.Game.turn;
 
 /// <summary>
 /// The ball-count label at the launcher: "x" and the volley size between turns, and while a volley leaves the number
-/// of its balls still waiting at the fire point; hidden once all have left. Reads the scene every frame and
-/// allocates nothing once the counts it shows have been seen. Expects a text label on its object.
+/// of its balls still waiting at the fire point; hidden once all have left. It stands beside the launch marker (its
+/// parent) on the side facing the middle of the field, so near either side wall it stays inside the field. Reads
+/// the scene every frame and allocates nothing once the counts it shows have been seen. Expects a text label on its
+/// object.
 /// </summary>
 public sealed class VolleyCount : Behaviour
 {
     private readonly List<SceneObject> _balls = new();
     private readonly Dictionary<int, string> _texts = new();
     private TextLabel? _label;
+    private float _offset;
 
     /// <inheritdoc />
-    protected override void OnCreate() => _label = Owner.Get<TextLabel>();
+    protected override void OnCreate()
+    {
+        _label = Owner.Get<TextLabel>();
+        _offset = MathF.Abs(Transform.LocalPosition.X);
+    }
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
         if (_label is null) return;
+        var local = Transform.LocalPosition;
+        var side = Owner.Parent is { } marker && marker.Transform.Position.X > 0f ? -1f : 1f;
+        Transform.LocalPosition = local with { X = side * _offset };
         var inPlay = Scene.FindAllWithTag(Tags.Ball, _balls);
         var shown = inPlay == 0 ? posi.totalbullettofire : Waiting();
         _label.Enabled = shown > 0;

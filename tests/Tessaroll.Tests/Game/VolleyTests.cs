@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
+using Tessaroll.Game.content.scenes;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;
@@ -125,5 +126,28 @@ public sealed class VolleyTests : IDisposable
         rig.Headless.Frames(2);
         Assert.Empty(rig.Balls);
         Assert.True(rig.Launcher.started);
+    }
+
+    [Theory]
+    [InlineData(-2.62f)]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    [InlineData(2.62f)]
+    public void The_ball_count_label_stands_on_the_launchers_side_facing_the_middle_and_stays_inside_the_field(float markerX)
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_1");
+        var marker = rig.Scene.Find("launchpoint")!;
+        marker.Transform.Position = marker.Transform.Position with { X = markerX };
+
+        rig.Headless.Frames(1);
+
+        var label = rig.Scene.Find("ballcount")!;
+        var text = label.Get<TextLabel>()!;
+        var x = label.Transform.Position.X;
+        var halfWidth = text.Text.Length * text.FontSize * 0.62f / 2f;
+        Assert.Equal(-MathF.Sign(markerX), MathF.Sign(x - markerX));
+        Assert.InRange(x - halfWidth, -FieldGeometry.SideInner, FieldGeometry.SideInner);
+        Assert.InRange(x + halfWidth, -FieldGeometry.SideInner, FieldGeometry.SideInner);
     }
 }
