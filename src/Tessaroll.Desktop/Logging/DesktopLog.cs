@@ -5,7 +5,9 @@ namespace Tessaroll.Desktop.Logging;
 /// <summary>
 /// The window's development log: every line goes to standard error and to <see cref="FileName"/> in the data
 /// folder, which is emptied when the log opens and flushed after every line, so it holds exactly this run and
-/// survives a crash. When the file cannot be opened the log says so once on standard error and keeps writing there.
+/// survives a crash. The open log holds a lock on its file: a second game on the same data folder neither empties
+/// nor writes into the first one's log. When the file cannot be opened or is locked, the log says so once on
+/// standard error and keeps writing there.
 /// </summary>
 public sealed class DesktopLog : IDevLog, IDisposable
 {
@@ -23,7 +25,21 @@ public sealed class DesktopLog : IDevLog, IDisposable
         try
         {
             Directory.CreateDirectory(dataFolder);
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
+            try
+            {
+                // A record lock over the whole file; macOS has none, and there a second game shares the file.
+                if (!OperatingSystem.IsMacOS()) stream.Lock(0, 0);
+            }
+            catch (IOException)
+            {
+                stream.Dispose();
+                _error.WriteLine($"log: another Tessaroll is writing {path}; logging to standard error only");
+                return;
+            }
+
+            stream.SetLength(0);
+            _file = new StreamWriter(stream) { AutoFlush = true };
             FilePath = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

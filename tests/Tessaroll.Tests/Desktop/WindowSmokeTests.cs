@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Buffers.Binary;
 using Tessaroll.Desktop.Logging;
 using Tessaroll.Desktop.Platform;
@@ -71,6 +72,39 @@ public sealed class WindowSmokeTests
         finally
         {
             Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void A_second_game_on_the_same_data_folder_leaves_the_first_ones_log_alone()
+    {
+        using var data = new TempFolder();
+        var info = new ProcessStartInfo(WindowProcess.ExecutablePath) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "--data-dir", data.Path, "--screenshot", data.File("first.png"), "--frames", "100000" }) info.ArgumentList.Add(a);
+        using var first = Process.Start(info)!;
+        try
+        {
+            _ = first.StandardOutput.ReadToEndAsync();
+            string? line;
+            while ((line = first.StandardError.ReadLine()) is not null && !line.StartsWith("Sprite atlas", StringComparison.Ordinal))
+            {
+            }
+
+            Assert.NotNull(line);
+            var before = File.ReadAllText(Path.Combine(data.Path, DesktopLog.FileName));
+
+            var (code, _, error) = WindowProcess.Run(["--data-dir", data.Path, "--screenshot", data.File("second.png"), "--frames", "5"]);
+
+            Assert.Equal(0, code);
+            Assert.Contains("another Tessaroll is writing", error);
+            var after = File.ReadAllText(Path.Combine(data.Path, DesktopLog.FileName));
+            Assert.StartsWith(before, after, StringComparison.Ordinal);
+            Assert.DoesNotContain('\0', after);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
         }
     }
 }
