@@ -33,7 +33,8 @@ public sealed class Overlay
         {
             var alpha = notice.Opacity;
             var width = 36f + message.Length * 11f;
-            var center = new Vector2(picture.X / 2f, picture.Y - 70f);
+            // Along the bottom edge, under the home screen's lowest button.
+            var center = new Vector2(picture.X / 2f, picture.Y - 30f);
             _commands.Add(DrawCommand.Sprite("panel", center, new Vector2(width, 42f), 0f, NoticeColor.WithAlpha(NoticeColor.A * alpha)));
             _commands.Add(DrawCommand.Text(message, center, 18f, Color.White.WithAlpha(alpha), TextAlignment.Center, false));
         }
