@@ -38,8 +38,9 @@ public static class LevelHud
         var buttonSize = new Vector2(48f, 48f);
         var pause = Ui.Button(scene, canvas, "Pause", new Vector2(36f, row), buttonSize, Palette.Button, icon: "icon.pause");
         Ui.Image(scene, canvas, "coinicon", new Vector2(86f, row), new Vector2(30f, 30f), "coin", Color.White);
-        var coins = Ui.Label(scene, canvas, "coins", new Vector2(106f, row), "0", 26f, Palette.Text, TextAlignment.Left);
-        Ui.Label(scene, canvas, "levelname", new Vector2(240f, row), "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 26f, Palette.Text);
+        // The level name ends just left of the video button, leaving the coin count room for five digits.
+        var coins = Ui.Label(scene, canvas, "coins", new Vector2(106f, row), "0", 24f, Palette.Text, TextAlignment.Left);
+        Ui.Label(scene, canvas, "levelname", new Vector2(298f, row), "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 21f, Palette.Text, TextAlignment.Right);
 
         var video = Ui.Button(scene, canvas, "video", new Vector2(336f, row), buttonSize, Palette.Accent, icon: "icon.video");
         video.Add(new canvasclicks()).Bind(video, c => c.video);
