@@ -5,15 +5,30 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.menus;
 
-/// <summary>Shows the stored coin balance ("COINS", 0 when absent) in <see cref="label"/> when its scene starts.</summary>
+/// <summary>
+/// Shows the stored coin balance ("COINS", 0 when absent) in <see cref="label"/> from its scene's start, and keeps it
+/// in step with the store: a reward or a purchase made while the scene runs shows at once. The text is rewritten only
+/// when the balance changed, so a steady frame costs one store read.
+/// </summary>
 public sealed class CoinBalance : Behaviour
 {
     /// <summary>The label that shows the balance.</summary>
     public TextLabel? label;
 
+    private int _shown = int.MinValue;
+
     /// <inheritdoc />
-    protected override void OnStart()
+    protected override void OnStart() => Refresh();
+
+    /// <inheritdoc />
+    protected override void OnFrame() => Refresh();
+
+    private void Refresh()
     {
-        if (label is not null) label.Text = Services.Settings.GetInt(StoredKeys.Coins).ToString(CultureInfo.InvariantCulture);
+        if (label is null) return;
+        var coins = Services.Settings.GetInt(StoredKeys.Coins);
+        if (coins == _shown && label.Text.Length > 0) return;
+        _shown = coins;
+        label.Text = coins.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -51,7 +51,8 @@ public sealed class AdTests : IDisposable
         rig.Headless.Frames(60 * 5 + 5);
         Assert.Single(rig.Log, l => l.StartsWith("HandleRewardBasedVideoRewarded event received for ", StringComparison.Ordinal));
         Assert.Equal(500, rig.Store.GetInt("COINS"));
-        Assert.Equal("0", rig.Scene.Find("coins")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+        rig.Headless.Frames(1);
+        Assert.Equal("500", rig.Scene.Find("coins")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
 
         rig.Headless.Click(rig.Ads.CloseButton!);
         Assert.Null(rig.Ads.ShownAd);

@@ -40,6 +40,7 @@ public static class LevelHud
         Ui.Image(scene, canvas, "coinicon", new Vector2(86f, row), new Vector2(30f, 30f), "coin", Color.White);
         // The level name ends just left of the video button, leaving the coin count room for five digits.
         var coins = Ui.Label(scene, canvas, "coins", new Vector2(106f, row), "0", 24f, Palette.Text, TextAlignment.Left);
+        coins.Owner.Add(new CoinBalance { label = coins });
         Ui.Label(scene, canvas, "levelname", new Vector2(298f, row), "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 21f, Palette.Text, TextAlignment.Right);
 
         var video = Ui.Button(scene, canvas, "video", new Vector2(336f, row), buttonSize, Palette.Accent, icon: "icon.video");
