@@ -3,7 +3,8 @@ namespace Tessaroll.Desktop.Art;
 /// <summary>
 /// The atlas page built on the CPU: every sprite painted into its cell (in parallel, one canvas per sprite),
 /// as straight-alpha RGBA bytes, rows from the top. Padding texels stay fully transparent but carry the colour
-/// of the nearest cell edge, so mipmaps and filtering do not darken sprite rims. Needs no window.
+/// of the nearest cell edge, so mipmaps and filtering do not darken sprite rims. The page's mipmap levels are
+/// computed with it, so uploading it is a plain copy. Needs no window.
 /// </summary>
 public sealed class AtlasSheet
 {
@@ -12,6 +13,7 @@ public sealed class AtlasSheet
         Layout = layout;
         Pixels = pixels;
         Sprites = sprites;
+        Mipmaps = MipChain.Build(pixels, layout.Width, layout.Height);
     }
 
     /// <summary>Where each id sits.</summary>
@@ -19,6 +21,9 @@ public sealed class AtlasSheet
 
     /// <summary>RGBA bytes, <see cref="AtlasLayout.Width"/> x <see cref="AtlasLayout.Height"/>.</summary>
     public byte[] Pixels { get; }
+
+    /// <summary>The page with all its mipmap levels, ready for upload.</summary>
+    public MipChain Mipmaps { get; }
 
     /// <summary>The definition of every id on the page.</summary>
     public IReadOnlyDictionary<string, SpriteDefinition> Sprites { get; }

@@ -118,11 +118,11 @@ public sealed class SpriteAtlas
     private static unsafe Texture2D Upload(AtlasSheet sheet)
     {
         Texture2D texture;
-        fixed (byte* data = sheet.Pixels)
+        var chain = sheet.Mipmaps;
+        fixed (byte* data = chain.Data)
         {
-            texture = Raylib.LoadTextureFromImage(AsImage(sheet, data));
+            texture = Raylib.LoadTextureFromImage(AsImage(sheet, data) with { Mipmaps = chain.Levels });
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -49,6 +49,17 @@ public class AtlasSheetTests
     }
 
     [Fact]
+    public void The_page_comes_with_every_mipmap_level_down_to_one_pixel_starting_with_the_page_itself()
+    {
+        var sheet = Sheet.Value;
+        var chain = sheet.Mipmaps;
+
+        Assert.Equal((sheet.Layout.Width, sheet.Layout.Height), (chain.Width, chain.Height));
+        Assert.Equal((int)Math.Log2(Math.Max(chain.Width, chain.Height)) + 1, chain.Levels);
+        Assert.Equal(sheet.Pixels, chain.Data[..sheet.Pixels.Length]);
+    }
+
+    [Fact]
     public void Building_twice_gives_the_same_page()
     {
         Assert.Equal(Sheet.Value.Pixels, AtlasSheet.Build(SpriteCatalog.All).Pixels);
