@@ -1,17 +1,20 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessaroll.Desktop.Window;
 using Tessaroll.Engine.Rendering;
 using RColor = Raylib_cs.Color;
 
 namespace Tessaroll.Desktop.Rendering;
 
 /// <summary>
-/// Executes draw commands with raylib into whatever target is active (the game picture's render texture). Call
-/// between BeginTextureMode/EndTextureMode on the window's thread. Colours blend source-over, and so does coverage:
-/// a translucent shape over an opaque picture leaves it opaque (raylib's own alpha mode would multiply the target's
-/// alpha down, so the picture came out see-through wherever a dim, a shadow or a soft edge was drawn, lighter in
-/// a saved screenshot and darker on the screen). Blend mode and clipping are switched only when a command needs
-/// it, and are back to raylib's defaults when <see cref="Paint"/> returns.
+/// Executes draw commands with raylib into whatever target is active (the window, or a picture texture when one is
+/// saved), on the window's thread, between BeginDrawing/EndDrawing or BeginTextureMode/EndTextureMode. Commands are
+/// in picture pixels; <see cref="Paint"/> places them where a <see cref="Letterbox"/> puts the picture in the target
+/// (scaled about the target's top left and moved to the picture's corner) and draws nothing outside the picture.
+/// Colours blend source-over, and so does coverage: a translucent shape over an opaque picture leaves it opaque
+/// (raylib's own alpha mode would multiply the target's alpha down, so a saved picture came out see-through
+/// wherever a dim, a shadow or a soft edge was drawn). Blend mode, clipping and the transform are switched only
+/// when a command needs it, and are back to raylib's defaults when <see cref="Paint"/> returns.
 /// </summary>
 public sealed class RaylibPainter
 {
@@ -26,9 +29,11 @@ public sealed class RaylibPainter
         _font = font;
     }
 
-    /// <summary>Paints <paramref name="commands"/> in order.</summary>
-    public void Paint(IReadOnlyList<DrawCommand> commands)
+    /// <summary>Paints <paramref name="commands"/> in order into the picture's place given by <paramref name="frame"/>.</summary>
+    public void Paint(IReadOnlyList<DrawCommand> commands, Letterbox frame)
     {
+        Raylib.BeginMode2D(new Camera2D { Offset = frame.Origin, Zoom = frame.Scale });
+        Clip(frame, Vector2.Zero, frame.PictureSize);
         BeginSourceOver();
         for (var i = 0; i < commands.Count; i++)
         {
@@ -48,12 +53,10 @@ public sealed class RaylibPainter
                     DrawLine(c);
                     break;
                 case DrawKind.ClipBegin:
-                    var min = c.TopLeft;
-                    Raylib.EndScissorMode();
-                    Raylib.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(c.Size.X), (int)MathF.Ceiling(c.Size.Y));
+                    Clip(frame, c.TopLeft, c.Size);
                     break;
                 case DrawKind.ClipEnd:
-                    Raylib.EndScissorMode();
+                    Clip(frame, Vector2.Zero, frame.PictureSize);
                     break;
             }
         }
@@ -61,6 +64,18 @@ public sealed class RaylibPainter
         SetAdditive(false);
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
+        Raylib.EndMode2D();
+    }
+
+    /// <summary>Limits drawing to a picture rectangle (kept inside the picture), in the target's pixels.</summary>
+    private static void Clip(Letterbox frame, Vector2 topLeft, Vector2 size)
+    {
+        var min = frame.Origin + Vector2.Max(topLeft, Vector2.Zero) * frame.Scale;
+        var max = frame.Origin + Vector2.Min(topLeft + size, frame.PictureSize) * frame.Scale;
+        var x = (int)MathF.Floor(min.X);
+        var y = (int)MathF.Floor(min.Y);
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(max.X) - x), Math.Max(0, (int)MathF.Ceiling(max.Y) - y));
     }
 
     /// <summary>Draws one label: its lines centred vertically on <paramref name="position"/>.</summary>

@@ -11,8 +11,8 @@ using Tessaroll.Engine.Services;
 namespace Tessaroll.Desktop.Window;
 
 /// <summary>
-/// The native window: a resizable "Tessaroll" window showing the game picture (a fixed-size render texture)
-/// letterboxed to any size. Each frame it reads the mouse (the left button as the one touch, in engine screen
+/// The native window: a resizable "Tessaroll" window showing the game picture (a fixed size in picture pixels)
+/// letterboxed to any size, drawn straight into the window at its scale. Each frame it reads the mouse (the left button as the one touch, in engine screen
 /// pixels), the wheel, Esc (the game's back key) and F11 (borderless fullscreen on and off); measures the real time
 /// since the last frame with a stopwatch, the only clock of the game; steps the host with it; then draws the scene
 /// and the window's own overlay. Closing the window ends the loop. Every member runs on the thread that called
@@ -34,7 +34,6 @@ public sealed class GameWindow
     private readonly Overlay _overlay = new();
     private readonly PointerTracker _pointer = new();
     private RawButtonListener? _rawButtons;
-    private RenderTexture2D _picture;
     private TextFont? _font;
     private SpriteAtlas? _atlas;
     private RaylibPainter? _painter;
@@ -62,9 +61,6 @@ public sealed class GameWindow
         Raylib.InitWindow((int)PictureSize.X, (int)PictureSize.Y, Title);
         Raylib.SetWindowMinSize((int)(PictureSize.X / 3f), (int)(PictureSize.Y / 3f));
         Raylib.SetExitKey(KeyboardKey.Null);
-        _picture = Raylib.LoadRenderTexture((int)PictureSize.X, (int)PictureSize.Y);
-        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_picture.Texture, TextureWrap.Clamp);
         _font = TextFont.Load(TextFont.DefaultPath, _log);
         _atlas = SpriteAtlas.Load(sheet.GetAwaiter().GetResult(), _log.Log);
         _painter = new RaylibPainter(_atlas.Draw, _font);
@@ -118,31 +114,33 @@ public sealed class GameWindow
         if (wheel != 0f) _host.Input.Scroll(wheel);
     }
 
-    /// <summary>Draws the current scene and the overlay into the picture and shows it letterboxed.</summary>
+    /// <summary>Draws the current scene and the overlay letterboxed into the window.</summary>
     public void Draw(float realSeconds)
     {
         _notice.Advance(realSeconds);
         _drawList.Build(_host.CurrentScene, PictureSize);
-        Raylib.BeginTextureMode(_picture);
-        Raylib.ClearBackground(RaylibPainter.ToRaylib(_drawList.Background));
-        _painter!.Paint(_drawList.Commands);
-        _painter.Paint(_overlay.Build(PictureSize, _saveProblem(), _notice));
-        Raylib.EndTextureMode();
-
-        var box = new Letterbox(PictureSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        // Straight into the window rather than into a picture texture copied to it: under a software renderer
+        // that copy is a whole extra pass over the window every frame.
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        var source = new Rectangle(0f, 0f, PictureSize.X, -PictureSize.Y);
-        var dest = new Rectangle(box.Origin, box.DestinationSize);
-        Raylib.DrawTexturePro(_picture.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        PaintPicture(new Letterbox(PictureSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
         Raylib.EndDrawing();
     }
 
-    /// <summary>Saves the game picture as a PNG at <paramref name="path"/>; false (with a log line) when it could not be written.</summary>
+    /// <summary>
+    /// Saves the last drawn picture, at its own size, as a PNG at <paramref name="path"/>; false (with a log line)
+    /// when it could not be written.
+    /// </summary>
     public bool SavePicture(string path)
     {
         var full = Path.GetFullPath(path);
-        var image = Raylib.LoadImageFromTexture(_picture.Texture);
+        var picture = Raylib.LoadRenderTexture((int)PictureSize.X, (int)PictureSize.Y);
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(Color.Black);
+        PaintPicture(new Letterbox(PictureSize, PictureSize));
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(picture.Texture);
+        Raylib.UnloadRenderTexture(picture);
         Raylib.ImageFlipVertical(ref image);
         var ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
@@ -156,8 +154,16 @@ public sealed class GameWindow
         _rawButtons?.Dispose();
         _font?.Unload();
         _atlas?.Unload();
-        Raylib.UnloadRenderTexture(_picture);
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Paints the last built scene and the overlay where <paramref name="frame"/> puts the picture in the active target.</summary>
+    private void PaintPicture(Letterbox frame)
+    {
+        var background = new Rectangle(frame.Origin, frame.DestinationSize);
+        Raylib.DrawRectangleRec(background, RaylibPainter.ToRaylib(_drawList.Background));
+        _painter!.Paint(_drawList.Commands, frame);
+        _painter.Paint(_overlay.Build(PictureSize, _saveProblem(), _notice), frame);
     }
 
     /// <summary>Milliseconds from the start of this process until now.</summary>
