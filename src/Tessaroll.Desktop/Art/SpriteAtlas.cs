@@ -81,7 +81,9 @@ public sealed class SpriteAtlas
             Raylib.DrawTexturePro(_texture, src, new Rectangle(centre, dest.Width, dest.Height), new Vector2(dest.Width / 2, dest.Height / 2), rotationDegrees, tint);
             return;
         }
-        foreach (var (src, patch) in NineSlice.Patches(sprite.Cell, sprite.Definition.SliceBorder, dest))
+        Span<(Rectangle Source, Rectangle Dest)> patches = stackalloc (Rectangle, Rectangle)[NineSlice.MaxPatches];
+        var count = NineSlice.Patches(sprite.Cell, sprite.Definition.SliceBorder, dest, patches);
+        foreach (var (src, patch) in patches[..count])
         {
             // Each patch turns about the whole rectangle's centre: place the patch's origin at that centre.
             var origin = new Vector2(centre.X - patch.X, centre.Y - patch.Y);

@@ -19,7 +19,8 @@ namespace Tessaroll.Desktop.Rendering;
 /// that would cover held-back text, and every clip boundary, draws the held-back text first, so the picture is the
 /// same as drawing strictly in tree order. The content of a <see cref="ScrollView"/> is clipped to its viewport.
 /// </para>
-/// Only active objects and enabled components draw. The lists are reused between frames.
+/// Only active objects and enabled components draw. The lists are reused between frames, and the scene's
+/// collections are walked by index, so building a picture allocates nothing once the lists have grown.
 /// </summary>
 public sealed class SceneDrawList
 {
@@ -58,7 +59,8 @@ public sealed class SceneDrawList
         _lines.Clear();
         _bursts.Clear();
         _worldTexts.Clear();
-        foreach (var root in scene.Roots) CollectWorld(root);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectWorld(roots[i]);
 
         var pixelsPerUnit = new Vector2(picture.X / camera.Width, picture.Y / camera.Height);
         _sprites.Sort(static (a, b) => a.Renderer.SortingOrder != b.Renderer.SortingOrder
@@ -86,8 +88,10 @@ public sealed class SceneDrawList
 
         foreach (var burst in _bursts)
         {
-            foreach (var p in burst.Particles)
+            var particles = burst.Particles;
+            for (var i = 0; i < particles.Count; i++)
             {
+                var p = particles[i];
                 var life = 1f - p.Progress;
                 var size = p.Size * (0.35f + 0.65f * life) * pixelsPerUnit.Y;
                 var color = burst.Color.WithAlpha(burst.Color.A * life);
@@ -106,8 +110,10 @@ public sealed class SceneDrawList
     private void CollectWorld(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy || obj.Get<Canvas>() is not null) return;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             switch (c)
             {
                 case SpriteRenderer { Enabled: true } r when r.Sprite.Length > 0:
@@ -125,7 +131,8 @@ public sealed class SceneDrawList
             }
         }
 
-        foreach (var child in obj.Children) CollectWorld(child);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) CollectWorld(children[i]);
     }
 
     private static Vector2 ToPicture(Camera camera, Vector3 world, Vector2 picture)
@@ -137,8 +144,10 @@ public sealed class SceneDrawList
     private void BuildCanvases(Scene scene, Vector2 picture)
     {
         _canvases.Clear();
-        foreach (var canvas in scene.Canvases)
+        var canvases = scene.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             if (canvas.Owner.ActiveInHierarchy) _canvases.Add(canvas);
         }
 
@@ -168,8 +177,10 @@ public sealed class SceneDrawList
     {
         if (!obj.ActiveInHierarchy) return;
         var scale = canvas.ScaleFactor;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             switch (c)
             {
                 case Image { Enabled: true } image when obj.Get<UIElement>() is { } element && image.Sprite.Length > 0:
@@ -184,8 +195,10 @@ public sealed class SceneDrawList
         }
 
         var view = obj.Get<ScrollView>();
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var clipped = view is not null && child == view.Content && obj.Get<UIElement>() is not null;
             if (clipped) BeginClip(canvas, obj.Get<UIElement>()!, picture);
             VisitUi(canvas, child, picture);

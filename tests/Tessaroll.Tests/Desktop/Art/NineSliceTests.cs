@@ -38,4 +38,14 @@ public class NineSliceTests
         Assert.Equal(6, patches.Count);
         Assert.All(patches, p => Assert.Equal(10, p.Dest.Height, 3));
     }
+
+    [Fact]
+    public void Writing_patches_into_too_small_a_buffer_is_refused_naming_the_room_needed()
+    {
+        var buffer = new (Rectangle, Rectangle)[NineSlice.MaxPatches - 1];
+
+        var e = Assert.Throws<ArgumentException>(() => NineSlice.Patches(Cell, 30, new Rectangle(0, 0, 50, 50), buffer));
+
+        Assert.Contains($"Room for {NineSlice.MaxPatches} patches", e.Message);
+    }
 }
