@@ -1,28 +1,34 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using nkast.Aether.Physics2D.Dynamics;
-using Tessaroll.Engine.Core;
-using Tessaroll.Engine.Physics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Tessaroll.Bench.Physics;
 
 /// <summary>
-/// The cost of one fixed physics step of 60 static boxes and N elastic circles, through the engine (a
-/// <see cref="GameHost"/> frame of exactly one 0.02 s step: physics hooks, the world's own work around the library
-/// step, contact delivery and the rest of the frame) and through a bare Aether world holding the same bodies with
-/// the same solver iterations. Both scenes keep running across invocations, so every measurement is of a warm world
-/// in play. The engine should stay within 1.25x of bare Aether and allocate nothing beyond what Aether does.
-/// Aether allocates for every contact its continuous collision checks, and the engine's exact-speed balls meet
-/// more bricks than the library's own, so with continuous collision the two byte counts differ by Aether's share;
-/// with it off Aether allocates nothing, and so must the engine.
+/// The cost of one fixed physics step of 60 static boxes and N elastic circles, three ways:
+/// <list type="bullet">
+/// <item><see cref="BareAetherStep"/>: a bare Aether world as the library behaves. Its balls gain speed when they
+/// touch two boxes at once and slide along walls they graze, so it does less work than an exact-bounce world.</item>
+/// <item><see cref="CorrectedAetherStep"/> (the baseline): the same bare world plus the plain bounce correction any
+/// user of Aether needs for exact elastic bounces (<see cref="ElasticBounceCorrection"/>). It takes the same path as
+/// the engine, body for body, so the ratio to it is the engine's own cost.</item>
+/// <item><see cref="EngineStep"/>: a <see cref="Tessaroll.Engine.Core.GameHost"/> frame of exactly one 0.02 s step:
+/// physics hooks, the world's work around the library step, contact delivery and the rest of the frame.</item>
+/// </list>
+/// All three keep running across invocations, so every measurement is of a warm world in play. The setup warms them
+/// up side by side, fails if the engine's balls do not end where the corrected world's do, and prints the contacts
+/// per step of each world, to read bytes per contact from. The engine should stay within 1.25x of the corrected
+/// world and allocate nothing of its own: Aether allocates for each contact continuous collision checks, so with it
+/// on the engine's bytes equal the corrected world's, and with it off all three allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmarks
 {
-    private GameHost _host = null!;
-    private World _bare = null!;
-    private SolverIterations _iterations;
+    private const int WarmSteps = 500;
+
+    private BareField _bare = null!;
+    private BareField _corrected = null!;
+    private ElasticBounceCorrection _correction = null!;
+    private EngineField _engine = null!;
 
     [Params(1, 20, 200)]
     public int Circles { get; set; }
@@ -34,77 +40,56 @@ public class PhysicsStepBenchmarks
     public void Build()
     {
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = Continuous;
-        BuildEngine();
-        BuildBare();
-        for (var i = 0; i < 500; i++)
-        {
-            EngineStep();
-            BareAetherStep();
-        }
-    }
+        _bare = BareField.Build(Circles);
+        _corrected = BareField.Build(Circles);
+        _correction = new ElasticBounceCorrection(_corrected.Balls);
+        _engine = EngineField.Build(Circles);
+        var engineBalls = _engine.Balls.Select(b => b.PhysicsLink!.Body).ToArray();
 
-    [Benchmark(Baseline = true)]
-    public void BareAetherStep() => _bare.Step(BenchField.StepSeconds, ref _iterations);
+        var bareTally = new ContactTally();
+        var correctedTally = new ContactTally();
+        var engineTally = new ContactTally();
+        for (var i = 0; i < WarmSteps; i++)
+        {
+            BareAetherStep();
+            CorrectedAetherStep();
+            EngineStep();
+            bareTally.Count(_bare.Balls);
+            correctedTally.Count(_corrected.Balls);
+            engineTally.Count(engineBalls);
+        }
+
+        RequireSamePath(_corrected.Balls, engineBalls);
+        Console.WriteLine($"// contacts per step over {WarmSteps} steps (all / touching): bare {Format(bareTally)}, corrected {Format(correctedTally)}, engine {Format(engineTally)}");
+    }
 
     [Benchmark]
-    public void EngineStep() => _host.Step(BenchField.StepSeconds);
+    public void BareAetherStep() => _bare.Step();
 
-    private void BuildEngine()
+    [Benchmark(Baseline = true)]
+    public void CorrectedAetherStep()
     {
-        _host = new GameHost();
-        _host.LayerMatrix.IgnoreLayerCollision(8, 8);
-        _host.Scenes.Register("bench", scene =>
-        {
-            foreach (var (centre, size) in BenchField.Boxes())
-            {
-                var box = scene.CreateObject("box");
-                box.Transform.Position = new Vector3(centre, 0f);
-                box.Add(new BoxCollider { Size = size });
-            }
-
-            for (var i = 0; i < Circles; i++)
-            {
-                var (position, velocity) = BenchField.Circle(i);
-                var ball = scene.CreateObject("ball");
-                ball.Layer = 8;
-                ball.Transform.Position = new Vector3(position, 0f);
-                ball.Add(new CircleCollider { Radius = BenchField.BallRadius, Restitution = 1f, Friction = 0f });
-                ball.Add(new Rigidbody { Velocity = velocity });
-            }
-        });
-        _host.Scenes.LoadNow("bench");
+        _correction.Remember();
+        _corrected.Step();
+        _correction.Apply();
     }
 
-    private void BuildBare()
-    {
-        _iterations = new SolverIterations
-        {
-            VelocityIterations = 8,
-            PositionIterations = 3,
-            TOIVelocityIterations = 8,
-            TOIPositionIterations = 20,
-            AutoClearForces = true,
-        };
-        _bare = new World(AVector2.Zero);
-        foreach (var (centre, size) in BenchField.Boxes())
-        {
-            var box = _bare.CreateRectangle(size.X, size.Y, 1f, new AVector2(centre.X, centre.Y), 0f, BodyType.Static);
-            box.SleepingAllowed = false;
-        }
+    [Benchmark]
+    public void EngineStep() => _engine.Step();
 
-        for (var i = 0; i < Circles; i++)
+    private static void RequireSamePath(Body[] corrected, Body[] engine)
+    {
+        for (var i = 0; i < corrected.Length; i++)
         {
-            var (position, velocity) = BenchField.Circle(i);
-            var ball = _bare.CreateCircle(BenchField.BallRadius, 1f, new AVector2(position.X, position.Y), BodyType.Dynamic);
-            ball.FixedRotation = true;
-            ball.IgnoreGravity = true;
-            ball.SleepingAllowed = false;
-            ball.LinearVelocity = new AVector2(velocity.X, velocity.Y);
-            var fixture = ball.FixtureList[0];
-            fixture.Restitution = 1f;
-            fixture.Friction = 0f;
-            fixture.CollisionCategories = Category.Cat2;
-            fixture.CollidesWith = Category.Cat1;
+            var a = corrected[i];
+            var b = engine[i];
+            if (a.Position != b.Position || a.LinearVelocity != b.LinearVelocity)
+            {
+                throw new InvalidOperationException(
+                    $"ball {i} after {WarmSteps} steps: corrected Aether at {a.Position} moving {a.LinearVelocity}, engine at {b.Position} moving {b.LinearVelocity}; the two worlds no longer do the same work");
+            }
         }
     }
+
+    private static string Format(ContactTally tally) => $"{tally.ContactsPerStep:F1} / {tally.TouchingPerStep:F1}";
 }
