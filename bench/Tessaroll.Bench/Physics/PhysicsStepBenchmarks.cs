@@ -18,7 +18,9 @@ namespace Tessaroll.Bench.Physics;
 /// up side by side, fails if the engine's balls do not end where the corrected world's do, and prints the contacts
 /// per step of each world, to read bytes per contact from. The engine should stay within 1.25x of the corrected
 /// world and allocate nothing of its own: Aether allocates for each contact continuous collision checks, so with it
-/// on the engine's bytes equal the corrected world's, and with it off all three allocate nothing.
+/// on the engine's bytes equal the corrected world's in the same state, and with it off all three allocate nothing.
+/// Each benchmark steps only its own world, a different number of times, so during measurement the corrected world
+/// and the engine are in different (equally typical) states of play, and their figures differ by that much.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmarks
