@@ -63,7 +63,15 @@ public static class LevelHud
         var pauser = pause.Add(new pausegame());
         pause.Get<Button>()!.AddListener(pauser.pauseThegame);
         pause.Get<Button>()!.AddListener(() => panel.SetActive(posi.ispause));
-        canvas.Add(new BackKey { back = () => { if (!posi.won && !posi.lost) pause.Get<Button>()!.Click(); } });
+        // Esc works the pause button while the level is played, and the result screen's home button once it is over.
+        canvas.Add(new BackKey
+        {
+            back = () =>
+            {
+                var target = posi.won ? scene.Find(ResultScreens.WinHome) : posi.lost ? scene.Find(ResultScreens.LoseHome) : pause;
+                target?.Get<Button>()?.Click();
+            },
+        });
 
         var click = scene.CreateObject("cliksound");
         click.Tag = Tags.ClickSound;

@@ -14,6 +14,12 @@ namespace Tessaroll.Game.content.scenes;
 /// </summary>
 public static class ResultScreens
 {
+    /// <summary>The name of the win screen's home button.</summary>
+    public const string WinHome = "winhome";
+
+    /// <summary>The name of the lose screen's home button.</summary>
+    public const string LoseHome = "losehome";
+
     /// <summary>The result screens' sort order: above the HUD.</summary>
     public const int SortOrder = 10;
 
@@ -38,7 +44,7 @@ public static class ResultScreens
         next.Add(new canvasclicks()).Bind(next, c => c.get3stars);
         var retry = Ui.Button(scene, box, "winretry", new Vector2(190f, 320f), new Vector2(140f, 70f), Palette.Button, icon: "icon.restart");
         retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
-        var home = Ui.Button(scene, box, "winhome", new Vector2(350f, 320f), new Vector2(140f, 70f), Palette.Button, icon: "icon.home");
+        var home = Ui.Button(scene, box, WinHome, new Vector2(350f, 320f), new Vector2(140f, 70f), Palette.Button, icon: "icon.home");
         home.Add(new canvasclicks()).Bind(home, c => c.home);
         canvas.SetActive(false);
         return canvas.Get<Canvas>()!;
@@ -54,7 +60,7 @@ public static class ResultScreens
         Ui.Label(scene, box, "losetext", new Vector2(270f, 555f), "The bricks reached the launcher.", 22f, Palette.Muted);
         var retry = Ui.Button(scene, box, "loseretry", new Vector2(270f, 450f), new Vector2(300f, 80f), Palette.Accent, caption: "Try again", captionSize: 32f);
         retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
-        var home = Ui.Button(scene, box, "losehome", new Vector2(270f, 350f), new Vector2(300f, 70f), Palette.Button, caption: "Home");
+        var home = Ui.Button(scene, box, LoseHome, new Vector2(270f, 350f), new Vector2(300f, 70f), Palette.Button, caption: "Home");
         home.Add(new canvasclicks()).Bind(home, c => c.home);
         canvas.SetActive(false);
         return canvas.Get<Canvas>()!;

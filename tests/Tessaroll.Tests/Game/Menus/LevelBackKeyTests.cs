@@ -28,16 +28,35 @@ public sealed class LevelBackKeyTests
     }
 
     [Fact]
-    public void Esc_on_a_result_screen_does_not_pause()
+    public void Esc_on_the_win_screen_goes_home_without_pausing()
     {
         var game = MenuHost.Make("1=0");
         game.Load("level_1");
         game.Frames(1);
-        posi.won = true;
+        foreach (var brick in game.Scene.FindAllWithTag("bricks")) game.Scene.Remove(brick);
+        game.Frames(2);
+        Assert.True(posi.won);
 
         game.Host.Input.Back();
-        game.Frames(1);
+        game.Frames(2);
 
         Assert.False(posi.ispause);
+        Assert.Equal("Home", game.Scene.Name);
+    }
+
+    [Fact]
+    public void Esc_on_the_lose_screen_goes_home_without_pausing()
+    {
+        var game = MenuHost.Make("1=0");
+        game.Load("level_1");
+        game.Frames(1);
+        posi.lost = true;
+        game.Scene.Find("youlose", includeInactive: true)!.SetActive(true);
+
+        game.Host.Input.Back();
+        game.Frames(2);
+
+        Assert.False(posi.ispause);
+        Assert.Equal("Home", game.Scene.Name);
     }
 }
