@@ -143,28 +143,7 @@ public sealed class SceneDrawList
 
     private void BuildCanvases(Scene scene, Vector2 picture)
     {
-        _canvases.Clear();
-        var canvases = scene.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (canvas.Owner.ActiveInHierarchy) _canvases.Add(canvas);
-        }
-
-        // Insertion sort keeps equal sort orders in creation order.
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-
-            _canvases[j + 1] = c;
-        }
-
+        scene.ActiveCanvasesInDrawOrder(_canvases);
         foreach (var canvas in _canvases)
         {
             _clips.Clear();

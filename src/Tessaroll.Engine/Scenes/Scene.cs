@@ -113,6 +113,36 @@ public sealed partial class Scene
         target.RemoveAt = due;
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the active canvases in drawing order: lowest
+    /// <see cref="Canvas.SortOrder"/> first, equal orders in creation order. Returns their number; allocates nothing
+    /// once the list has grown.
+    /// </summary>
+    public int ActiveCanvasesInDrawOrder(List<Canvas> results)
+    {
+        results.Clear();
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.Owner.ActiveInHierarchy) results.Add(canvas);
+        }
+
+        // Insertion sort keeps equal sort orders in creation order.
+        for (var i = 1; i < results.Count; i++)
+        {
+            var c = results[i];
+            var j = i - 1;
+            while (j >= 0 && results[j].SortOrder > c.SortOrder)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+
+            results[j + 1] = c;
+        }
+
+        return results.Count;
+    }
+
     /// <summary>Any one active object with the tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
     {

@@ -30,26 +30,7 @@ public sealed class EventSystem
     public int RaycastAll(Scene scene, Vector2 screen, List<SceneObject> results)
     {
         results.Clear();
-        _canvases.Clear();
-        foreach (var canvas in scene.Canvases)
-        {
-            if (canvas.Owner.ActiveInHierarchy) _canvases.Add(canvas);
-        }
-
-        // Stable: equal sort orders keep creation order, and the later canvas is on top.
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && _canvases[j].SortOrder > c.SortOrder)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-
-            _canvases[j + 1] = c;
-        }
-
+        scene.ActiveCanvasesInDrawOrder(_canvases);
         for (var ci = _canvases.Count - 1; ci >= 0; ci--)
         {
             var canvas = _canvases[ci];
