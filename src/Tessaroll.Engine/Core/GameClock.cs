@@ -4,7 +4,10 @@ namespace Tessaroll.Engine.Core;
 /// Game time for one host. The host advances it once per frame from the real seconds it is given;
 /// nothing reads a wall clock. Frame time is capped at <see cref="MaxFrameSeconds"/> and then scaled by
 /// <see cref="TimeScale"/>: 0 freezes the game (no physics, no waits), values above 1 speed it up.
-/// Physics runs in fixed steps of <see cref="FixedStepSeconds"/> of game time.
+/// Physics runs in fixed steps of <see cref="FixedStepSeconds"/> of game time. The game time of one frame is
+/// bounded too: together with the carried-over remainder it never exceeds <see cref="MaxGameFrameSeconds"/>, so a
+/// frame takes at most <see cref="MaxStepsPerFrame"/> fixed steps whatever the time scale. A time scale beyond what
+/// the frame rate can carry therefore slows the game clock against the real one instead of stalling the frame.
 /// </summary>
 public sealed class GameClock
 {
@@ -13,6 +16,12 @@ public sealed class GameClock
 
     /// <summary>Game seconds per physics step.</summary>
     public const float FixedStepSeconds = 0.02f;
+
+    /// <summary>The most game time one frame advances, the remainder carried from earlier frames included.</summary>
+    public const double MaxGameFrameSeconds = 1.0 / 3.0;
+
+    /// <summary>The most fixed steps one frame takes: the whole steps that fit in <see cref="MaxGameFrameSeconds"/>.</summary>
+    public const int MaxStepsPerFrame = (int)(MaxGameFrameSeconds / FixedStepSeconds);
 
     private float _timeScale = 1f;
 
@@ -41,12 +50,12 @@ public sealed class GameClock
     /// <summary>Game seconds not yet consumed by physics steps.</summary>
     internal double PhysicsAccumulator { get; set; }
 
-    /// <summary>Starts a frame: caps the real time, scales it, and advances <see cref="Now"/>.</summary>
+    /// <summary>Starts a frame: caps the real time, scales it, bounds the game time, and advances <see cref="Now"/>.</summary>
     internal void BeginFrame(double realSeconds)
     {
         if (double.IsNaN(realSeconds) || realSeconds < 0) realSeconds = 0;
         var capped = Math.Min(realSeconds, MaxFrameSeconds);
-        var scaled = capped * _timeScale;
+        var scaled = Math.Min(capped * _timeScale, MaxGameFrameSeconds - PhysicsAccumulator);
         UnscaledDeltaTime = (float)capped;
         DeltaTime = (float)scaled;
         Now += scaled;

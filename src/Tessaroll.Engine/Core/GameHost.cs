@@ -15,7 +15,8 @@ namespace Tessaroll.Engine.Core;
 /// Runs the game one frame at a time. The window calls <see cref="Step"/> once per rendered frame; tests call it
 /// with fixed steps. Every frame runs in exactly this order:
 /// <list type="number">
-/// <item>Frame time: the real seconds are capped at 1/3 s and scaled by the time scale; input is sampled once.</item>
+/// <item>Frame time: the real seconds are capped at 1/3 s and scaled by the time scale, and the frame's game time is
+/// bounded so that it holds at most <see cref="GameClock.MaxStepsPerFrame"/> fixed steps; input is sampled once.</item>
 /// <item>Fixed physics steps of 0.02 s of game time, as many as have come due: for each, the physics hooks of
 /// started, active behaviours, then one physics step, then the contact and trigger hooks of contacts that began in
 /// that step, delivered to the behaviours of both objects.</item>

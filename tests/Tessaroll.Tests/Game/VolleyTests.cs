@@ -1,8 +1,10 @@
 using System.Numerics;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Game.content.scenes;
 using Tessaroll.Game.state;
+using Tessaroll.Tests.Engine.Support;
 
 namespace Tessaroll.Tests.Game;
 
@@ -149,5 +151,27 @@ public sealed class VolleyTests : IDisposable
         Assert.Equal(-MathF.Sign(markerX), MathF.Sign(x - markerX));
         Assert.InRange(x - halfWidth, -FieldGeometry.SideInner, FieldGeometry.SideInner);
         Assert.InRange(x + halfWidth, -FieldGeometry.SideInner, FieldGeometry.SideInner);
+    }
+
+    [Fact]
+    public void A_volley_at_time_scale_500_takes_no_more_fixed_steps_a_frame_than_the_bound_and_still_comes_back()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_1");
+        var steps = 0;
+        rig.Scene.CreateObject("step counter").Add(new Probe(new List<string>(), "counter") { OnPhysics = _ => steps++ });
+        rig.Shoot(1f, 1f);
+        var most = 0;
+
+        var ended = rig.Headless.RunUntil(() =>
+        {
+            rig.Headless.Host.Clock.TimeScale = 500f;
+            most = Math.Max(most, steps);
+            steps = 0;
+            return rig.Scene.CountWithTag(Tags.Ball) == 0;
+        }, 60 * 60);
+
+        Assert.True(ended);
+        Assert.Equal(GameClock.MaxStepsPerFrame, most);
     }
 }

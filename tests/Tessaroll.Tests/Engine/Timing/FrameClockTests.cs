@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessaroll.Engine.Core;
 using Tessaroll.Tests.Engine.Support;
 
@@ -14,7 +15,9 @@ public sealed class FrameClockTests
     [InlineData(0.1, 0.5f, 2)]
     [InlineData(0.1, 0f, 0)]
     [InlineData(5.0, 1f, 16)]
-    [InlineData(1.0 / 3.0, 3f, 50)]
+    [InlineData(1.0 / 3.0, 3f, 16)]
+    [InlineData(1.0 / 60.0, 20f, 16)]
+    [InlineData(1.0 / 60.0, 500f, 16)]
     [InlineData(0.019, 1f, 0)]
     public void One_frame_runs_as_many_fixed_steps_as_its_capped_scaled_time_holds(double realSeconds, float timeScale, int expectedSteps)
     {
@@ -26,7 +29,7 @@ public sealed class FrameClockTests
 
         Assert.Equal(expectedSteps, deltas.Count);
         Assert.All(deltas, d => Assert.Equal(GameClock.FixedStepSeconds, d));
-        Assert.Equal(Math.Min(realSeconds, 1.0 / 3.0) * timeScale, host.Host.Clock.Now, 9);
+        Assert.Equal(Math.Min(Math.Min(realSeconds, 1.0 / 3.0) * timeScale, 1.0 / 3.0), host.Host.Clock.Now, 6);
     }
 
     [Fact]
@@ -39,6 +42,31 @@ public sealed class FrameClockTests
         Assert.Equal(1.0 / 3.0, host.Host.Clock.Now, 12);
         Assert.Equal(1f / 3f, host.Host.Clock.UnscaledDeltaTime, 6);
         Assert.Equal(1f / 3f, host.Host.Clock.DeltaTime, 6);
+    }
+
+    [Fact]
+    public void A_runaway_time_scale_slows_the_game_clock_and_never_takes_more_than_the_bounded_steps()
+    {
+        var stepsThisFrame = 0;
+        var perFrame = new List<int>();
+        var host = TestWorld.Start(scene =>
+        {
+            TestWorld.Ball(scene, "ball", Vector2.Zero, new Vector2(13f, 4f));
+            scene.CreateObject("p").Add(new Probe(_journal, "p") { OnPhysics = _ => stepsThisFrame++ });
+        });
+        host.Host.Clock.TimeScale = 500f;
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            var before = host.Host.Clock.Now;
+            stepsThisFrame = 0;
+            host.Frames(1);
+            perFrame.Add(stepsThisFrame);
+            Assert.InRange(host.Host.Clock.Now - before, 0.0, GameClock.MaxGameFrameSeconds + 1e-9);
+        }
+
+        Assert.All(perFrame, n => Assert.Equal(GameClock.MaxStepsPerFrame, n));
+        Assert.InRange(host.Host.Clock.Now, 120 * (GameClock.MaxGameFrameSeconds - GameClock.FixedStepSeconds), 120 * GameClock.MaxGameFrameSeconds);
     }
 
     [Fact]
