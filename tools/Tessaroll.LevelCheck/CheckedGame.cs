@@ -4,7 +4,7 @@ using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.content;
-using Tessaroll.Game.content.levelfiles;
+using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tessaroll.Game.content.levelfiles;
+using Tessaroll.Game.content.LevelFiles;
 
 namespace Tessaroll.LevelCheck;
 

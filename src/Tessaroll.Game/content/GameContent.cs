@@ -1,9 +1,9 @@
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services.Ads;
-using Tessaroll.Game.content.levelfiles;
-using Tessaroll.Game.content.menus;
-using Tessaroll.Game.content.scenes;
+using Tessaroll.Game.content.LevelFiles;
+using Tessaroll.Game.content.MenuScreens;
+using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.menus;
 using Tessaroll.Game.state;

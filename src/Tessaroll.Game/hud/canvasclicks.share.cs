@@ -10,7 +10,7 @@ namespace Tessaroll.Game.hud;
 /// desktop: the clipboard, with the platform's own notice), sends nothing inside an editor, and waits for
 /// <see cref="isFocus"/>, which every press sets and nothing clears, so the guard <see cref="isProcessing"/> covers the
 /// routine alone and is cleared a frame later however the share went. A share the platform refuses is logged and, when
-/// the scene gives one, told on <see cref="sharenotice"/> for <see cref="NoticeSeconds"/>. <see cref="like"/> opens
+/// the scene gives one, told on <see cref="ShareNotice"/> for <see cref="NoticeSeconds"/>. <see cref="like"/> opens
 /// <see cref="links"/>' rate link, always an http or https link; a link the platform cannot open (no browser) is
 /// logged and told on the same notice.
 /// </summary>
@@ -32,10 +32,10 @@ public sealed partial class canvasclicks
     public bool isFocus;
 
     /// <summary>The store page's links: the end of the shared text, and what rate opens.</summary>
-    public StoreLinks links = StoreLinks.Default;
+    public StoreLinks Links = StoreLinks.Default;
 
     /// <summary>Where a failed share is told, hidden otherwise; none in a scene without one.</summary>
-    public TextLabel? sharenotice;
+    public TextLabel? ShareNotice;
 
     /// <summary>Button handler: shares the recommendation unless a share routine is running.</summary>
     public void share()
@@ -48,7 +48,7 @@ public sealed partial class canvasclicks
     public IEnumerator ShareTextInAnroid()
     {
         isProcessing = true;
-        if (!Services.Platform.IsEditor && !Services.Share.ShareText(ShareMessage.Subject, ShareMessage.Body(links.WebLink), ShareMessage.ChooserTitle))
+        if (!Services.Platform.IsEditor && !Services.Share.ShareText(ShareMessage.Subject, ShareMessage.Body(Links.WebLink), ShareMessage.ChooserTitle))
         {
             Services.Log.Log("share failed: the platform could not share the text");
             ShowNotice(ShareFailedText);
@@ -61,21 +61,21 @@ public sealed partial class canvasclicks
     /// <summary>Button handler: opens the store's rate link.</summary>
     public void like()
     {
-        if (Services.Urls.Open(links.RateLink)) return;
-        Services.Log.Log("rate failed: could not open " + links.RateLink);
+        if (Services.Urls.Open(Links.RateLink)) return;
+        Services.Log.Log("rate failed: could not open " + Links.RateLink);
         ShowNotice(RateFailedText);
     }
 
     private void ShowNotice(string text)
     {
-        if (sharenotice is null) return;
-        sharenotice.Text = text;
-        sharenotice.Enabled = true;
+        if (ShareNotice is null) return;
+        ShareNotice.Text = text;
+        ShareNotice.Enabled = true;
         Invoke(HideNotice, NoticeSeconds);
     }
 
     private void HideNotice()
     {
-        if (sharenotice is not null) sharenotice.Enabled = false;
+        if (ShareNotice is not null) ShareNotice.Enabled = false;
     }
 }

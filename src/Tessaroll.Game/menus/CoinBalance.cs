@@ -6,14 +6,14 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Game.menus;
 
 /// <summary>
-/// Shows the stored coin balance ("COINS", 0 when absent) in <see cref="label"/> from its scene's start, and keeps it
+/// Shows the stored coin balance ("COINS", 0 when absent) in <see cref="Label"/> from its scene's start, and keeps it
 /// in step with the store: a reward or a purchase made while the scene runs shows at once. The text is rewritten only
 /// when the balance changed, so a steady frame costs one store read.
 /// </summary>
 public sealed class CoinBalance : Behaviour
 {
     /// <summary>The label that shows the balance.</summary>
-    public TextLabel? label;
+    public TextLabel? Label;
 
     private int _shown = int.MinValue;
 
@@ -25,10 +25,10 @@ public sealed class CoinBalance : Behaviour
 
     private void Refresh()
     {
-        if (label is null) return;
+        if (Label is null) return;
         var coins = Services.Settings.GetInt(StoredKeys.Coins);
-        if (coins == _shown && label.Text.Length > 0) return;
+        if (coins == _shown && Label.Text.Length > 0) return;
         _shown = coins;
-        label.Text = coins.ToString(CultureInfo.InvariantCulture);
+        Label.Text = coins.ToString(CultureInfo.InvariantCulture);
     }
 }

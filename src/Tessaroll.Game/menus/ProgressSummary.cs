@@ -6,8 +6,8 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Game.menus;
 
 /// <summary>
-/// The level list's header figures, read from the stored keys when its scene starts: <see cref="stars"/> shows the
-/// stars earned over all levels against the most there are ("12 / 195"), and <see cref="cleared"/> is shown only once
+/// The level list's header figures, read from the stored keys when its scene starts: <see cref="Stars"/> shows the
+/// stars earned over all levels against the most there are ("12 / 195"), and <see cref="Cleared"/> is shown only once
 /// the last level has been won, which is when the key of the level after it exists.
 /// </summary>
 public sealed class ProgressSummary : Behaviour
@@ -16,10 +16,10 @@ public sealed class ProgressSummary : Behaviour
     public const int StarsPerLevel = 3;
 
     /// <summary>The label for the star tally.</summary>
-    public TextLabel? stars;
+    public TextLabel? Stars;
 
     /// <summary>The object that says every level is cleared.</summary>
-    public SceneObject? cleared;
+    public SceneObject? Cleared;
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -27,11 +27,11 @@ public sealed class ProgressSummary : Behaviour
         var store = Services.Settings;
         var earned = 0;
         for (var n = 1; n <= MenuScenes.LevelCount; n++) earned += Math.Clamp(store.GetInt(StoredKeys.Level(n)), 0, StarsPerLevel);
-        if (stars is not null)
+        if (Stars is not null)
         {
-            stars.Text = earned.ToString(CultureInfo.InvariantCulture) + " / " + (MenuScenes.LevelCount * StarsPerLevel).ToString(CultureInfo.InvariantCulture);
+            Stars.Text = earned.ToString(CultureInfo.InvariantCulture) + " / " + (MenuScenes.LevelCount * StarsPerLevel).ToString(CultureInfo.InvariantCulture);
         }
 
-        cleared?.SetActive(store.HasKey(StoredKeys.Level(MenuScenes.LevelCount + 1)));
+        Cleared?.SetActive(store.HasKey(StoredKeys.Level(MenuScenes.LevelCount + 1)));
     }
 }

@@ -9,7 +9,7 @@ namespace Tessaroll.Game.menus;
 /// level up to 50 (<see cref="LevelResume"/>) every time its scene starts, logs "load..." with the level it
 /// requested (51 when none), and marks the run's automatic jump as made in <see cref="posi.level_loaded_earlier"/>,
 /// so that the level list opened later in the same run lists the levels instead of jumping again. When it requested
-/// no scene, the game goes on to "Home" after <see cref="splashSeconds"/> of game time, so the title is seen.
+/// no scene, the game goes on to "Home" after <see cref="SplashSeconds"/> of game time, so the title is seen.
 /// </summary>
 public sealed class defaultscene : Behaviour
 {
@@ -17,7 +17,7 @@ public sealed class defaultscene : Behaviour
     public const int SearchBound = 50;
 
     /// <summary>How long the title shows before "Home" when nothing was resumed.</summary>
-    public float splashSeconds = 1f;
+    public float SplashSeconds = 1f;
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -25,6 +25,6 @@ public sealed class defaultscene : Behaviour
         var outcome = LevelResume.Run(Services.Settings, Host.Scenes, SearchBound);
         Services.Log.Log("load..." + (outcome.Found ?? SearchBound + 1).ToString(CultureInfo.InvariantCulture));
         posi.level_loaded_earlier = true;
-        if (!outcome.Requested) Invoke(() => Host.Scenes.Load(SceneNames.Home), splashSeconds);
+        if (!outcome.Requested) Invoke(() => Host.Scenes.Load(SceneNames.Home), SplashSeconds);
     }
 }

@@ -1,5 +1,5 @@
 using Tessaroll.Game.balls;
-using Tessaroll.Game.content.levelfiles;
+using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tessaroll.Engine.Rendering;
-using Tessaroll.Game.content.scenes;
+using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;

@@ -1,4 +1,4 @@
-using Tessaroll.Game.content.levelfiles;
+using Tessaroll.Game.content.LevelFiles;
 
 namespace Tessaroll.Tests.Levels;
 

@@ -1,5 +1,5 @@
 using Tessaroll.Engine.Rendering;
-using Tessaroll.Game.content.look;
+using Tessaroll.Game.content.Look;
 
 namespace Tessaroll.Tests.Look;
 

@@ -4,8 +4,9 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services;
 using Tessaroll.Game.balls;
-using Tessaroll.Game.content.balls;
-using Tessaroll.Game.content.scenes;
+using Tessaroll.Game.content.LevelScene;
+using Tessaroll.Game.content.Shop;
+using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Balls;
@@ -25,8 +26,8 @@ public sealed class HomeShopTests
         {
             scene.CreateObject("Main Camera").Add(new Camera());
             var canvas = Ui.Canvas(scene, "canvas", 0);
-            _homeCoins = Ui.Label(scene, canvas, "home coins", new Vector2(440f, 850f), coins.ToString(), 20f, Color.White);
-            _opener = Ui.Image(scene, canvas, "shop slot", new Vector2(270f, 120f), new Vector2(440f, 110f), "panel", Color.White).Owner;
+            _homeCoins = Ui.Label(canvas, "home coins", new Vector2(440f, 850f), coins.ToString(), 20f, Color.White);
+            _opener = Ui.Image(canvas, "shop slot", new Vector2(270f, 120f), new Vector2(440f, 110f), "panel", Color.White).Owner;
             HomeBallShop.Build(scene, _opener, _homeCoins);
         }), new ServiceSet { Settings = _store });
         host.Load("home");

@@ -5,7 +5,8 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services;
 using Tessaroll.Game.balls;
-using Tessaroll.Game.content.scenes;
+using Tessaroll.Game.content.LevelScene;
+using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Balls;
@@ -55,24 +56,24 @@ public sealed class ShopFixture
         scene.CreateObject("Main Camera").Add(new Camera());
         var canvas = Ui.Canvas(scene, "canvas", 0);
         Message = scene.CreateObject("message", canvas);
-        MessageText = Ui.Label(scene, Message, "message text", new Vector2(270f, 600f), "as built", 20f, Color.White);
+        MessageText = Ui.Label(Message, "message text", new Vector2(270f, 600f), "as built", 20f, Color.White);
         Message.SetActive(false);
 
         var bought = scene.CreateObject("purchase sound");
         bought.Tag = Tags.Bought;
         bought.Add(new AudioSource { Clip = "purchase", Enabled = false });
 
-        CoinLabel = Ui.Label(scene, canvas, "coins", new Vector2(270f, 850f), "", 20f, Color.White);
-        PackButton = Ui.Button(scene, canvas, "FOOTBALL", new Vector2(270f, 400f), new Vector2(200f, 60f), Color.White);
-        PackLabel = Ui.Label(scene, PackButton, "count", new Vector2(270f, 400f), "", 20f, Color.White);
+        CoinLabel = Ui.Label(canvas, "coins", new Vector2(270f, 850f), "", 20f, Color.White);
+        PackButton = Ui.Button(canvas, "FOOTBALL", new Vector2(270f, 400f), new Vector2(200f, 60f), Color.White);
+        PackLabel = Ui.Label(PackButton, "count", new Vector2(270f, 400f), "", 20f, Color.White);
         PackButton.Add(new ballstrength { tx = PackLabel, cointx = CoinLabel, canvas = Message, price = Price }).Bind(PackButton, b => b.boughtballs);
 
-        MenuButton = Ui.Button(scene, canvas, "menu pack", new Vector2(270f, 250f), new Vector2(200f, 60f), Color.White);
+        MenuButton = Ui.Button(canvas, "menu pack", new Vector2(270f, 250f), new Vector2(200f, 60f), Color.White);
         MenuButton.Add(new mainmenu_ball { canvas = Message, cointx = CoinLabel, name = "FOOTBALL", price = Price }).Bind(MenuButton, b => b.boughtballs);
 
-        var top = Ui.Image(scene, canvas, "top", new Vector2(100f, 700f), new Vector2(60f, 60f), "ball.GLOWBALL", Color.White).Owner;
-        Ui.Label(scene, top, "top count", new Vector2(140f, 700f), "", 20f, Color.White);
-        TopPicture = Ui.Image(scene, canvas, "panda", new Vector2(300f, 700f), new Vector2(60f, 60f), "ball.PANDABALL", Color.White).Owner;
+        var top = Ui.Image(canvas, "top", new Vector2(100f, 700f), new Vector2(60f, 60f), "ball.GLOWBALL", Color.White).Owner;
+        Ui.Label(top, "top count", new Vector2(140f, 700f), "", 20f, Color.White);
+        TopPicture = Ui.Image(canvas, "panda", new Vector2(300f, 700f), new Vector2(60f, 60f), "ball.PANDABALL", Color.White).Owner;
         Top = top.Add(new top_panel { topimage = top, panelimage = TopPicture });
     }
 }

@@ -117,5 +117,5 @@ public sealed class BombTests
         Assert.False(posi.lost);
     }
 
-    private const float FieldGeometryMarker = Tessaroll.Game.content.scenes.FieldGeometry.MarkerY;
+    private const float FieldGeometryMarker = Tessaroll.Game.content.LevelScene.FieldGeometry.MarkerY;
 }

@@ -1,4 +1,4 @@
-using Tessaroll.Game.content.levelfiles;
+using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.Game.field;
 using Tessaroll.Game.state;
 

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.content.Blocks;
+
+/// <summary>
+/// A missile launch point as a level places it: an object tagged "missile" with no collider, shown as a faint amber
+/// ring so the player can see where missiles will rise from. It does not move with the field.
+/// </summary>
+public static class MissilePoint
+{
+    /// <summary>Builds a launch point at <paramref name="at"/>.</summary>
+    public static SceneObject Build(Scene scene, Vector3 at)
+    {
+        var point = scene.CreateObject("missilepoint");
+        point.Tag = Tags.Missile;
+        point.Transform.Position = at;
+        point.Add(new SpriteRenderer { Sprite = "ring", Color = Palette.LaunchPoint, Size = new Vector2(0.3f), SortingOrder = 2 });
+        return point;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace Tessaroll.Game.content.LevelFiles;
+
+/// <summary>
+/// The shipped level files: "level_N.txt" in one folder, by default content/Levels next to the game's
+/// assembly. Loads a level by its number or its scene name "level_N" and checks that the file's
+/// <c>level</c> setting is N (or 0). Every load reads and parses the file afresh, so a retry sees the
+/// file as it is now. A missing level is a <see cref="FileNotFoundException"/> naming the number and
+/// the path; a bad file is a <see cref="LevelFormatException"/> naming "level_N.txt", line and column.
+/// </summary>
+public sealed class LevelCatalog
+{
+    /// <summary>What every level scene name starts with, followed by the level number.</summary>
+    public const string ScenePrefix = "level_";
+
+    /// <summary>The catalog of the folder content/Levels under <see cref="AppContext.BaseDirectory"/>.</summary>
+    public LevelCatalog()
+        : this(Path.Combine(AppContext.BaseDirectory, "content", "Levels"))
+    {
+    }
+
+    /// <summary>The catalog of the level files in <paramref name="folder"/>.</summary>
+    public LevelCatalog(string folder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        Folder = folder;
+    }
+
+    /// <summary>The folder the level files are read from.</summary>
+    public string Folder { get; }
+
+    /// <summary>The numbers of the levels present, ascending; files not named "level_N.txt" are ignored.</summary>
+    public IReadOnlyList<int> LevelNumbers
+    {
+        get
+        {
+            if (!Directory.Exists(Folder))
+            {
+                throw new DirectoryNotFoundException($"the level folder '{Folder}' does not exist");
+            }
+
+            return Directory.EnumerateFiles(Folder, ScenePrefix + "*.txt")
+                .Select(path => TryGetLevelNumber(Path.GetFileNameWithoutExtension(path), out var n) ? n : 0)
+                .Where(n => n > 0)
+                .Order()
+                .ToArray();
+        }
+    }
+
+    /// <summary>The file name of level <paramref name="number"/>: "level_N.txt".</summary>
+    public static string FileNameOf(int number) =>
+        ScenePrefix + number.ToString(CultureInfo.InvariantCulture) + ".txt";
+
+    /// <summary>
+    /// True when <paramref name="sceneName"/> is "level_" followed by a number from 1 written without
+    /// leading zeros, which is then given in <paramref name="number"/>.
+    /// </summary>
+    public static bool TryGetLevelNumber(string sceneName, out int number)
+    {
+        number = 0;
+        if (!sceneName.StartsWith(ScenePrefix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var digits = sceneName.AsSpan(ScenePrefix.Length);
+        return digits.Length > 0 && digits[0] is >= '1' and <= '9'
+            && digits.IndexOfAnyExceptInRange('0', '9') < 0
+            && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out number);
+    }
+
+    /// <summary>True when the file of level <paramref name="number"/> exists.</summary>
+    public bool Contains(int number) => number >= 1 && File.Exists(PathOf(number));
+
+    /// <summary>Reads and parses level <paramref name="number"/> (from 1).</summary>
+    public LevelDefinition Load(int number)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(number, 1);
+        var path = PathOf(number);
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException($"there is no level {number}: '{path}' does not exist", path);
+        }
+
+        return LevelFileParser.Parse(File.ReadAllText(path), FileNameOf(number), number);
+    }
+
+    /// <summary>Reads and parses the level of the scene "level_N".</summary>
+    public LevelDefinition Load(string sceneName)
+    {
+        ArgumentNullException.ThrowIfNull(sceneName);
+        if (!TryGetLevelNumber(sceneName, out var number))
+        {
+            throw new ArgumentException(
+                $"'{sceneName}' is not a level scene name; expected '{ScenePrefix}' followed by a level " +
+                $"number from 1, e.g. '{ScenePrefix}1'", nameof(sceneName));
+        }
+
+        return Load(number);
+    }
+
+    private string PathOf(int number) => Path.Combine(Folder, FileNameOf(number));
+}

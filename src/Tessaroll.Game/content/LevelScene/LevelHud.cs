@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Numerics;
+using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.content.Shop;
+using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.menus;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.content.LevelScene;
+
+/// <summary>
+/// The level HUD canvas: a top band over the field's top wall (pause, coins, level number, video, sound, restart and
+/// home buttons, and the progress bar with its three stars) that also hides the bricks waiting above the field, a
+/// bottom band under the bottom wall (the volley size), and the pause panel (resume, retry, home), shown while
+/// paused. Esc works the pause button (pausing, or closing the pause panel) until the level is won or lost. Button
+/// objects are named without "mage", so touches on them never aim.
+/// </summary>
+public static class LevelHud
+{
+    /// <summary>The canvas's sort order: above the world, under the result screens.</summary>
+    public const int SortOrder = 0;
+
+    /// <summary>Builds the HUD; returns the coin label the level set-up fills.</summary>
+    public static TextLabel Build(Scene scene, int level, int volley)
+    {
+        var canvas = Ui.Canvas(scene, "hud", SortOrder);
+        var topEdge = FieldGeometry.CanvasY(FieldGeometry.TopInner);
+        Band(scene, canvas, "topband", topEdge, 910f);
+        Ui.Image(canvas, "topedge", new Vector2(270f, topEdge + 4f), new Vector2(FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f, 8f), "wall", Palette.Wall);
+        var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
+        Band(scene, canvas, "bottomband", -10f, bottomEdge);
+        Ui.Image(canvas, "bottomedge", new Vector2(270f, bottomEdge - 4f), new Vector2(FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f, 8f), "wall", Palette.Wall);
+
+        const float row = 862f;
+        var buttonSize = new Vector2(48f, 48f);
+        var pause = Ui.Button(canvas, "Pause", new Vector2(36f, row), buttonSize, Palette.Button, icon: "icon.pause");
+        Ui.Image(canvas, "coinicon", new Vector2(86f, row), new Vector2(30f, 30f), "coin", Color.White);
+        // The level name ends just left of the video button, leaving the coin count room for five digits.
+        var coins = Ui.Label(canvas, "coins", new Vector2(106f, row), "0", 24f, Palette.Text, TextAlignment.Left);
+        coins.Owner.Add(new CoinBalance { Label = coins });
+        Ui.Label(canvas, "levelname", new Vector2(298f, row), "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 21f, Palette.Text, TextAlignment.Right);
+
+        var video = Ui.Button(canvas, "video", new Vector2(336f, row), buttonSize, Palette.Accent, icon: "icon.video");
+        video.Add(new canvasclicks()).Bind(video, c => c.video);
+        var sound = Ui.Button(canvas, "sound", new Vector2(388f, row), buttonSize, Palette.Button, icon: "icon.sound.on");
+        var toggle = sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() });
+        toggle.Bind(sound, c => c.sound);
+        var restart = Ui.Button(canvas, "restart", new Vector2(440f, row), buttonSize, Palette.Button, icon: "icon.restart");
+        restart.Add(new reloadlevel()).Bind(restart, r => r.OnRestarButtonClick);
+        var home = Ui.Button(canvas, "home", new Vector2(492f, row), buttonSize, Palette.Button, icon: "icon.home");
+        home.Add(new canvasclicks()).Bind(home, c => c.home);
+
+        ProgressBar(scene, canvas, new Vector2(270f, 812f));
+
+        Ui.Image(canvas, "ballsicon", new Vector2(240f, bottomEdge / 2f - 4f), new Vector2(32f, 32f), "icon.balls", Palette.Muted);
+        Ui.Label(canvas, "volley", new Vector2(262f, bottomEdge / 2f - 4f), "x" + volley.ToString(CultureInfo.InvariantCulture), 26f, Palette.Muted, TextAlignment.Left);
+
+        LevelBallPanel.Build(scene, canvas, coins);
+        var panel = PausePanel(scene, canvas);
+        var pauser = pause.Add(new pausegame());
+        pause.Get<Button>()!.AddListener(pauser.pauseThegame);
+        pause.Get<Button>()!.AddListener(() => panel.SetActive(posi.ispause));
+        // Esc works the pause button while the level is played, and the result screen's home button once it is over.
+        canvas.Add(new BackKey
+        {
+            Back = () =>
+            {
+                var target = posi.won ? scene.Find(ResultScreens.WinHome) : posi.lost ? scene.Find(ResultScreens.LoseHome) : pause;
+                target?.Get<Button>()?.Click();
+            },
+        });
+
+        var click = scene.CreateObject("cliksound");
+        click.Tag = Tags.ClickSound;
+        click.Add(new AudioSource { Clip = "click" });
+        return coins;
+    }
+
+    /// <summary>A square-cornered band between two canvas heights, so nothing of the field shows at its corners.</summary>
+    private static void Band(Scene scene, SceneObject canvas, string name, float bottom, float top) =>
+        Ui.Image(canvas, name, new Vector2(270f, (bottom + top) / 2f), new Vector2(560f, top - bottom), "wall", Palette.Band);
+
+    private static void ProgressBar(Scene scene, SceneObject canvas, Vector2 at)
+    {
+        var size = new Vector2(360f, 16f);
+        var track = Ui.Image(canvas, "progress", at, size, "bar.back", Palette.Button);
+        var fill = Ui.Image(track.Owner, "progressfill", at, size, "bar.fill", Palette.Accent);
+        var slider = track.Owner.Add(new Slider { Fill = fill });
+        slider.Value = 0f;
+        var left = at.X - size.X / 2f;
+        track.Owner.Add(new slidercontrol
+        {
+            slider = slider,
+            fillimage = fill,
+            star1 = BarStar(scene, track.Owner, "progressstar1", new Vector2(left + size.X * 0.08f, at.Y)),
+            star2 = BarStar(scene, track.Owner, "progressstar2", new Vector2(left + size.X * 0.5f, at.Y)),
+            star3 = BarStar(scene, track.Owner, "progressstar3", new Vector2(left + size.X, at.Y)),
+        });
+    }
+
+    private static Image BarStar(Scene scene, SceneObject parent, string name, Vector2 at) =>
+        Ui.Image(parent, name, at, new Vector2(30f, 30f), "star", Palette.StarUnlit);
+
+    private static SceneObject PausePanel(Scene scene, SceneObject canvas)
+    {
+        var panel = scene.CreateObject("pausepanel", canvas);
+        Ui.Image(panel, "pausedim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
+        Ui.Image(panel, "pausebox", new Vector2(270f, 470f), new Vector2(380f, 400f), "panel", Palette.Panel, blocksTouches: true);
+        Ui.Label(panel, "pausetitle", new Vector2(270f, 610f), "PAUSED", 44f, Palette.Text);
+        var resume = Ui.Button(panel, "resume", new Vector2(270f, 520f), new Vector2(260f, 70f), Palette.Accent, caption: "Resume");
+        var resumer = resume.Add(new pausegame());
+        resume.Get<Button>()!.AddListener(resumer.pauseThegame);
+        resume.Get<Button>()!.AddListener(() => panel.SetActive(posi.ispause));
+        var retry = Ui.Button(panel, "pauseretry", new Vector2(270f, 430f), new Vector2(260f, 70f), Palette.Button, caption: "Retry");
+        retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
+        var home = Ui.Button(panel, "pausehome", new Vector2(270f, 340f), new Vector2(260f, 70f), Palette.Button, caption: "Home");
+        home.Add(new canvasclicks()).Bind(home, c => c.home);
+        panel.SetActive(false);
+        return panel;
+    }
+}

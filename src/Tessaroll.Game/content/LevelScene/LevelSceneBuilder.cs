@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Numerics;
+using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Physics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services.Ads;
+using Tessaroll.Game.ads;
+using Tessaroll.Game.balls;
+using Tessaroll.Game.content.Blocks;
+using Tessaroll.Game.content.LevelFiles;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.content.PowerUps;
+using Tessaroll.Game.field;
+using Tessaroll.Game.level;
+using Tessaroll.Game.state;
+using Tessaroll.Game.turn;
+
+namespace Tessaroll.Game.content.LevelScene;
+
+/// <summary>
+/// Builds a level scene from its level file, as an editor would have laid it out: the camera, the ad manager, the
+/// four walls ("top", "down" as the counting trigger, "left", "right"), the launch marker carrying the launcher
+/// (tag "Player"), its fire point, aim origin and ball-count label, the warning marker, the ball catalogue (tag
+/// "balldata"), the level set-up with the file's settings, one field object per grid cell (numbered bricks here, the
+/// special blocks and launch points by <see cref="FieldCells"/>), the HUD with its power-up buttons, and the win and lose screens. The ad manager comes first so that its start hook runs before every other one.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    /// <summary>Size of a brick (a cell less a small gap).</summary>
+    public const float BrickSize = 0.5f;
+
+    /// <summary>Builds <paramref name="level"/> into <paramref name="scene"/>.</summary>
+    public static void Build(Scene scene, LevelDefinition level, AdSettings ads)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Add(new Camera { Height = FieldGeometry.ViewHeight, Background = Palette.Background });
+
+        var manager = scene.CreateObject("admanager");
+        manager.Add(new Admanager(ads));
+
+        var top = Wall(scene, NameParts.TopWall, new Vector2(0f, FieldGeometry.TopInner), new Vector2(6.4f, 0.4f), new Vector2(0f, 0.2f),
+            new Vector2(FieldGeometry.SideInner * 2f, 0.12f), new Vector2(0f, 0.06f));
+        var down = Wall(scene, NameParts.DownWall, new Vector2(0f, FieldGeometry.BottomInner), new Vector2(6.4f, 1.2f), new Vector2(0f, -0.6f),
+            new Vector2(FieldGeometry.SideInner * 2f, 0.06f), new Vector2(0f, -0.03f));
+        var fieldMiddle = (FieldGeometry.TopInner + FieldGeometry.BottomInner) / 2f;
+        var sideLength = FieldGeometry.TopInner - FieldGeometry.BottomInner;
+        var left = Wall(scene, NameParts.LeftWall, new Vector2(-FieldGeometry.SideInner, 0f), new Vector2(0.5f, 14f), new Vector2(-0.25f, 0f),
+            new Vector2(0.08f, sideLength), new Vector2(-0.04f, fieldMiddle));
+        var right = Wall(scene, NameParts.RightWall, new Vector2(FieldGeometry.SideInner, 0f), new Vector2(0.5f, 14f), new Vector2(0.25f, 0f),
+            new Vector2(0.08f, sideLength), new Vector2(0.04f, fieldMiddle));
+        down.Tag = Tags.Down;
+        down.Get<Collider>()!.IsTrigger = true;
+
+        var ballTemplate = LevelTemplates.Ball();
+        var catalogue = scene.CreateObject("balldata");
+        catalogue.Tag = Tags.BallData;
+        catalogue.Add(new BALLS { balls = BallCatalogue.Records(ballTemplate) });
+
+        var marker = Launcher(scene, ballTemplate, top, down);
+
+        var warning = scene.CreateObject("warning");
+        warning.Transform.Position = new Vector3(0f, FieldGeometry.MarkerY + 0.75f, 0f);
+        warning.Add(new SpriteRenderer { Sprite = "warning", Size = new Vector2(0.55f), Enabled = false, SortingOrder = 30 });
+
+        foreach (var cell in level.Cells) FieldCells.Place(scene, cell, Brick);
+
+        var coins = LevelHud.Build(scene, level.Level, level.Noofbulletfire);
+        PowerUpButtons.Build(scene, coins.Owner.Parent!, coins, top);
+        // The pause panel dims and covers the whole HUD, the power-up buttons added after it included.
+        scene.Find("pausepanel", includeInactive: true)!.SetAsLastSibling();
+        var win = ResultScreens.Win(scene);
+        var lose = ResultScreens.Lose(scene);
+
+        down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = lose, youwin = win, topwall = top });
+
+        var setup = scene.CreateObject("setup");
+        setup.Add(new screen_setup
+        {
+            left = left,
+            right = right,
+            top = top,
+            down = down,
+            totalcoins = coins,
+            Awarded_coins = level.AwardedCoins,
+            noofbulletfire = level.Noofbulletfire,
+            level = level.Level,
+            speed = level.Speed,
+        });
+    }
+
+    private static SceneObject Wall(Scene scene, string name, Vector2 at, Vector2 box, Vector2 boxOffset, Vector2 strip, Vector2 stripOffset)
+    {
+        var wall = scene.CreateObject(name);
+        wall.Transform.Position = new Vector3(at, 0f);
+        wall.Add(new BoxCollider { Size = box, Offset = boxOffset, Restitution = 1f, Friction = 0f });
+        var look = scene.CreateObject(name + "strip", wall);
+        look.Transform.LocalPosition = new Vector3(stripOffset, 0f);
+        look.Add(new SpriteRenderer { Sprite = "wall", Color = Palette.Wall, Size = strip, SortingOrder = 5 });
+        return wall;
+    }
+
+    private static SceneObject Launcher(Scene scene, Template ballTemplate, SceneObject top, SceneObject down)
+    {
+        var marker = scene.CreateObject("launchpoint");
+        marker.Transform.Position = new Vector3(0f, FieldGeometry.MarkerY, 0f);
+
+        var aim = scene.CreateObject("initial", marker);
+        aim.Transform.LocalRotation = 90f;
+        var cannon = scene.CreateObject("cannon", aim);
+        cannon.Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
+        cannon.Add(new SpriteRenderer { Sprite = "launcher", Color = Palette.Dot, Size = new Vector2(0.42f, 0.2f), SortingOrder = 18 });
+
+        var fire = scene.CreateObject("firepoint", marker);
+
+        var launcher = scene.CreateObject("launcher", marker);
+        launcher.Tag = Tags.Player;
+        launcher.Add(new SpriteRenderer { Sprite = "ball.GLOWBALL", Size = new Vector2(LevelTemplates.BallRadius * 2.2f), SortingOrder = 21 });
+        launcher.Add(new player
+        {
+            firepoint = fire.Transform,
+            bullet = ballTemplate,
+            ray = LevelTemplates.Dot(),
+            initial = aim,
+            topwall = top,
+            downwall = down,
+        });
+
+        var count = scene.CreateObject("ballcount", marker);
+        count.Transform.LocalPosition = new Vector3(0.5f, 0.02f, 0f);
+        count.Add(new TextLabel { FontSize = 0.22f, Color = Palette.Text, Outline = true });
+        count.Add(new VolleyCount());
+        return marker;
+    }
+
+    private static Vector3 CellCentre(LevelCell cell) => new(FieldGeometry.ColumnX(cell.Column), FieldGeometry.RowY(cell.Row), 0f);
+
+    private static SceneObject Brick(Scene scene, LevelCell cell)
+    {
+        var colour = BrickPalette.BrickColor(cell.Count);
+        var brick = scene.CreateObject("brick");
+        brick.Tag = Tags.Bricks;
+        brick.Transform.Position = CellCentre(cell);
+        brick.Add(new SpriteRenderer { Sprite = "brick", Color = colour, Size = new Vector2(BrickSize), SortingOrder = 10 });
+        var box = brick.Add(new BoxCollider { Size = new Vector2(BrickSize) });
+        brick.Add(new AudioSource { Clip = "hit", Enabled = false });
+        var number = scene.CreateObject("number", brick);
+        var label = number.Add(new TextLabel { Text = cell.Count.ToString(CultureInfo.InvariantCulture), FontSize = 0.24f, Color = Palette.Text, Outline = true });
+        brick.Add(new bricks { count = cell.Count, tt = label, bx1 = box, bx2 = box, particleanimation = LevelTemplates.Burst(colour) });
+        brick.Add(new BrickLook(BrickPalette.BrickColor));
+        return brick;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.content.LevelScene;
+
+/// <summary>
+/// The win and lose screens, each its own canvas above the HUD and inactive until the bottom wall shows it. The win
+/// screen's panel is tagged "star" and carries the <c>canvasclicks</c> whose <c>staranimation</c> fills its three
+/// stars; its buttons are next level, retry and home. The lose screen offers retry and home.
+/// </summary>
+public static class ResultScreens
+{
+    /// <summary>The name of the win screen's home button.</summary>
+    public const string WinHome = "winhome";
+
+    /// <summary>The name of the lose screen's home button.</summary>
+    public const string LoseHome = "losehome";
+
+    /// <summary>The result screens' sort order: above the HUD.</summary>
+    public const int SortOrder = 10;
+
+    /// <summary>Builds the win screen.</summary>
+    public static Canvas Win(Scene scene)
+    {
+        var canvas = Ui.Canvas(scene, "youwin", SortOrder);
+        Ui.Image(canvas, "windim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
+        var box = Ui.Image(canvas, "winpanel", new Vector2(270f, 470f), new Vector2(440f, 480f), "panel", Palette.Panel, blocksTouches: true).Owner;
+        box.Tag = Tags.Star;
+        Ui.Label(box, "wintitle", new Vector2(270f, 650f), "LEVEL COMPLETE", 40f, Palette.Text);
+        var stars = new Image[3];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            var at = new Vector2(170f + 100f * i, i == 1 ? 565f : 550f);
+            stars[i] = Ui.Image(box, "winstar" + (i + 1), at, new Vector2(i == 1 ? 92f : 76f, i == 1 ? 92f : 76f), "star", Palette.StarUnlit);
+            stars[i].Owner.Add(new ParticleBurst { Count = 18, MinSpeed = 60f, MaxSpeed = 160f, Lifetime = 0.6f, Size = 10f, Color = Palette.Accent, PlayOnCreate = false });
+        }
+
+        box.Add(new canvasclicks { star = stars });
+        var next = Ui.Button(box, "next", new Vector2(270f, 430f), new Vector2(300f, 80f), Palette.Accent, icon: null, caption: "Next level", captionSize: 32f);
+        next.Add(new canvasclicks()).Bind(next, c => c.get3stars);
+        var retry = Ui.Button(box, "winretry", new Vector2(190f, 320f), new Vector2(140f, 70f), Palette.Button, icon: "icon.restart");
+        retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
+        var home = Ui.Button(box, WinHome, new Vector2(350f, 320f), new Vector2(140f, 70f), Palette.Button, icon: "icon.home");
+        home.Add(new canvasclicks()).Bind(home, c => c.home);
+        canvas.SetActive(false);
+        return canvas.Get<Canvas>()!;
+    }
+
+    /// <summary>Builds the lose screen.</summary>
+    public static Canvas Lose(Scene scene)
+    {
+        var canvas = Ui.Canvas(scene, "youlose", SortOrder);
+        Ui.Image(canvas, "losedim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
+        var box = Ui.Image(canvas, "losepanel", new Vector2(270f, 470f), new Vector2(440f, 400f), "panel", Palette.Panel, blocksTouches: true).Owner;
+        Ui.Label(box, "losetitle", new Vector2(270f, 610f), "OUT OF ROOM", 40f, Palette.Text);
+        Ui.Label(box, "losetext", new Vector2(270f, 555f), "The bricks reached the launcher.", 22f, Palette.Muted);
+        var retry = Ui.Button(box, "loseretry", new Vector2(270f, 450f), new Vector2(300f, 80f), Palette.Accent, caption: "Try again", captionSize: 32f);
+        retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
+        var home = Ui.Button(box, LoseHome, new Vector2(270f, 350f), new Vector2(300f, 70f), Palette.Button, caption: "Home");
+        home.Add(new canvasclicks()).Bind(home, c => c.home);
+        canvas.SetActive(false);
+        return canvas.Get<Canvas>()!;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.LevelScene;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.content.Shop;
+using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.menus;
+
+namespace Tessaroll.Game.content.MenuScreens;
+
+/// <summary>
+/// Builds "Home", where the level HUD's home button lands: the title over the game's bricks, the coin balance, the
+/// big Play button (opens "Levels"), the sound toggle, share and rate, and a reserved area for the ball shop, which
+/// its own scene content fills later. Home is the root of the menus: Esc does nothing here.
+/// </summary>
+public static class HomeScene
+{
+    /// <summary>Where the ball shop's button goes, in canvas pixels.</summary>
+    public static readonly Vector2 BallShopSlot = new(270f, 120f);
+
+    /// <summary>Builds the scene's objects with the default store links.</summary>
+    public static void Build(Scene scene) => Build(scene, StoreLinks.Default);
+
+    /// <summary>Builds the scene's objects; share and rate use <paramref name="links"/>.</summary>
+    public static void Build(Scene scene, StoreLinks links)
+    {
+        Ui.Camera(scene);
+        var canvas = Ui.Canvas(scene, "Canvas", 0);
+        var coins = Ui.CoinPill(canvas, new Vector2(440f, 852f));
+
+        Ui.BrickRow(canvas, new Vector2(270f, 760f), 7, 56f, 1);
+        Ui.BrickRow(canvas, new Vector2(270f, 704f), 5, 56f, 4);
+        Ui.Label(canvas, "title", new Vector2(270f, 610f), "TESSAROLL", 72f, Palette.Accent, outline: true);
+        Ui.Label(canvas, "tagline", new Vector2(270f, 555f), "AIM   BOUNCE   BREAK", 22f, Palette.Muted);
+
+        var play = Ui.IconButton(canvas, "play", new Vector2(270f, 440f), new Vector2(320f, 120f), Palette.Play, "icon.play", "PLAY");
+        play.Get<Button>()!.AddListener(() => scene.Host.Scenes.Load(MenuScenes.Levels));
+
+        var sound = Ui.IconButton(canvas, "sound", new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, "icon.sound.on", "SOUND", captionBelow: true);
+        sound.Add(new canvasclicks { speaker = sound.FindChild("sound icon")!.Get<Image>() }).Bind(sound, c => c.sound);
+        var notice = Ui.Label(canvas, "share notice", new Vector2(270f, 200f), "", 20f, Palette.Text);
+        notice.Enabled = false;
+        var share = Ui.IconButton(canvas, "share", new Vector2(270f, 300f), new Vector2(100f, 100f), Palette.ShareButton, "icon.share", "SHARE", captionBelow: true);
+        share.Add(new canvasclicks { Links = links, ShareNotice = notice }).Bind(share, c => c.share);
+        var rate = Ui.IconButton(canvas, "rate", new Vector2(390f, 300f), new Vector2(100f, 100f), Palette.RateButton, "icon.rate", "RATE", captionBelow: true);
+        rate.Add(new canvasclicks { Links = links, ShareNotice = notice }).Bind(rate, c => c.like);
+
+        var slot = Ui.Image(canvas, "ball shop slot", BallShopSlot, new Vector2(440f, 110f), "panel", Palette.Slot).Owner;
+        Ui.Image(slot, "ball shop icon", BallShopSlot - new Vector2(150f, 0f), new Vector2(64f, 64f), "icon.balls", Palette.Muted);
+        Ui.Label(slot, "ball shop caption", BallShopSlot + new Vector2(30f, 0f), "BALLS", 34f, Palette.Muted);
+        HomeBallShop.Build(scene, slot, coins.Get<CoinBalance>()!.Label);
+    }
+}

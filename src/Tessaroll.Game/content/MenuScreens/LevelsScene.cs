@@ -1,0 +1,104 @@
+using System.Numerics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.LevelScene;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.menus;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.content.MenuScreens;
+
+/// <summary>
+/// Builds "Levels", the level list: a header with the back button to "Home", the title and the star tally; a scroll
+/// view whose content holds <see cref="Levelpoppulation"/> (it builds the 65 entries from <see cref="EntryTemplate"/>)
+/// and an <see cref="EntryGrid"/> that stacks them five to a row from level 1 at the bottom up, so the list's scroll
+/// position (the highest unlocked level / 65 + 0.1, 0 being the bottom end) shows the highest unlocked level; a
+/// banner shown once every level is cleared; and Esc going back home.
+/// </summary>
+public static class LevelsScene
+{
+    /// <summary>The scroll view's viewport, in canvas pixels.</summary>
+    public static readonly Vector2 ViewportCentre = new(270f, 440f);
+
+    /// <summary>The viewport's size.</summary>
+    public static readonly Vector2 ViewportSize = new(520f, 700f);
+
+    /// <summary>The size of one entry; the grid cell is a little larger.</summary>
+    public static readonly Vector2 EntrySize = new(92f, 108f);
+
+    /// <summary>The list entry: a button background, the lock (the second image), the caption and three stars.</summary>
+    public static Template EntryTemplate { get; } = new("levelbutton", BuildEntry);
+
+    /// <summary>Builds the scene's objects.</summary>
+    public static void Build(Scene scene)
+    {
+        Ui.Camera(scene);
+        var canvas = Ui.Canvas(scene, "Canvas", 0);
+
+        var viewport = Ui.Image(canvas, "Scroll View", ViewportCentre, ViewportSize, "panel", Palette.Shade.WithAlpha(0.35f), blocksTouches: true).Owner;
+        var view = viewport.Add(new ScrollView());
+        var content = scene.CreateObject("Content", viewport);
+        var contentPanel = content.Add(new UIElement { Size = new Vector2(ViewportSize.X, ViewportSize.Y), RaycastTarget = false });
+        view.Content = content;
+        viewport.Add(new scrollcontrol { myScrollRect = view });
+        content.Add(new EntryGrid { View = view, Cell = new Vector2(100f, 120f) });
+
+        var header = Ui.Image(canvas, "header", new Vector2(270f, 850f), new Vector2(540f, 100f), "panel", Palette.Shade).Owner;
+        var back = Ui.IconButton(header, "back", new Vector2(55f, 848f), new Vector2(76f, 76f), Palette.BackButton, "icon.back");
+        back.Get<Button>()!.AddListener(() => scene.Host.Scenes.Load(SceneNames.Home));
+        var title = Ui.Label(header, "title", new Vector2(250f, 848f), "LEVELS", 44f, Palette.Accent, outline: true);
+        Ui.Image(header, "tally star", new Vector2(410f, 848f), new Vector2(34f, 34f), "star", Levelpoppulation.StarTint);
+        var tally = Ui.Label(header, "tally", new Vector2(472f, 848f), "0 / 195", 24f, Palette.Text);
+
+        var cleared = Ui.Image(canvas, "cleared", new Vector2(270f, 45f), new Vector2(420f, 58f), "panel", Palette.Play).Owner;
+        Ui.Label(cleared, "cleared text", new Vector2(270f, 45f), "ALL LEVELS CLEARED!", 28f, Color.White, outline: true);
+        canvas.Add(new ProgressSummary { Stars = tally, Cleared = cleared });
+
+        content.Add(new Levelpoppulation
+        {
+            levelTemplate = EntryTemplate,
+            tx = title,
+            button = back.Get<Button>(),
+            scrollRect = view,
+            contentPanel = contentPanel,
+        });
+
+        canvas.Add(new BackKey { Back = () => scene.Host.Scenes.Load(SceneNames.Home) });
+    }
+
+    private static SceneObject BuildEntry(Scene scene)
+    {
+        var entry = scene.CreateObject("levelbutton");
+        entry.Add(new UIElement { Size = EntrySize });
+        entry.Add(new Image { Sprite = "button", Color = Palette.Entry });
+        entry.Add(new Button());
+        var click = entry.Add(new level_click());
+        entry.Get<Button>()!.AddListener(click.loadlevel);
+
+        // A badge on the top-right corner, clear of the caption's first line.
+        var lockIcon = Child(entry, "lock", new Vector2(38f, 48f), new Vector2(28f, 28f));
+        lockIcon.Add(new Image { Sprite = "lock", Color = Palette.Text });
+
+        var caption = scene.CreateObject("caption", entry);
+        caption.Transform.LocalPosition = new Vector3(0f, 10f, 0f);
+        caption.Add(new TextLabel { Text = "LEVEL \n0", FontSize = 22f, Color = Color.White, Outline = true });
+
+        for (var i = 0; i < 3; i++)
+        {
+            var star = Child(entry, "star" + (i + 1), new Vector2((i - 1) * 26f, i == 1 ? -34f : -30f), new Vector2(24f, 24f));
+            star.Add(new Image { Sprite = "star", Color = Palette.StarUnlit });
+        }
+
+        return entry;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector2 local, Vector2 size)
+    {
+        var obj = parent.Scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(local, 0f);
+        obj.Add(new UIElement { Size = size, RaycastTarget = false });
+        return obj;
+    }
+}

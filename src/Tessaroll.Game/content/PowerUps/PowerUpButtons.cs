@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Numerics;
+using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.content.LevelScene;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.hud;
+
+namespace Tessaroll.Game.content.PowerUps;
+
+/// <summary>
+/// The power-up buttons in the HUD's bottom band: missile and lightning on the left, each with its price and a coin,
+/// and the free recall on the right. Each carries its own <see cref="canvasclicks"/>: the missile's with the missile
+/// template and its firing sound on the button, the lightning's with the top wall and the lightning effect; both
+/// rewrite the HUD's coin count. Names hold no "mage", so the buttons take their touches.
+/// </summary>
+public static class PowerUpButtons
+{
+    /// <summary>Size of a power-up button in canvas pixels.</summary>
+    public static readonly Vector2 ButtonSize = new(56f, 56f);
+
+    /// <summary>Adds the three buttons to <paramref name="canvas"/>; <paramref name="coins"/> is the HUD's coin label.</summary>
+    public static void Build(Scene scene, SceneObject canvas, TextLabel coins, SceneObject topwall)
+    {
+        var y = (FieldGeometry.CanvasY(FieldGeometry.BottomInner) - 8f) / 2f;
+
+        var missile = Priced(scene, canvas, "missilebutton", new Vector2(52f, y), "icon.missile", canvasclicks.MissilePrice);
+        missile.Add(new AudioSource { Clip = "missile" });
+        missile.Add(new canvasclicks { tx = coins, missileprefab = MissileTemplate.Template() }).Bind(missile, c => c.missile);
+
+        var lightning = Priced(scene, canvas, "lightningbutton", new Vector2(136f, y), "icon.lightning", canvasclicks.LightningPrice);
+        lightning.Add(new canvasclicks { tx = coins, topwall = topwall, missileprefab = LightningTemplate.Template() })
+            .Bind(lightning, c => c.lightning);
+
+        var recall = Ui.Button(canvas, "recallbutton", new Vector2(488f, y + 8f), ButtonSize, Palette.Button, icon: "icon.recall");
+        Ui.Label(canvas, "recallprice", new Vector2(488f, y - 34f), "FREE", 16f, Palette.Muted);
+        recall.Add(new canvasclicks()).Bind(recall, c => c.callballdown);
+    }
+
+    private static SceneObject Priced(Scene scene, SceneObject canvas, string name, Vector2 at, string icon, int price)
+    {
+        var button = Ui.Button(canvas, name, at + new Vector2(0f, 8f), ButtonSize, Palette.Button, icon: icon);
+        Ui.Image(canvas, name + "coin", at + new Vector2(-10f, -34f), new Vector2(16f, 16f), "coin", Color.White);
+        Ui.Label(canvas, name + "price", at + new Vector2(6f, -34f), price.ToString(CultureInfo.InvariantCulture), 18f, Palette.Accent);
+        return button;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.menus;
+
+namespace Tessaroll.Game.content.Widgets;
+
+/// <summary>
+/// The builders of UI objects that every scene builder uses, in canvas reference pixels (origin bottom left). Each
+/// places its object's centre at the given point under the given parent and returns what it made, so the builder can
+/// attach behaviours and bind handlers. Images let touches through unless asked to block them; buttons block them.
+/// </summary>
+public static class Ui
+{
+    /// <summary>Size of a full-screen dimming image: larger than the canvas so its rounded corners stay off screen.</summary>
+    public static readonly Vector2 DimSize = new(640f, 1000f);
+
+    /// <summary>A scene's camera, which paints the background behind everything.</summary>
+    public static Camera Camera(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.CreateObject("Main Camera").Add(new Camera { Background = Palette.Background });
+    }
+
+    /// <summary>A canvas root object.</summary>
+    public static SceneObject Canvas(Scene scene, string name, int sortOrder)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var obj = scene.CreateObject(name);
+        obj.Add(new Canvas { SortOrder = sortOrder });
+        return obj;
+    }
+
+    /// <summary>An image of <paramref name="sprite"/> tinted <paramref name="color"/> filling a rectangle centred at <paramref name="at"/>.</summary>
+    public static Image Image(SceneObject parent, string name, Vector2 at, Vector2 size, string sprite, Color color, bool blocksTouches = false)
+    {
+        var obj = Place(parent, name, at);
+        obj.Add(new UIElement { Size = size, RaycastTarget = blocksTouches });
+        return obj.Add(new Image { Sprite = sprite, Color = color });
+    }
+
+    /// <summary>A text label centred at <paramref name="at"/>.</summary>
+    public static TextLabel Label(SceneObject parent, string name, Vector2 at, string text, float size, Color color,
+        TextAlignment alignment = TextAlignment.Center, bool outline = false)
+    {
+        var obj = Place(parent, name, at);
+        return obj.Add(new TextLabel { Text = text, FontSize = size, Color = color, Alignment = alignment, Outline = outline });
+    }
+
+    /// <summary>
+    /// A button of the level screens: a tinted "button" background with an icon sprite or a caption in its middle;
+    /// returns its object.
+    /// </summary>
+    public static SceneObject Button(SceneObject parent, string name, Vector2 at, Vector2 size, Color color,
+        string? icon = null, string? caption = null, float captionSize = 28f)
+    {
+        var obj = Image(parent, name, at, size, "button", color, blocksTouches: true).Owner;
+        obj.Add(new Button());
+        if (icon is not null) Image(obj, name + " icon", at, size * 0.62f, icon, Palette.Text);
+        if (caption is not null) Label(obj, name + " caption", at, caption, captionSize, Palette.Text);
+        return obj;
+    }
+
+    /// <summary>
+    /// A button of the menus: a tinted "button" background, an icon, and an optional caption beside the icon (or, with
+    /// <paramref name="captionBelow"/>, under the button); returns its object.
+    /// </summary>
+    public static SceneObject IconButton(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, string icon,
+        string? caption = null, bool captionBelow = false)
+    {
+        var obj = Image(parent, name, at, size, "button", color, blocksTouches: true).Owner;
+        obj.Add(new Button());
+        var iconSize = MathF.Min(size.X, size.Y) * 0.55f;
+        var iconCentre = caption is null || captionBelow ? at : at - new Vector2(size.X / 2f - size.Y / 2f, 0f) + new Vector2(size.Y * 0.15f, 0f);
+        Image(obj, name + " icon", iconCentre, new Vector2(iconSize, iconSize), icon, Color.White);
+        if (caption is null) return obj;
+        if (captionBelow)
+        {
+            Label(obj, name + " caption", at - new Vector2(0f, size.Y / 2f + 22f), caption, 20f, Palette.Muted);
+        }
+        else
+        {
+            Label(obj, name + " caption", at + new Vector2(size.Y * 0.3f, 0f), caption, size.Y * 0.42f, Color.White, outline: true);
+        }
+
+        return obj;
+    }
+
+    /// <summary>The coin balance: a dark pill with the "coin" sprite and the number, shown by a <see cref="CoinBalance"/>.</summary>
+    public static SceneObject CoinPill(SceneObject parent, Vector2 at)
+    {
+        var pill = Image(parent, "coins", at, new Vector2(170f, 56f), "panel", Palette.Shade).Owner;
+        Image(pill, "coin", at - new Vector2(56f, 0f), new Vector2(40f, 40f), "coin", Color.White);
+        var label = Label(pill, "coin count", at + new Vector2(18f, 0f), "0", 28f, Palette.Accent);
+        pill.Add(new CoinBalance { Label = label });
+        return pill;
+    }
+
+    /// <summary>A row of decorative bricks in the game's brick colours, centred on <paramref name="at"/>.</summary>
+    public static void BrickRow(SceneObject parent, Vector2 at, int count, float cell, int firstColour)
+    {
+        var left = at.X - (count - 1) * cell / 2f;
+        for (var i = 0; i < count; i++)
+        {
+            var colour = Palette.DecoBricks[(firstColour + i) % Palette.DecoBricks.Length];
+            Image(parent, "deco brick", new Vector2(left + i * cell, at.Y), new Vector2(cell - 8f, cell - 8f), "brick", colour);
+        }
+    }
+
+    private static SceneObject Place(SceneObject parent, string name, Vector2 at)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var obj = parent.Scene.CreateObject(name, parent);
+        obj.Transform.Position = new Vector3(at, 0f);
+        return obj;
+    }
+}
