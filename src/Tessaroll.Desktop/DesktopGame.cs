@@ -42,9 +42,9 @@ public static class DesktopGame
     /// <summary>Runs the game with validated options; returns the exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        if (!DisplayProbe.HasDisplay())
+        if (DisplayProbe.Problem() is { } noWindow)
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            Console.Error.WriteLine(noWindow);
             return 1;
         }
 

@@ -64,7 +64,8 @@ public sealed class GameWindow
         _font = TextFont.Load(TextFont.DefaultPath, _log);
         _atlas = SpriteAtlas.Load(sheet.GetAwaiter().GetResult(), _log.Log);
         _painter = new RaylibPainter(_atlas.Draw, _font);
-        _rawButtons = new RawButtonListener(_log);
+        // Raw button events come from the X server; elsewhere the window library's own events are all there is.
+        if (CurrentOs.Family == OsFamily.Linux) _rawButtons = new RawButtonListener(_log);
         _host.ScreenSize = PictureSize;
     }
 

@@ -9,23 +9,45 @@ namespace Tessaroll.Tests.Desktop;
 public sealed class PlatformServiceTests
 {
     [Theory]
-    [InlineData("https://example.org/store?id=tessaroll")]
-    [InlineData("http://example.org/a b")]
-    [InlineData("https://example.org/?q=$(touch /tmp/pwned);rm -rf ~")]
-    public void Web_links_go_to_xdg_open_as_one_argument_without_a_shell(string url)
+    [InlineData(OsFamily.Linux, "xdg-open", "https://example.org/store?id=tessaroll")]
+    [InlineData(OsFamily.Linux, "xdg-open", "http://example.org/a b")]
+    [InlineData(OsFamily.Linux, "xdg-open", "https://example.org/?q=$(touch /tmp/pwned);rm -rf ~")]
+    [InlineData(OsFamily.MacOS, "open", "https://example.org/store?id=tessaroll")]
+    [InlineData(OsFamily.MacOS, "open", "https://example.org/?q=`reboot`&x=\"a b\"")]
+    public void Web_links_go_to_the_systems_opener_as_one_argument_without_a_shell(OsFamily os, string opener, string url)
     {
         var started = new List<ProcessStartInfo>();
-        var opener = new BrowserUrlOpener(new RecordingLog(), info =>
+        var links = new BrowserUrlOpener(new RecordingLog(), os, info =>
         {
             started.Add(info);
             return true;
         });
 
-        Assert.True(opener.Open(url));
+        Assert.True(links.Open(url));
         var info = Assert.Single(started);
-        Assert.Equal("xdg-open", info.FileName);
+        Assert.Equal(opener, info.FileName);
         Assert.False(info.UseShellExecute);
         Assert.Equal(new[] { url }, info.ArgumentList);
+        Assert.Equal("", info.Arguments);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/store?id=tessaroll")]
+    [InlineData("https://example.org/?q=a&b=|calc.exe")]
+    public void On_Windows_a_web_link_is_the_one_item_handed_to_the_shells_handler(string url)
+    {
+        var started = new List<ProcessStartInfo>();
+        var links = new BrowserUrlOpener(new RecordingLog(), OsFamily.Windows, info =>
+        {
+            started.Add(info);
+            return true;
+        });
+
+        Assert.True(links.Open(url));
+        var info = Assert.Single(started);
+        Assert.True(info.UseShellExecute);
+        Assert.Equal(url, info.FileName);
+        Assert.Empty(info.ArgumentList);
         Assert.Equal("", info.Arguments);
     }
 
@@ -35,24 +57,52 @@ public sealed class PlatformServiceTests
     [InlineData("ftp://example.org/x")]
     [InlineData("--help")]
     [InlineData("example.org")]
+    [InlineData("C:\\Windows\\System32\\calc.exe")]
     [InlineData("")]
-    public void Anything_but_a_web_link_is_refused_and_logged(string url)
+    public void Anything_but_a_web_link_is_refused_and_logged_on_every_system(string url)
     {
-        var started = 0;
-        var log = new RecordingLog();
-        var opener = new BrowserUrlOpener(log, _ => ++started > 0);
+        foreach (var os in Enum.GetValues<OsFamily>())
+        {
+            var started = 0;
+            var log = new RecordingLog();
+            var links = new BrowserUrlOpener(log, os, _ => ++started > 0);
 
-        Assert.False(opener.Open(url));
-        Assert.Equal(0, started);
-        Assert.Contains($"'{url}'", Assert.Single(log.Lines));
+            Assert.False(links.Open(url));
+            Assert.Equal(0, started);
+            Assert.Contains($"'{url}'", Assert.Single(log.Lines));
+        }
     }
 
-    [Fact]
-    public void A_browser_that_cannot_start_is_reported()
+    [Theory]
+    [InlineData(OsFamily.Linux, "xdg-open")]
+    [InlineData(OsFamily.MacOS, "open")]
+    [InlineData(OsFamily.Windows, "the shell's web link handler")]
+    public void A_browser_that_cannot_start_is_reported(OsFamily os, string what)
     {
         var log = new RecordingLog();
-        Assert.False(new BrowserUrlOpener(log, _ => false).Open("https://example.org"));
-        Assert.Contains("xdg-open", Assert.Single(log.Lines));
+        Assert.False(new BrowserUrlOpener(log, os, _ => false).Open("https://example.org"));
+        Assert.Contains(what, Assert.Single(log.Lines));
+    }
+
+    [Theory]
+    [InlineData(OsFamily.Linux, null, true, null)]
+    [InlineData(OsFamily.Linux, "wayland-0", true, null)]
+    [InlineData(OsFamily.Linux, null, false, DisplayProbe.NoDisplayMessage)]
+    [InlineData(OsFamily.Linux, "", false, DisplayProbe.NoDisplayMessage)]
+    [InlineData(OsFamily.Linux, "wayland-0", false, DisplayProbe.WaylandWithoutXMessage)]
+    [InlineData(OsFamily.Windows, null, false, null)]
+    [InlineData(OsFamily.MacOS, "wayland-0", false, null)]
+    public void The_window_opens_where_an_X_server_answers_and_only_Linux_asks_one(OsFamily os, string? wayland, bool xAnswers, string? expected)
+    {
+        var asked = 0;
+        var problem = DisplayProbe.Problem(os, wayland, () =>
+        {
+            asked++;
+            return xAnswers;
+        });
+
+        Assert.Equal(expected, problem);
+        Assert.Equal(os == OsFamily.Linux ? 1 : 0, asked);
     }
 
     [Theory]
