@@ -17,6 +17,15 @@ public sealed class Admanager : Behaviour
     /// <summary>Coins a "video" reward pays.</summary>
     public const int VideoReward = 500;
 
+    /// <summary>The placement label of the video the player asks for, the one that pays.</summary>
+    public const string PaidPlacement = "video";
+
+    /// <summary>The placement label of the video shown without asking after every fifth win.</summary>
+    public const string UnaskedPlacement = "video2";
+
+    /// <summary>True when the rewarded video showing now pays its viewer: the player asked for it.</summary>
+    public static bool ShowingPaidVideo => posi.adname == PaidPlacement;
+
     /// <summary>The shared ad manager.</summary>
     public static Admanager? instance;
 
@@ -129,7 +138,7 @@ public sealed class Admanager : Behaviour
     /// <summary>Shows the rewarded video as placement "video" if loaded, then requests it again.</summary>
     public void showvideo()
     {
-        ShowThrough(rewardad, "video");
+        ShowThrough(rewardad, PaidPlacement);
         Requestvideo();
     }
 
@@ -139,7 +148,7 @@ public sealed class Admanager : Behaviour
     /// <summary>As <see cref="showvideo"/>, as placement "video2", through <see cref="rewardad2"/>.</summary>
     public void showvideo2()
     {
-        ShowThrough(rewardad2, "video2");
+        ShowThrough(rewardad2, UnaskedPlacement);
         Requestvideo2();
     }
 
@@ -164,7 +173,7 @@ public sealed class Admanager : Behaviour
     {
         Services.Log.Log("HandleRewardBasedVideoRewarded event received for "
             + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
-        if (posi.adname != "video") return;
+        if (!ShowingPaidVideo) return;
         var store = Services.Settings;
         store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) + VideoReward);
     }

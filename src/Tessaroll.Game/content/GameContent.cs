@@ -1,6 +1,7 @@
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services.Ads;
+using Tessaroll.Game.ads;
 using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.Game.content.MenuScreens;
 using Tessaroll.Game.content.LevelScene;
@@ -14,7 +15,8 @@ namespace Tessaroll.Game.content;
 /// The game's scenes, registered with a host by name. Every front end (the window, tests, tools) calls
 /// <see cref="Register"/> once before loading its first scene: "Start", "Home", "Levels", and every "level_N" whose level file the
 /// catalog holds (a level file is read afresh at each load, so a bad file fails when its scene loads, naming the
-/// file, line and column). The app opens "Start" first.
+/// file, line and column). The app opens "Start" first. A simulated ad service learns which videos pay (its placeholder
+/// words the end of the others as a finished video) and keeps its banner below the level HUD's top band.
 /// </summary>
 public static class GameContent
 {
@@ -38,6 +40,11 @@ public static class GameContent
         host.Scenes.Register(SceneNames.Home, scene => HomeScene.Build(scene, storeLinks));
         host.Scenes.Register(MenuScenes.Levels, LevelsScene.Build);
         host.Scenes.RegisterResolver(name => LevelBuilder(name, levels, ads));
+        if (host.Services.Ads is SimulatedAdService simulated)
+        {
+            simulated.ShowPaysReward = () => Admanager.ShowingPaidVideo;
+            simulated.BannerTopInset = LevelHud.TopBandHeight;
+        }
     }
 
     private static Action<Scene>? LevelBuilder(string name, LevelCatalog levels, AdSettings ads)

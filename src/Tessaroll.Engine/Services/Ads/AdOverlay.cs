@@ -9,22 +9,33 @@ namespace Tessaroll.Engine.Services.Ads;
 /// <summary>
 /// The simulated service's persistent placeholder: a UI canvas above every other (sort order
 /// <see cref="SortOrder"/>) holding a banner strip at the top and a full-screen "Advertisement" panel with a
-/// countdown, a close button and, for videos, a "Visit advertiser" button. Its frame hook delivers the service's due
-/// completions and events and runs the countdown in real (unscaled) seconds, so a paused game still plays its ad.
+/// countdown, a close button and, for videos, a "Visit advertiser" button, which raises the leaving event and, there
+/// being no advertiser behind a simulated ad, says so for <see cref="NoticeSeconds"/>. A video that pays counts down
+/// to "Reward earned", one shown without being asked for to "Video finished". Its frame hook delivers the service's
+/// due completions and events and runs the countdown and the notice in real (unscaled) seconds, so a paused game
+/// still plays its ad.
 /// </summary>
 internal sealed class AdOverlay : Behaviour
 {
     /// <summary>Canvas sort order of the placeholder: above every game canvas.</summary>
     public const int SortOrder = 1000;
 
+    /// <summary>Real seconds the "Visit advertiser" notice stays.</summary>
+    public const float NoticeSeconds = 3f;
+
+    /// <summary>What "Visit advertiser" says.</summary>
+    public const string AdvertiserNoticeText = "A simulated ad: there is no advertiser to visit";
+
     private SimulatedAdService _service = null!;
     private SceneObject _banner = null!;
     private TextLabel _kind = null!;
     private TextLabel _countdown = null!;
     private SceneObject _learnMore = null!;
+    private TextLabel _notice = null!;
     private float _remaining;
+    private float _noticeRemaining;
     private int _shownSeconds = -1;
-    private bool _rewarded;
+    private PlaceholderLook _look;
     private bool _rewardGiven;
     private Action? _onRewarded;
     private Action? _onClosed;
@@ -38,13 +49,21 @@ internal sealed class AdOverlay : Behaviour
 
     public bool BannerShown => _banner.ActiveSelf;
 
-    internal static AdOverlay Build(Scene scene, SimulatedAdService service)
+    /// <summary>The banner strip (shown or not).</summary>
+    public SceneObject Banner => _banner;
+
+    public string? AdvertiserNotice => _notice.Owner.ActiveSelf ? _notice.Text : null;
+
+    /// <summary>Builds the overlay; the banner's top edge sits <paramref name="bannerTopInset"/> canvas pixels below the picture's top.</summary>
+    internal static AdOverlay Build(Scene scene, SimulatedAdService service, float bannerTopInset)
     {
         var root = scene.CreateObject("Advertisement");
         root.Persistent = true;
         root.Add(new Canvas { SortOrder = SortOrder });
 
-        var banner = Panel(scene, root, "adbanner", new Vector2(270f, 870f), new Vector2(540f, 60f), Color.FromHex("#F2F2F2"));
+        const float bannerHeight = 60f;
+        var bannerY = 900f - bannerTopInset - bannerHeight / 2f;
+        var banner = Panel(scene, root, "adbanner", new Vector2(270f, bannerY), new Vector2(540f, bannerHeight), Color.FromHex("#F2F2F2"));
         Label(scene, banner, "adbannertext", Vector2.Zero, "Advertisement · banner", 20f, Color.FromHex("#333333"));
         banner.SetActive(false);
 
@@ -55,6 +74,8 @@ internal sealed class AdOverlay : Behaviour
         var countdown = Label(scene, screen, "adcountdown", new Vector2(0f, 20f), "", 30f, Color.White);
         var close = Button(scene, screen, "adclose", new Vector2(0f, -120f), "Close");
         var learnMore = Button(scene, screen, "adlearnmore", new Vector2(0f, -220f), "Visit advertiser");
+        var notice = Label(scene, screen, "adnotice", new Vector2(0f, -300f), AdvertiserNoticeText, 22f, Color.FromHex("#FFD166"));
+        notice.Owner.SetActive(false);
         screen.SetActive(false);
 
         var overlay = new AdOverlay
@@ -64,6 +85,7 @@ internal sealed class AdOverlay : Behaviour
             _kind = kind,
             _countdown = countdown,
             _learnMore = learnMore,
+            _notice = notice,
             Screen = screen,
             Close = close,
         };
@@ -73,17 +95,18 @@ internal sealed class AdOverlay : Behaviour
         return overlay;
     }
 
-    internal void Open(bool rewarded, float seconds, Action? onRewarded, Action onClosed, Action? onLeft)
+    internal void Open(PlaceholderLook look, float seconds, Action? onRewarded, Action onClosed, Action? onLeft)
     {
-        _rewarded = rewarded;
+        _look = look;
         _remaining = seconds;
         _shownSeconds = -1;
         _rewardGiven = false;
         _onRewarded = onRewarded;
         _onClosed = onClosed;
         _onLeft = onLeft;
-        _kind.Text = rewarded ? "Rewarded video" : "Interstitial";
-        _learnMore.SetActive(rewarded);
+        _kind.Text = look == PlaceholderLook.Interstitial ? "Interstitial" : "Rewarded video";
+        _learnMore.SetActive(look != PlaceholderLook.Interstitial);
+        _notice.Owner.SetActive(false);
         Screen.SetActive(true);
         UpdateCountdown();
     }
@@ -96,6 +119,9 @@ internal sealed class AdOverlay : Behaviour
         if (!IsShowing) return;
         _remaining -= Time.UnscaledDeltaTime;
         UpdateCountdown();
+        if (!_notice.Owner.ActiveSelf) return;
+        _noticeRemaining -= Time.UnscaledDeltaTime;
+        if (_noticeRemaining <= 0f) _notice.Owner.SetActive(false);
     }
 
     private void UpdateCountdown()
@@ -106,12 +132,22 @@ internal sealed class AdOverlay : Behaviour
         if (seconds > 0)
         {
             var text = seconds.ToString(CultureInfo.InvariantCulture);
-            _countdown.Text = _rewarded ? "Reward in " + text : "Close in " + text;
+            _countdown.Text = _look switch
+            {
+                PlaceholderLook.PaidVideo => "Reward in " + text,
+                PlaceholderLook.UnpaidVideo => "Video ends in " + text,
+                _ => "Close in " + text,
+            };
             return;
         }
 
-        _countdown.Text = _rewarded ? "Reward earned" : "You may close the ad";
-        if (_rewarded && !_rewardGiven)
+        _countdown.Text = _look switch
+        {
+            PlaceholderLook.PaidVideo => "Reward earned",
+            PlaceholderLook.UnpaidVideo => "Video finished",
+            _ => "You may close the ad",
+        };
+        if (_look != PlaceholderLook.Interstitial && !_rewardGiven)
         {
             _rewardGiven = true;
             _onRewarded?.Invoke();
@@ -126,7 +162,12 @@ internal sealed class AdOverlay : Behaviour
         closed?.Invoke();
     }
 
-    private void LeaveApplication() => _onLeft?.Invoke();
+    private void LeaveApplication()
+    {
+        _notice.Owner.SetActive(true);
+        _noticeRemaining = NoticeSeconds;
+        _onLeft?.Invoke();
+    }
 
     private static SceneObject Panel(Scene scene, SceneObject parent, string name, Vector2 at, Vector2 size, Color color)
     {

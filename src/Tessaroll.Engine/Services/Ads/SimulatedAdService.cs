@@ -5,11 +5,15 @@ namespace Tessaroll.Engine.Services.Ads;
 
 /// <summary>
 /// An ad service of our own that stands in for a mobile ad network. Loads complete <see cref="LoadSeconds"/> of game
-/// time after they are asked for, or fail while <see cref="FailLoads"/> is set. A shown interstitial or rewarded video
-/// is a clearly labelled placeholder ("Advertisement", a countdown, a close button) on a persistent UI canvas above
-/// everything; a rewarded video whose countdown runs out raises the reward. Every completion and event is delivered
-/// from a frame hook of that persistent object, so the game receives them on the main thread during a frame. Each
-/// call is also recorded in <see cref="Calls"/> for tests and the development console.
+/// time after they are asked for, or fail while <see cref="FailLoads"/> is set. Like a real network it caps
+/// rewarded-video fill: a video load that completes less than <see cref="VideoFillIntervalSeconds"/> of game time
+/// (time played: a pause stops it) after the last rewarded show fails with <see cref="FillCapMessage"/>. A shown
+/// interstitial or rewarded video is a clearly labelled placeholder ("Advertisement", a countdown, a close button) on
+/// a persistent UI canvas above everything; a rewarded video whose countdown runs out raises the reward. The banner
+/// strip sits at the top of the picture below <see cref="BannerTopInset"/>, the band the game keeps for its own
+/// information, as a phone's banner sits below the status bar. Every completion and event is delivered from a frame
+/// hook of that persistent object, so the game receives them on the main thread during a frame. Each call is also
+/// recorded in <see cref="Calls"/> for tests and the development console.
 /// </summary>
 public sealed class SimulatedAdService : IAdService
 {
@@ -36,6 +40,34 @@ public sealed class SimulatedAdService : IAdService
 
     /// <summary>The message of a failed load.</summary>
     public string FailureMessage { get; set; } = "No fill";
+
+    /// <summary>Game seconds after a rewarded show during which no rewarded video fills (3 minutes of play).</summary>
+    public float VideoFillIntervalSeconds { get; set; } = 180f;
+
+    /// <summary>The message of a rewarded-video load refused by the fill cap.</summary>
+    public string FillCapMessage { get; set; } = "No fill: one rewarded video per 3 minutes of play";
+
+    /// <summary>Game time of the last rewarded show, or null before the first.</summary>
+    public double? LastVideoShownAt { get; private set; }
+
+    /// <summary>The earliest game time at which a rewarded video load can fill again.</summary>
+    public double VideoFillOpensAt => LastVideoShownAt is { } shown ? shown + VideoFillIntervalSeconds : 0.0;
+
+    /// <summary>
+    /// Asked as a rewarded video opens: does this show pay the viewer? When it does the placeholder counts down to
+    /// "Reward earned", when not to "Video finished". The reward event is raised at the end either way, as a network
+    /// raises it; what the game pays for it is the game's affair. Without an answer every show pays.
+    /// </summary>
+    public Func<bool>? ShowPaysReward { get; set; }
+
+    /// <summary>Canvas pixels at the top of the picture that a banner leaves uncovered (0: the very top).</summary>
+    public float BannerTopInset { get; set; }
+
+    /// <summary>True while an interstitial or rewarded video placeholder is shown (the front end ducks its music).</summary>
+    public bool IsShowingAd => _overlay is { IsShowing: true };
+
+    /// <summary>The "Visit advertiser" notice while it is shown, else null.</summary>
+    public string? AdvertiserNotice => _overlay is { IsShowing: true } o ? o.AdvertiserNotice : null;
 
     /// <summary>Every call the game made, oldest first (for example "interstitial.load sim-interstitial").</summary>
     public IReadOnlyList<string> Calls => _calls;
@@ -79,6 +111,12 @@ public sealed class SimulatedAdService : IAdService
         _pending.Add((host.Clock.Now + LoadSeconds, () => complete(!FailLoads)));
     }
 
+    /// <summary>Whether a rewarded video completing its load now is inside the fill cap.</summary>
+    internal bool VideoFillCapped() => LastVideoShownAt is not null && RequireHost().Clock.Now < VideoFillOpensAt;
+
+    /// <summary>Notes a rewarded show for the fill cap.</summary>
+    internal void NoteVideoShown() => LastVideoShownAt = RequireHost().Clock.Now;
+
     /// <summary>Queues <paramref name="deliver"/> for the next frame's delivery.</summary>
     internal void Post(Action deliver)
     {
@@ -87,8 +125,12 @@ public sealed class SimulatedAdService : IAdService
         _pending.Add((host.Clock.Now, deliver));
     }
 
-    internal void ShowPlaceholder(bool rewarded, Action? onRewarded, Action onClosed, Action? onLeft) =>
-        EnsureOverlay().Open(rewarded, rewarded ? VideoSeconds : InterstitialSeconds, onRewarded, onClosed, onLeft);
+    internal void ShowPlaceholder(bool rewarded, Action? onRewarded, Action onClosed, Action? onLeft)
+    {
+        var look = !rewarded ? PlaceholderLook.Interstitial
+            : ShowPaysReward?.Invoke() ?? true ? PlaceholderLook.PaidVideo : PlaceholderLook.UnpaidVideo;
+        EnsureOverlay().Open(look, rewarded ? VideoSeconds : InterstitialSeconds, onRewarded, onClosed, onLeft);
+    }
 
     internal void SetBanner(bool shown) => EnsureOverlay().SetBanner(shown);
 
@@ -118,7 +160,7 @@ public sealed class SimulatedAdService : IAdService
         if (_overlay is { IsAttached: true } live && !live.Owner.IsRemoved) return live;
         var scene = RequireHost().CurrentScene
             ?? throw new InvalidOperationException("The simulated ad service needs a loaded scene to show its placeholder.");
-        _overlay = AdOverlay.Build(scene, this);
+        _overlay = AdOverlay.Build(scene, this, BannerTopInset);
         return _overlay;
     }
 }

@@ -1,6 +1,9 @@
 namespace Tessaroll.Engine.Services.Ads;
 
-/// <summary>The simulated shared rewarded video: loads after the service's delay; a show opens the placeholder.</summary>
+/// <summary>
+/// The simulated shared rewarded video: loads after the service's delay, failing through the failed-to-load event
+/// when the service fails loads or its fill cap holds; a show opens the placeholder and starts the cap.
+/// </summary>
 internal sealed class SimulatedRewardedVideoAd : IRewardedVideoAd
 {
     private readonly SimulatedAdService _service;
@@ -33,9 +36,10 @@ internal sealed class SimulatedRewardedVideoAd : IRewardedVideoAd
         _service.ScheduleLoad(ok =>
         {
             _loading = false;
-            _loaded = ok;
-            if (ok) OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            else OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(_service.FailureMessage));
+            var capped = ok && _service.VideoFillCapped();
+            _loaded = ok && !capped;
+            if (_loaded) OnAdLoaded?.Invoke(this, EventArgs.Empty);
+            else OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(capped ? _service.FillCapMessage : _service.FailureMessage));
         });
     }
 
@@ -44,6 +48,7 @@ internal sealed class SimulatedRewardedVideoAd : IRewardedVideoAd
         _service.Record("video.show");
         if (!_loaded) return;
         _loaded = false;
+        _service.NoteVideoShown();
         _service.ShowPlaceholder(
             true,
             () => OnAdRewarded?.Invoke(this, new Reward(1, "coins")),

@@ -25,6 +25,9 @@ public static class LevelHud
     /// <summary>The canvas's sort order: above the world, under the result screens.</summary>
     public const int SortOrder = 0;
 
+    /// <summary>Height in canvas pixels of the top band, from the picture's top down to the field's top wall.</summary>
+    public static float TopBandHeight => FieldGeometry.ViewHeight * FieldGeometry.PixelsPerUnit - FieldGeometry.CanvasY(FieldGeometry.TopInner);
+
     /// <summary>Builds the HUD; returns the coin label the level set-up fills.</summary>
     public static TextLabel Build(Scene scene, int level, int volley)
     {
