@@ -11,7 +11,8 @@ using Tessaroll.Game.turn;
 namespace Tessaroll.Game.content.LevelScene;
 
 /// <summary>
-/// The templates of a level scene: the ball (tag "ball", name "bullet", layer 8, an elastic circle), the preview dot
+/// The templates of a level scene: the ball (tag "ball", name "bullet", layer 8, an elastic circle that never keeps
+/// bouncing within a degree of horizontal, see <see cref="ShallowBounce"/>), the preview dot
 /// (tag "ray", name "ray", layer 8, a short-lived glowing circle) and a brick's break effect (a spark burst with
 /// the "burst" sound, gone after <see cref="BurstSeconds"/>).
 /// </summary>
@@ -39,6 +40,7 @@ public static class LevelTemplates
         root.Add(new CircleCollider { Radius = BallRadius, Restitution = 1f, Friction = 0f });
         root.Add(new Rigidbody());
         root.Add(new bullet { speed = ReturnSpeed });
+        root.Add(new ShallowBounce());
         return root;
     });
 

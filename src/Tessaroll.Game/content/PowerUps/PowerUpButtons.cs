@@ -12,9 +12,10 @@ namespace Tessaroll.Game.content.PowerUps;
 
 /// <summary>
 /// The power-up buttons in the HUD's bottom band: missile and lightning on the left, each with its price and a coin,
-/// and the free recall on the right. Each carries its own <see cref="canvasclicks"/>: the missile's with the missile
-/// template and its firing sound on the button, the lightning's with the top wall and the lightning effect; both
-/// rewrite the HUD's coin count. Names hold no "mage", so the buttons take their touches.
+/// and the free recall on the right, which pulses while a volley seems stuck (<see cref="RecallHint"/>). Each carries
+/// its own <see cref="canvasclicks"/>: the missile's with the missile template and its firing sound on the button, the
+/// lightning's with the top wall and the lightning effect; both rewrite the HUD's coin count. Names hold no "mage",
+/// so the buttons take their touches.
 /// </summary>
 public static class PowerUpButtons
 {
@@ -37,6 +38,7 @@ public static class PowerUpButtons
         var recall = Ui.Button(canvas, "recallbutton", new Vector2(488f, y + 8f), ButtonSize, Palette.Button, icon: "icon.recall");
         Ui.Label(canvas, "recallprice", new Vector2(488f, y - 34f), "FREE", 16f, Palette.Muted);
         recall.Add(new canvasclicks()).Bind(recall, c => c.callballdown);
+        recall.Add(new RecallHint());
     }
 
     private static SceneObject Priced(Scene scene, SceneObject canvas, string name, Vector2 at, string icon, int price)
