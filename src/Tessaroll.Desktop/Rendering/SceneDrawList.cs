@@ -9,7 +9,8 @@ namespace Tessaroll.Desktop.Rendering;
 /// Turns what a scene holds as data into the ordered draw commands of one picture, without drawing anything.
 /// <para>
 /// The world comes first, through the scene's main camera (nothing when it has none): sprites in
-/// <see cref="SpriteRenderer.SortingOrder"/> order (ties in tree order), then lines, then particles, then text, so
+/// <see cref="SpriteRenderer.SortingOrder"/> order (ties in tree order), then lines (a dotted line as round dots),
+/// then particles, then text, so
 /// sprites share one texture batch and text another. A renderer's "_fade" value (0 to 1) brightens its sprite
 /// towards white: the hit flash.
 /// </para>
@@ -26,6 +27,9 @@ public sealed class SceneDrawList
 {
     /// <summary>The fraction of a font size taken as the width of one character when testing for overlap.</summary>
     private const float CharacterWidth = 0.62f;
+
+    /// <summary>The sprite of one dot of a dotted line.</summary>
+    private const string DotSprite = "dot";
 
     private readonly List<DrawCommand> _commands = new();
     private readonly List<(SpriteRenderer Renderer, int Order)> _sprites = new();
@@ -80,6 +84,12 @@ public sealed class SceneDrawList
         {
             var width = line.Width * pixelsPerUnit.Y;
             var points = line.Points;
+            if (line.DotSpacing > 0f)
+            {
+                AddDots(camera, picture, line, width);
+                continue;
+            }
+
             for (var i = 1; i < points.Count; i++)
             {
                 _commands.Add(DrawCommand.Line(ToPicture(camera, points[i - 1], picture), ToPicture(camera, points[i], picture), width, line.Color, line.Glow));
@@ -104,6 +114,33 @@ public sealed class SceneDrawList
             var t = label.Transform;
             var size = label.FontSize * MathF.Abs(t.LossyScale.Y) * pixelsPerUnit.Y;
             _commands.Add(DrawCommand.Text(label.Text, ToPicture(camera, t.Position, picture), size, label.Color, label.Alignment, label.Outline));
+        }
+    }
+
+    /// <summary>A dotted line: round dots <see cref="LineRenderer.DotSpacing"/> apart along the whole polyline, the first on its first point.</summary>
+    private void AddDots(Camera camera, Vector2 picture, LineRenderer line, float width)
+    {
+        var points = line.Points;
+        var spacing = line.DotSpacing;
+        var carry = 0f;
+        for (var i = 1; i < points.Count; i++)
+        {
+            var from = points[i - 1];
+            var segment = points[i] - from;
+            var length = segment.Length();
+            if (length < carry)
+            {
+                carry -= length;
+                continue;
+            }
+
+            for (var at = carry; at <= length; at += spacing)
+            {
+                _commands.Add(DrawCommand.Sprite(DotSprite, ToPicture(camera, from + segment * (at / length), picture), new Vector2(width), 0f, line.Color));
+            }
+
+            carry = spacing - (length - carry) % spacing;
+            if (carry >= spacing) carry -= spacing;
         }
     }
 

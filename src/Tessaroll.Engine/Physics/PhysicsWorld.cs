@@ -23,7 +23,7 @@ namespace Tessaroll.Engine.Physics;
 /// Objects waiting for removal or inactive have their bodies disabled and take part in no contact.
 /// Steady-state stepping allocates nothing of its own.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed partial class PhysicsWorld
 {
     /// <summary>Downward acceleration applied to bodies with a gravity scale, in units/s².</summary>
     public const float Gravity = 9.81f;

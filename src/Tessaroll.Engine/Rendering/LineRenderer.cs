@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tessaroll.Engine.Rendering;
 
-/// <summary>A polyline through world points (a laser beam, a trail), drawn when enabled.</summary>
+/// <summary>A polyline through world points (a laser beam, a trail, a dotted guide), drawn when enabled.</summary>
 public sealed class LineRenderer : Scenes.Component
 {
     private readonly List<Vector3> _points = new();
@@ -18,6 +18,9 @@ public sealed class LineRenderer : Scenes.Component
 
     /// <summary>Draws a soft additive halo around the line.</summary>
     public bool Glow { get; set; }
+
+    /// <summary>0 draws a solid line; a positive value draws round dots of <see cref="Width"/> this many world units apart.</summary>
+    public float DotSpacing { get; set; }
 
     /// <summary>The points, in order.</summary>
     public IReadOnlyList<Vector3> Points => _points;

@@ -149,9 +149,7 @@ public sealed class player : Behaviour
     /// <summary>The valid-touch test: the last touch lies strictly between the walls; clears <see cref="started"/> when not.</summary>
     public bool checkvalidclick()
     {
-        var world = Camera.ScreenToWorld(posi.pos);
-        var valid = world.Y < Wall(topwall, nameof(topwall)).Transform.Position.Y
-            && world.Y > Wall(downwall, nameof(downwall)).Transform.Position.Y;
+        var valid = IsInsideField(posi.pos);
         if (!valid) started = false;
         return valid;
     }
@@ -159,11 +157,39 @@ public sealed class player : Behaviour
     /// <summary>True when the topmost UI element under the pointer blocks aiming (its object's name lacks "mage").</summary>
     public bool IsPointerOverUIObject()
     {
-        if (Host.EventSystem.RaycastAll(Scene, Input.PointerPosition, _uiHits) == 0) return false;
-        var name = _uiHits[0].Name;
+        if (TopmostUiUnderPointer() is not { } name) return false;
         Services.Log.Log("name " + name);
         return !NameParts.Has(name, NameParts.Mage);
     }
+
+    /// <summary>
+    /// The aim the launcher would take in this frame, read without side effects (nothing turns, nothing is logged,
+    /// <see cref="started"/> is untouched): true while a finger is down inside the field, over no blocking UI, with
+    /// no ball in play and the game neither paused, won nor lost; gives the fire point and the unit aim direction.
+    /// </summary>
+    public bool TryReadAim(out Vector2 from, out Vector2 direction)
+    {
+        from = default;
+        direction = default;
+        if (posi.ispause || posi.won || posi.lost || Input.TouchCount == 0 || Scene.FindWithTag(Tags.Ball) is not null) return false;
+        if (TopmostUiUnderPointer() is { } name && !NameParts.Has(name, NameParts.Mage)) return false;
+        var pointer = Input.PointerPosition;
+        var screen = new Vector3(pointer.X, pointer.Y, FirePoint.Position.Z);
+        if (!IsInsideField(screen) || !TryDirection(screen, out direction, out _)) return false;
+        var p = FirePoint.Position;
+        from = new Vector2(p.X, p.Y);
+        return true;
+    }
+
+    private bool IsInsideField(Vector3 screen)
+    {
+        var world = Camera.ScreenToWorld(screen);
+        return world.Y < Wall(topwall, nameof(topwall)).Transform.Position.Y
+            && world.Y > Wall(downwall, nameof(downwall)).Transform.Position.Y;
+    }
+
+    private string? TopmostUiUnderPointer() =>
+        Host.EventSystem.RaycastAll(Scene, Input.PointerPosition, _uiHits) == 0 ? null : _uiHits[0].Name;
 
     /// <summary>Fires one preview dot from the fire point towards the last touch, at 45 units/s.</summary>
     public void shootray()
@@ -268,7 +294,20 @@ public sealed class player : Behaviour
     /// </summary>
     private bool TryAim(bool turn, out Vector2 direction, out float degrees)
     {
-        var world = Camera.ScreenToWorld(posi.pos);
+        if (!TryDirection(posi.pos, out direction, out degrees)) return false;
+        if (turn)
+        {
+            FirePoint.Rotation = degrees;
+            initial!.Transform.Rotation = degrees;
+        }
+
+        return true;
+    }
+
+    /// <summary>The unit direction and angle from the aim origin to the world point of <paramref name="screen"/>; false when they coincide.</summary>
+    private bool TryDirection(Vector3 screen, out Vector2 direction, out float degrees)
+    {
+        var world = Camera.ScreenToWorld(screen);
         var origin = (initial ?? throw Missing(nameof(initial))).Transform.Position;
         var d = new Vector2(world.X - origin.X, world.Y - origin.Y);
         var length = d.Length();
@@ -280,12 +319,6 @@ public sealed class player : Behaviour
         }
 
         degrees = MathF.Atan2(d.Y, d.X) * DegreesPerRadian;
-        if (turn)
-        {
-            FirePoint.Rotation = degrees;
-            initial.Transform.Rotation = degrees;
-        }
-
         direction = d / length;
         return true;
     }

@@ -135,6 +135,6 @@ public sealed class BrickTests : IDisposable
         brick.TakeDamage(28);
         rig.Headless.Frames(1);
         Assert.NotEqual(before, sprite.Color);
-        Assert.Equal(Tessaroll.Game.content.Look.BrickPalette.BrickColor(2), sprite.Color);
+        Assert.Equal(Tessaroll.Game.content.Look.BrickPalette.BrickColor(2, 30), sprite.Color);
     }
 }

@@ -21,7 +21,7 @@ namespace Tessaroll.Game.content.LevelScene;
 /// <summary>
 /// Builds a level scene from its level file, as an editor would have laid it out: the camera, the ad manager, the
 /// four walls ("top", "down" as the counting trigger, "left", "right"), the launch marker carrying the launcher
-/// (tag "Player"), its fire point, aim origin and ball-count label, the warning marker, the ball catalogue (tag
+/// (tag "Player"), its fire point, aim origin, aim guide and ball-count label, the warning marker, the ball catalogue (tag
 /// "balldata"), the level set-up with the file's settings, one field object per grid cell (numbered bricks here, the
 /// special blocks and launch points by <see cref="FieldCells"/>), the HUD with its power-up buttons, and the win and lose screens. The ad manager comes first so that its start hook runs before every other one.
 /// </summary>
@@ -64,7 +64,8 @@ public static class LevelSceneBuilder
         warning.Transform.Position = new Vector3(0f, FieldGeometry.MarkerY + 0.75f, 0f);
         warning.Add(new SpriteRenderer { Sprite = "warning", Size = new Vector2(0.55f), Enabled = false, SortingOrder = 30 });
 
-        foreach (var cell in level.Cells) FieldCells.Place(scene, cell, Brick);
+        var highest = level.Cells.Where(c => c.Kind == CellKind.Brick).Select(c => c.Count).DefaultIfEmpty(1).Max();
+        foreach (var cell in level.Cells) FieldCells.Place(scene, cell, (s, c) => Brick(s, c, highest));
 
         var coins = LevelHud.Build(scene, level.Level, level.Noofbulletfire);
         PowerUpButtons.Build(scene, coins.Owner.Parent!, coins, top);
@@ -127,6 +128,15 @@ public static class LevelSceneBuilder
             downwall = down,
         });
 
+        var guide = scene.CreateObject("aimguide", marker);
+        guide.Add(new AimGuide
+        {
+            launcher = launcher.Get<player>(),
+            line = guide.Add(GuideLine(0.085f, Palette.Dot.WithAlpha(0.9f))),
+            rebound = scene.CreateObject("aimrebound", guide).Add(GuideLine(0.07f, Palette.Dot.WithAlpha(0.55f))),
+            radius = LevelTemplates.BallRadius,
+        });
+
         var count = scene.CreateObject("ballcount", marker);
         count.Transform.LocalPosition = new Vector3(0.5f, 0.02f, 0f);
         count.Add(new TextLabel { FontSize = 0.22f, Color = Palette.Text, Outline = true });
@@ -134,21 +144,24 @@ public static class LevelSceneBuilder
         return marker;
     }
 
+    private static LineRenderer GuideLine(float width, Color colour) =>
+        new() { Width = width, Color = colour, DotSpacing = 0.2f, Enabled = false };
+
     private static Vector3 CellCentre(LevelCell cell) => new(FieldGeometry.ColumnX(cell.Column), FieldGeometry.RowY(cell.Row), 0f);
 
-    private static SceneObject Brick(Scene scene, LevelCell cell)
+    private static SceneObject Brick(Scene scene, LevelCell cell, int highest)
     {
-        var colour = BrickPalette.BrickColor(cell.Count);
         var brick = scene.CreateObject("brick");
         brick.Tag = Tags.Bricks;
         brick.Transform.Position = CellCentre(cell);
-        brick.Add(new SpriteRenderer { Sprite = "brick", Color = colour, Size = new Vector2(BrickSize), SortingOrder = 10 });
+        var sprite = brick.Add(new SpriteRenderer { Sprite = "brick", Size = new Vector2(BrickSize), SortingOrder = 10 });
         var box = brick.Add(new BoxCollider { Size = new Vector2(BrickSize) });
         brick.Add(new AudioSource { Clip = "hit", Enabled = false });
         var number = scene.CreateObject("number", brick);
-        var label = number.Add(new TextLabel { Text = cell.Count.ToString(CultureInfo.InvariantCulture), FontSize = 0.24f, Color = Palette.Text, Outline = true });
-        brick.Add(new bricks { count = cell.Count, tt = label, bx1 = box, bx2 = box, particleanimation = LevelTemplates.Burst(colour) });
-        brick.Add(new BrickLook(BrickPalette.BrickColor));
+        var label = number.Add(new TextLabel { Text = cell.Count.ToString(CultureInfo.InvariantCulture), FontSize = 0.24f });
+        // The burst takes the colour the brick shows when it breaks.
+        brick.Add(new bricks { count = cell.Count, tt = label, bx1 = box, bx2 = box, particleanimation = LevelTemplates.Burst(() => sprite.Color) });
+        brick.Add(new BrickLook(count => BrickPalette.BrickColor(count, highest), BrickPalette.NumberInk));
         return brick;
     }
 }

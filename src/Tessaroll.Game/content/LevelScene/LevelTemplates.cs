@@ -60,8 +60,8 @@ public static class LevelTemplates
         return root;
     });
 
-    /// <summary>A break effect in the colour of the brick that bursts.</summary>
-    public static Template Burst(Color colour) => new("burst", scene =>
+    /// <summary>A break effect in the colour of the brick that bursts, read from <paramref name="colour"/> when it is made.</summary>
+    public static Template Burst(Func<Color> colour) => new("burst", scene =>
     {
         var root = scene.CreateObject("burst");
         root.Add(new ParticleBurst
@@ -72,7 +72,7 @@ public static class LevelTemplates
             Lifetime = 0.55f,
             Size = 0.1f,
             Gravity = 2f,
-            Color = colour.Lerp(Color.White, 0.35f),
+            Color = colour().Lerp(Color.White, 0.35f),
         });
         root.Add(new AudioSource { Clip = "burst" });
         root.Add(new EffectSound());

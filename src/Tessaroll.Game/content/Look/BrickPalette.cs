@@ -3,36 +3,65 @@ using Tessaroll.Engine.Rendering;
 namespace Tessaroll.Game.content.Look;
 
 /// <summary>
-/// The colour of a brick by the number it shows: a smooth ramp from teal for the first hits through green,
-/// yellow, orange and red to magenta and purple for the hundreds. Counts below 1 take the first colour and
-/// counts past the last stop the last; every result is opaque.
+/// The colour of a brick by its number against the level's highest: a smooth ramp from teal for the fewest points
+/// through green, yellow, orange and red to magenta and purple for the level's highest, so every level, whatever its
+/// numbers, shows the whole range. The number on a brick is drawn in whichever of a light and a dark ink stands out
+/// more from the brick's colour. Every result is opaque.
 /// </summary>
 public static class BrickPalette
 {
-    private static readonly (int Count, Color Colour)[] Stops =
+    /// <summary>The light number ink, outlined.</summary>
+    public static Color LightInk => Color.FromHex("#F2F4FF");
+
+    /// <summary>The dark number ink, drawn without an outline.</summary>
+    public static Color DarkInk => Color.FromHex("#14203A");
+
+    private static readonly Color[] Stops =
     [
-        (1, Color.FromHex("#2EC8C0")),
-        (5, Color.FromHex("#34D88A")),
-        (10, Color.FromHex("#9BDD3A")),
-        (18, Color.FromHex("#FFD23F")),
-        (30, Color.FromHex("#FF9F2E")),
-        (50, Color.FromHex("#FF5E57")),
-        (80, Color.FromHex("#F2439A")),
-        (130, Color.FromHex("#B54BEA")),
-        (220, Color.FromHex("#7A4DFF")),
+        Color.FromHex("#2EC8C0"),
+        Color.FromHex("#34D88A"),
+        Color.FromHex("#9BDD3A"),
+        Color.FromHex("#FFD23F"),
+        Color.FromHex("#FF9F2E"),
+        Color.FromHex("#FF5E57"),
+        Color.FromHex("#F2439A"),
+        Color.FromHex("#B54BEA"),
+        Color.FromHex("#7A4DFF"),
     ];
 
-    /// <summary>The colour of a brick showing <paramref name="count"/>.</summary>
-    public static Color BrickColor(int count)
+    /// <summary>The ramp's colour <paramref name="share"/> of the way from its first colour (0) to its last (1), clamped.</summary>
+    public static Color Along(float share)
     {
-        if (count <= Stops[0].Count) return Stops[0].Colour;
-        for (var i = 1; i < Stops.Length; i++)
-        {
-            if (count > Stops[i].Count) continue;
-            var (c0, from) = Stops[i - 1];
-            var (c1, to) = Stops[i];
-            return from.Lerp(to, (float)(count - c0) / (c1 - c0));
-        }
-        return Stops[^1].Colour;
+        var at = Math.Clamp(float.IsNaN(share) ? 0f : share, 0f, 1f) * (Stops.Length - 1);
+        var i = Math.Min((int)at, Stops.Length - 2);
+        return Stops[i].Lerp(Stops[i + 1], at - i);
     }
+
+    /// <summary>
+    /// The colour of a brick showing <paramref name="count"/> in a level whose highest brick started at
+    /// <paramref name="highest"/>: 1 point takes the first colour, the highest the last; counts outside clamp.
+    /// </summary>
+    public static Color BrickColor(int count, int highest) =>
+        highest <= 1 ? Along(0f) : Along((float)(count - 1) / (highest - 1));
+
+    /// <summary>
+    /// The number ink that stands out more from <paramref name="brick"/> (the higher contrast ratio), and whether it is
+    /// outlined: the light ink is, the dark one is not.
+    /// </summary>
+    public static (Color Ink, bool Outline) NumberInk(Color brick) =>
+        Contrast(brick, DarkInk) >= Contrast(brick, LightInk) ? (DarkInk, false) : (LightInk, true);
+
+    /// <summary>The ratio of the lighter to the darker colour's relative luminance (each plus 0.05): 1 to 21.</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        var la = Luminance(a) + 0.05f;
+        var lb = Luminance(b) + 0.05f;
+        return la > lb ? la / lb : lb / la;
+    }
+
+    /// <summary>Relative luminance of an sRGB colour, 0 (black) to 1 (white).</summary>
+    private static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(float channel) =>
+        channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
 }

@@ -67,7 +67,7 @@ public static class Palette
     public static readonly Color Slot = Color.FromHex("#232C55");
 
     /// <summary>Decorative bricks of the menus: the brick colours from few to many points.</summary>
-    public static readonly Color[] DecoBricks = [.. new[] { 1, 4, 8, 12, 18, 28, 45 }.Select(BrickPalette.BrickColor)];
+    public static readonly Color[] DecoBricks = [.. Enumerable.Range(0, 7).Select(i => BrickPalette.Along(i / 6f))];
 
     /// <summary>A ball's row in the ball shop and the level's ball panel.</summary>
     public static readonly Color ShopRow = Color.FromHex("#283460");

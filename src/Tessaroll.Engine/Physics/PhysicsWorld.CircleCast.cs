@@ -1,0 +1,48 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Tessaroll.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// Moves a circle of <paramref name="radius"/> from <paramref name="origin"/> along <paramref name="direction"/>
+    /// and reports the first collider it would touch: the exact sweep of the circle against every enabled collider
+    /// on a layer in <paramref name="layerMask"/>, polygon skins included, so a ball-sized cast stops where a ball
+    /// would first meet the shape. Shapes are taken where their objects' transforms stand now, so a block moved this
+    /// frame is met where it was moved to. Triggers count only when <paramref name="includeTriggers"/>; a shape the
+    /// circle already overlaps at the origin is not seen. A pure query: it changes no body and no contact.
+    /// </summary>
+    public bool CircleCast(Vector2 origin, float radius, Vector2 direction, out CircleHit hit, float maxDistance = FarDistance,
+        int layerMask = ~0, bool includeTriggers = true)
+    {
+        hit = default;
+        var length = direction.Length();
+        if (length == 0f || !(maxDistance > 0f) || !(radius >= 0f)) return false;
+        var unit = direction / length;
+        var best = maxDistance;
+        Collider? bestCollider = null;
+        var bestNormal = Vector2.Zero;
+        foreach (var pb in _bodies)
+        {
+            if (!pb.Body.Enabled) continue;
+            var t = pb.Owner.Transform;
+            var p3 = t.Position;
+            var pose = new ShapePose(new Vector2(p3.X, p3.Y), t.Rotation * (MathF.PI / 180f));
+            foreach (var c in pb.Colliders)
+            {
+                if (c.Fixture is not { } fixture || !c.Enabled || (c.IsTrigger && !includeTriggers)) continue;
+                if ((layerMask & (1 << c.Owner.Layer)) == 0) continue;
+                if (!SweptCircle.Against(fixture.Shape, pose, origin, unit, radius, best, out var distance, out var normal)) continue;
+                best = distance;
+                bestCollider = c;
+                bestNormal = normal;
+            }
+        }
+
+        if (bestCollider is null) return false;
+        var centre = origin + unit * best;
+        hit = new CircleHit(bestCollider, centre, centre - bestNormal * radius, bestNormal, best);
+        return true;
+    }
+}
