@@ -75,6 +75,7 @@ public sealed partial class canvasclicks : Behaviour
     {
         var store = Services.Settings;
         store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) + posi.Awarded_coins);
+        HudRunState.CoinsToFly = posi.Awarded_coins;
         var next = SceneNames.Level(posi.level + 1);
         Host.Scenes.Load(Host.Scenes.Exists(next) ? next : MenuScenes.Levels);
         Admanager.instance!.showfullscreenadd();

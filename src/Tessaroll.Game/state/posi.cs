@@ -102,5 +102,6 @@ public sealed class posi : Behaviour
         bullet = null;
         raypos = new List<Vector3>();
         adname = null;
+        HudRunState.Reset();
     }
 }

@@ -15,4 +15,7 @@ public interface IAdService
 
     /// <summary>The one rewarded video ad of the process.</summary>
     IRewardedVideoAd RewardedVideo { get; }
+
+    /// <summary>True while an interstitial or a rewarded video covers the game.</summary>
+    bool IsShowingFullScreen { get; }
 }

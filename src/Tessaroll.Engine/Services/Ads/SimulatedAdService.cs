@@ -63,8 +63,8 @@ public sealed class SimulatedAdService : IAdService
     /// <summary>Canvas pixels at the top of the picture that a banner leaves uncovered (0: the very top).</summary>
     public float BannerTopInset { get; set; }
 
-    /// <summary>True while an interstitial or rewarded video placeholder is shown (the front end ducks its music).</summary>
-    public bool IsShowingAd => _overlay is { IsShowing: true };
+    /// <inheritdoc />
+    public bool IsShowingFullScreen => _overlay is { IsShowing: true };
 
     /// <summary>The "Visit advertiser" notice while it is shown, else null.</summary>
     public string? AdvertiserNotice => _overlay is { IsShowing: true } o ? o.AdvertiserNotice : null;

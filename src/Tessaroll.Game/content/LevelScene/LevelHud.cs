@@ -16,8 +16,9 @@ namespace Tessaroll.Game.content.LevelScene;
 /// <summary>
 /// The level HUD canvas: a top band over the field's top wall (pause, coins, level number, video, sound, restart and
 /// home buttons, and the progress bar with its three stars) that also hides the bricks waiting above the field, a
-/// bottom band under the bottom wall (the volley size), and the pause panel (resume, retry, home), shown while
-/// paused. Esc works the pause button (pausing, or closing the pause panel) until the level is won or lost. Button
+/// bottom band under the bottom wall (the power-ups and the ball panel's button join it; the volley size shows once,
+/// by the launcher), and the pause panel (resume, retry, home), shown while paused. The coins the last win credited
+/// fly into the coin count as the level opens. Esc works the pause button (pausing, or closing the pause panel) until the level is won or lost. Button
 /// objects are named without "mage", so touches on them never aim.
 /// </summary>
 public static class LevelHud
@@ -29,7 +30,7 @@ public static class LevelHud
     public static float TopBandHeight => FieldGeometry.ViewHeight * FieldGeometry.PixelsPerUnit - FieldGeometry.CanvasY(FieldGeometry.TopInner);
 
     /// <summary>Builds the HUD; returns the coin label the level set-up fills.</summary>
-    public static TextLabel Build(Scene scene, int level, int volley)
+    public static TextLabel Build(Scene scene, int level)
     {
         var canvas = Ui.Canvas(scene, "hud", SortOrder);
         var topEdge = FieldGeometry.CanvasY(FieldGeometry.TopInner);
@@ -42,10 +43,12 @@ public static class LevelHud
         const float row = 862f;
         var buttonSize = new Vector2(48f, 48f);
         var pause = Ui.Button(canvas, "Pause", new Vector2(36f, row), buttonSize, Palette.Button, icon: "icon.pause");
-        Ui.Image(canvas, "coinicon", new Vector2(86f, row), new Vector2(30f, 30f), "coin", Color.White);
         // The level name ends just left of the video button, leaving the coin count room for five digits.
+        var coinIcon = Ui.Image(canvas, "coinicon", new Vector2(86f, row), new Vector2(30f, 30f), "coin", Color.White).Owner;
         var coins = Ui.Label(canvas, "coins", new Vector2(106f, row), "0", 24f, Palette.Text, TextAlignment.Left);
-        coins.Owner.Add(new CoinBalance { Label = coins });
+        var balance = coins.Owner.Add(new CoinBalance { Label = coins });
+        // Coins credited by the last win's next-level button fly from where that button stood to the count.
+        coins.Owner.Add(new CoinFlight { Balance = balance, Icon = coinIcon, Canvas = canvas, From = ResultScreens.NextButtonAt, To = new Vector2(86f, row) });
         Ui.Label(canvas, "levelname", new Vector2(298f, row), "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 21f, Palette.Text, TextAlignment.Right);
 
         var video = Ui.Button(canvas, "video", new Vector2(336f, row), buttonSize, Palette.Accent, icon: "icon.video");
@@ -59,9 +62,6 @@ public static class LevelHud
         home.Add(new canvasclicks()).Bind(home, c => c.home);
 
         ProgressBar(scene, canvas, new Vector2(270f, 812f));
-
-        Ui.Image(canvas, "ballsicon", new Vector2(240f, bottomEdge / 2f - 4f), new Vector2(32f, 32f), "icon.balls", Palette.Muted);
-        Ui.Label(canvas, "volley", new Vector2(262f, bottomEdge / 2f - 4f), "x" + volley.ToString(CultureInfo.InvariantCulture), 26f, Palette.Muted, TextAlignment.Left);
 
         LevelBallPanel.Build(scene, canvas, coins);
         var panel = PausePanel(scene, canvas);

@@ -67,11 +67,11 @@ public static class LevelSceneBuilder
         var highest = level.Cells.Where(c => c.Kind == CellKind.Brick).Select(c => c.Count).DefaultIfEmpty(1).Max();
         foreach (var cell in level.Cells) FieldCells.Place(scene, cell, (s, c) => Brick(s, c, highest));
 
-        var coins = LevelHud.Build(scene, level.Level, level.Noofbulletfire);
+        var coins = LevelHud.Build(scene, level.Level);
         PowerUpButtons.Build(scene, coins.Owner.Parent!, coins, top);
         // The pause panel dims and covers the whole HUD, the power-up buttons added after it included.
         scene.Find("pausepanel", includeInactive: true)!.SetAsLastSibling();
-        var win = ResultScreens.Win(scene);
+        var win = ResultScreens.Win(scene, level.AwardedCoins);
         var lose = ResultScreens.Lose(scene);
 
         down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = lose, youwin = win, topwall = top });

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
@@ -12,7 +13,7 @@ namespace Tessaroll.Game.content.LevelScene;
 /// <summary>
 /// The win and lose screens, each its own canvas above the HUD and inactive until the bottom wall shows it. The win
 /// screen's panel is tagged "star" and carries the <c>canvasclicks</c> whose <c>staranimation</c> fills its three
-/// stars; its buttons are next level, retry and home. The lose screen offers retry and home.
+/// stars; its buttons are next level (captioned with the coins it credits), retry and home. The lose screen offers retry and home.
 /// </summary>
 public static class ResultScreens
 {
@@ -25,8 +26,15 @@ public static class ResultScreens
     /// <summary>The result screens' sort order: above the HUD.</summary>
     public const int SortOrder = 10;
 
-    /// <summary>Builds the win screen.</summary>
-    public static Canvas Win(Scene scene)
+    /// <summary>Where the next-level button stands, in canvas pixels.</summary>
+    public static readonly Vector2 NextButtonAt = new(270f, 430f);
+
+    /// <summary>The next-level button's caption: "Next level", and the coins it credits after two blanks.</summary>
+    public static string NextCaption(int award) =>
+        award > 0 ? "Next level  +" + award.ToString(CultureInfo.InvariantCulture) : "Next level";
+
+    /// <summary>Builds the win screen; its next-level button shows <paramref name="award"/>, the coins it credits.</summary>
+    public static Canvas Win(Scene scene, int award)
     {
         var canvas = Ui.Canvas(scene, "youwin", SortOrder);
         Ui.Image(canvas, "windim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
@@ -42,7 +50,7 @@ public static class ResultScreens
         }
 
         box.Add(new canvasclicks { star = stars });
-        var next = Ui.Button(box, "next", new Vector2(270f, 430f), new Vector2(300f, 80f), Palette.Accent, icon: null, caption: "Next level", captionSize: 32f);
+        var next = Ui.Button(box, "next", NextButtonAt, new Vector2(320f, 80f), Palette.Accent, icon: null, caption: NextCaption(award), captionSize: 32f);
         next.Add(new canvasclicks()).Bind(next, c => c.get3stars);
         var retry = Ui.Button(box, "winretry", new Vector2(190f, 320f), new Vector2(140f, 70f), Palette.Button, icon: "icon.restart");
         retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
