@@ -34,7 +34,7 @@ public static class DesktopGame
     /// <summary>True when <paramref name="name"/> is a scene the window can start at.</summary>
     public static bool SceneExists(string name)
     {
-        var probe = new GameHost();
+        var probe = new GameHost(GameContent.HeadlessServices());
         RegisterScenes(probe);
         return probe.Scenes.Exists(name);
     }
@@ -54,13 +54,18 @@ public static class DesktopGame
         var notice = new ScreenNotice();
         Raylib.InitAudioDevice();
         var sound = SoundBank.Load(log.Log);
+        var seed = System.Random.Shared.Next();
+        log.Log($"Random seed of this run: {seed}");
         var host = new GameHost(new ServiceSet
         {
             Log = log,
             Settings = store,
+            Random = new SeededRandom(seed),
             Urls = new BrowserUrlOpener(log),
             Share = new ClipboardShareService(CopyToClipboard, notice, log),
+            Platform = new DesktopPlatformInfo(),
             Audio = sound,
+            Ads = GameContent.SimulatedAds(),
         })
         {
             FaultPolicy = HookFaultPolicy.LogAndContinue,

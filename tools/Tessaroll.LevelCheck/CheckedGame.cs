@@ -32,7 +32,7 @@ public sealed class CheckedGame
     {
         posi.ResetRunState();
         Admanager.ResetRunState();
-        var services = new ServiceSet { Random = new SeededRandom(seed), Ads = new SimulatedAdService() };
+        var services = GameContent.HeadlessServices() with { Random = new SeededRandom(seed), Ads = GameContent.SimulatedAds() };
         _headless = new HeadlessHost(host => GameContent.Register(host, catalog, AdSettings.Simulated), services);
         _headless.Load(LevelCatalog.ScenePrefix + level);
         _headless.Frames(1);

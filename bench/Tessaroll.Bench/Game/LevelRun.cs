@@ -33,7 +33,7 @@ public sealed class LevelRun
     {
         posi.ResetRunState();
         Admanager.ResetRunState();
-        var headless = new HeadlessHost(GameContent.Register, new ServiceSet { Log = new DiscardingLog() });
+        var headless = new HeadlessHost(GameContent.Register, GameContent.HeadlessServices() with { Log = new DiscardingLog() });
         headless.Load("level_1");
         headless.Frames(2);
         posi.totalbullettofire = 20;

@@ -10,14 +10,7 @@ namespace Tessaroll.Bench.Physics;
 /// </summary>
 internal sealed class BareField
 {
-    private SolverIterations _iterations = new()
-    {
-        VelocityIterations = 8,
-        PositionIterations = 3,
-        TOIVelocityIterations = 8,
-        TOIPositionIterations = 20,
-        AutoClearForces = true,
-    };
+    private SolverIterations _iterations = Engine.Physics.PhysicsWorld.Iterations;
 
     private BareField(World world, Body[] balls)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Bench.Physics;
 
@@ -26,7 +27,7 @@ internal static class BenchField
         {
             for (var column = 0; column < 8; column++)
             {
-                yield return (new Vector2((column - 3.5f) * 0.5445f, 4.4f - row * 0.5445f), new Vector2(0.5f, 0.5f));
+                yield return (new Vector2((column - 3.5f) * FieldGeometry.Cell, 4.4f - row * FieldGeometry.Cell), new Vector2(0.5f, 0.5f));
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.content;
 
 namespace Tessaroll.Bench.Physics;
 
@@ -26,7 +27,7 @@ internal sealed class EngineField
 
     public static EngineField Build(int circles)
     {
-        var host = new GameHost();
+        var host = new GameHost(GameContent.HeadlessServices());
         host.LayerMatrix.IgnoreLayerCollision(BallLayer, BallLayer);
         var balls = new SceneObject[circles];
         host.Scenes.Register("bench", scene =>

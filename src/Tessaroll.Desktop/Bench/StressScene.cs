@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Desktop.Bench;
 
@@ -26,14 +29,14 @@ public static class StressScene
     /// <summary>Aiming dots in the scene.</summary>
     public const int DotCount = 10;
 
-    private const int BallLayer = 8;
-    private const float Cell = 0.5445f;
+    private const int BallLayer = Layers.Balls;
+    private const float Cell = FieldGeometry.Cell;
 
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
     {
         scene.Host.LayerMatrix.IgnoreLayerCollision(BallLayer, BallLayer);
-        scene.CreateObject("Main Camera").Add(new Camera { Background = Color.FromHex("#141A2E") });
+        scene.CreateObject("Main Camera").Add(new Camera { Background = Palette.Background });
         AddWall(scene, new Vector2(0f, 4.05f), new Vector2(6f, 0.1f));
         AddWall(scene, new Vector2(0f, -4.05f), new Vector2(6f, 0.1f));
         AddWall(scene, new Vector2(-3.05f, 0f), new Vector2(0.1f, 8f));
@@ -43,7 +46,7 @@ public static class StressScene
         {
             var brick = scene.CreateObject("brick");
             brick.Transform.Position = new Vector3((i % 10 - 4.5f) * Cell, 3.6f - i / 10 * Cell, 0f);
-            brick.Add(new SpriteRenderer { Sprite = "brick", Size = new Vector2(Cell * 0.92f), Color = Color.FromHex(i % 3 == 0 ? "#FF8A5B" : i % 3 == 1 ? "#4DD0A1" : "#4FC3F7") });
+            brick.Add(new SpriteRenderer { Sprite = SpriteIds.Brick, Size = new Vector2(Cell * 0.92f), Color = Color.FromHex(i % 3 == 0 ? "#FF8A5B" : i % 3 == 1 ? "#4DD0A1" : "#4FC3F7") });
             brick.Add(new BoxCollider { Size = new Vector2(Cell * 0.92f), Restitution = 1f, Friction = 0f });
             scene.CreateObject("number", brick).Add(new TextLabel { Text = (i * 7 % 97 + 1).ToString(CultureInfo.InvariantCulture), FontSize = 0.24f, Outline = true });
         }
@@ -53,7 +56,7 @@ public static class StressScene
             var ball = scene.CreateObject("ball");
             ball.Layer = BallLayer;
             ball.Transform.Position = new Vector3(-2.6f + i % 20 * 0.27f, -3.6f + i / 20 * 0.3f, 0f);
-            ball.Add(new SpriteRenderer { Sprite = "ball.GLOWBALL", Size = new Vector2(0.26f), SortingOrder = 1 });
+            ball.Add(new SpriteRenderer { Sprite = SpriteIds.GlowBall, Size = new Vector2(0.26f), SortingOrder = 1 });
             ball.Add(new Rigidbody { Kind = BodyKind.Dynamic });
             ball.Add(new CircleCollider { Radius = 0.11f, Restitution = 1f, Friction = 0f });
             var angle = 0.4f + i * 2.39996f % 2.3f;
@@ -64,7 +67,7 @@ public static class StressScene
         {
             var dot = scene.CreateObject("dot");
             dot.Transform.Position = new Vector3(0.15f * i, -3.8f + 0.45f * i, 0f);
-            dot.Add(new SpriteRenderer { Sprite = "dot", Size = new Vector2(0.14f), SortingOrder = 2 });
+            dot.Add(new SpriteRenderer { Sprite = SpriteIds.Dot, Size = new Vector2(0.14f), SortingOrder = 2 });
         }
 
         var burst = scene.CreateObject("burst");
@@ -74,7 +77,7 @@ public static class StressScene
         var canvas = scene.CreateObject("Canvas");
         canvas.Add(new Canvas());
         var hud = scene.CreateObject("hud", canvas);
-        hud.Transform.LocalPosition = new Vector3(270f, 870f, 0f);
+        hud.Transform.LocalPosition = new Vector3(Picture.CentreX, 870f, 0f);
         hud.Add(new TextLabel { Text = "60 bricks, 200 balls", FontSize = 24f });
     }
 

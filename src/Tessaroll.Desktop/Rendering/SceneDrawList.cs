@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Desktop.Rendering;
 
@@ -29,7 +30,7 @@ public sealed class SceneDrawList
     private const float CharacterWidth = 0.62f;
 
     /// <summary>The sprite of one dot of a dotted line.</summary>
-    private const string DotSprite = "dot";
+    private const string DotSprite = SpriteIds.Dot;
 
     private readonly List<DrawCommand> _commands = new();
     private readonly List<(SpriteRenderer Renderer, int Order)> _sprites = new();
@@ -75,7 +76,7 @@ public sealed class SceneDrawList
             var t = renderer.Transform;
             var scale = t.LossyScale;
             var size = Vector2.Abs(renderer.Size * new Vector2(scale.X, scale.Y)) * pixelsPerUnit;
-            var fade = Math.Clamp(renderer.GetFloat("_fade"), 0f, 1f);
+            var fade = Math.Clamp(renderer.GetFloat(MaterialProperties.Fade), 0f, 1f);
             var tint = fade > 0f ? renderer.Color.Lerp(Color.White, fade) : renderer.Color;
             _commands.Add(DrawCommand.Sprite(renderer.Sprite, ToPicture(camera, t.Position, picture), size, -t.Rotation, tint));
         }
@@ -105,7 +106,7 @@ public sealed class SceneDrawList
                 var life = 1f - p.Progress;
                 var size = p.Size * (0.35f + 0.65f * life) * pixelsPerUnit.Y;
                 var color = burst.Color.WithAlpha(burst.Color.A * life);
-                _commands.Add(DrawCommand.Sprite("circle", ToPicture(camera, new Vector3(p.Position, 0f), picture), new Vector2(size), 0f, color, burst.Additive));
+                _commands.Add(DrawCommand.Sprite(SpriteIds.Circle, ToPicture(camera, new Vector3(p.Position, 0f), picture), new Vector2(size), 0f, color, burst.Additive));
             }
         }
 

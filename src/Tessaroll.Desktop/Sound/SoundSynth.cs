@@ -1,3 +1,5 @@
+using Tessaroll.Game.state;
+
 namespace Tessaroll.Desktop.Sound;
 
 /// <summary>
@@ -12,16 +14,16 @@ public static class SoundSynth
 
     private static readonly Dictionary<string, Func<short[]>> Recipes = new(StringComparer.Ordinal)
     {
-        ["hit"] = Hit,
-        ["burst"] = Burst,
-        ["laser"] = Laser,
-        ["blast"] = Blast,
-        ["click"] = Click,
-        ["purchase"] = Purchase,
-        ["selection"] = Selection,
-        ["missile"] = Missile,
-        ["win"] = Win,
-        ["lose"] = Lose,
+        [SoundClips.Hit] = Hit,
+        [SoundClips.Burst] = Burst,
+        [SoundClips.Laser] = Laser,
+        [SoundClips.Blast] = Blast,
+        [SoundClips.Click] = Click,
+        [SoundClips.Purchase] = Purchase,
+        [SoundClips.Selection] = Selection,
+        [SoundClips.Missile] = Missile,
+        [SoundClips.Win] = Win,
+        [SoundClips.Lose] = Lose,
     };
 
     /// <summary>Every clip id that can be synthesized.</summary>

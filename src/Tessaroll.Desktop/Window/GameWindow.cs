@@ -20,9 +20,6 @@ namespace Tessaroll.Desktop.Window;
 /// </summary>
 public sealed class GameWindow
 {
-    /// <summary>The game picture's size in pixels.</summary>
-    public static readonly Vector2 PictureSize = new(540f, 900f);
-
     /// <summary>The window title.</summary>
     public const string Title = "Tessaroll";
 
@@ -58,15 +55,15 @@ public sealed class GameWindow
         var sheet = Task.Run(() => AtlasSheet.Build(SpriteCatalog.All));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow((int)PictureSize.X, (int)PictureSize.Y, Title);
-        Raylib.SetWindowMinSize((int)(PictureSize.X / 3f), (int)(PictureSize.Y / 3f));
+        Raylib.InitWindow((int)Picture.Size.X, (int)Picture.Size.Y, Title);
+        Raylib.SetWindowMinSize((int)(Picture.Size.X / 3f), (int)(Picture.Size.Y / 3f));
         Raylib.SetExitKey(KeyboardKey.Null);
         _font = TextFont.Load(TextFont.DefaultPath, _log);
         _atlas = SpriteAtlas.Load(sheet.GetAwaiter().GetResult(), _log.Log);
         _painter = new RaylibPainter(_atlas.Draw, _font);
         // Raw button events come from the X server; elsewhere the window library's own events are all there is.
         if (CurrentOs.Family == OsFamily.Linux) _rawButtons = new RawButtonListener(_log);
-        _host.ScreenSize = PictureSize;
+        _host.ScreenSize = Picture.Size;
     }
 
     /// <summary>
@@ -97,7 +94,7 @@ public sealed class GameWindow
         }
 
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var box = new Letterbox(PictureSize, window);
+        var box = new Letterbox(Picture.Size, window);
         var mouse = Raylib.GetMousePosition();
         var (presses, releases) = _rawButtons?.Take() ?? (0, 0);
         var inWindow = Raylib.IsWindowFocused() && mouse.X >= 0f && mouse.Y >= 0f && mouse.X < window.X && mouse.Y < window.Y;
@@ -119,12 +116,12 @@ public sealed class GameWindow
     public void Draw(float realSeconds)
     {
         _notice.Advance(realSeconds);
-        _drawList.Build(_host.CurrentScene, PictureSize);
+        _drawList.Build(_host.CurrentScene, Picture.Size);
         // Straight into the window rather than into a picture texture copied to it: under a software renderer
         // that copy is a whole extra pass over the window every frame.
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        PaintPicture(new Letterbox(PictureSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
+        PaintPicture(new Letterbox(Picture.Size, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
         Raylib.EndDrawing();
     }
 
@@ -135,10 +132,10 @@ public sealed class GameWindow
     public bool SavePicture(string path)
     {
         var full = Path.GetFullPath(path);
-        var picture = Raylib.LoadRenderTexture((int)PictureSize.X, (int)PictureSize.Y);
+        var picture = Raylib.LoadRenderTexture((int)Picture.Size.X, (int)Picture.Size.Y);
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(Color.Black);
-        PaintPicture(new Letterbox(PictureSize, PictureSize));
+        PaintPicture(new Letterbox(Picture.Size, Picture.Size));
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(picture.Texture);
         Raylib.UnloadRenderTexture(picture);
@@ -164,7 +161,7 @@ public sealed class GameWindow
         var background = new Rectangle(frame.Origin, frame.DestinationSize);
         Raylib.DrawRectangleRec(background, RaylibPainter.ToRaylib(_drawList.Background));
         _painter!.Paint(_drawList.Commands, frame);
-        _painter.Paint(_overlay.Build(PictureSize, _saveProblem(), _notice), frame);
+        _painter.Paint(_overlay.Build(Picture.Size, _saveProblem(), _notice), frame);
     }
 
     /// <summary>Milliseconds from the start of this process until now.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Desktop.Platform;
 using Tessaroll.Desktop.Rendering;
 using Tessaroll.Engine.Rendering;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Desktop.Window;
 
@@ -25,7 +26,7 @@ public sealed class Overlay
             var text = Wrap(saveProblem, 58);
             var lines = text.Count(c => c == '\n') + 1;
             var height = 12f + lines * 15f;
-            _commands.Add(DrawCommand.Sprite("panel", new Vector2(picture.X / 2f, 6f + height / 2f), new Vector2(picture.X - 12f, height), 0f, BannerColor));
+            _commands.Add(DrawCommand.Sprite(SpriteIds.Panel, new Vector2(picture.X / 2f, 6f + height / 2f), new Vector2(picture.X - 12f, height), 0f, BannerColor));
             _commands.Add(DrawCommand.Text(text, new Vector2(picture.X / 2f, 6f + height / 2f), 13f, Color.White, TextAlignment.Center, false));
         }
 
@@ -35,7 +36,7 @@ public sealed class Overlay
             var width = 36f + message.Length * 11f;
             // Along the bottom edge, under the home screen's lowest button.
             var center = new Vector2(picture.X / 2f, picture.Y - 30f);
-            _commands.Add(DrawCommand.Sprite("panel", center, new Vector2(width, 42f), 0f, NoticeColor.WithAlpha(NoticeColor.A * alpha)));
+            _commands.Add(DrawCommand.Sprite(SpriteIds.Panel, center, new Vector2(width, 42f), 0f, NoticeColor.WithAlpha(NoticeColor.A * alpha)));
             _commands.Add(DrawCommand.Text(message, center, 18f, Color.White.WithAlpha(alpha), TextAlignment.Center, false));
         }
 

@@ -1,4 +1,5 @@
 using Tessaroll.Engine.Core;
+using Tessaroll.Engine.Services;
 
 namespace Tessaroll.Engine.Audio;
 
@@ -6,7 +7,7 @@ namespace Tessaroll.Engine.Audio;
 /// The audio of headless hosts: it plays nothing and records every play, in order, for tests to read.
 /// A recorded sound counts as playing until the end of the frame after its play, unless paused.
 /// </summary>
-public sealed class RecordingAudioPlayer : IAudioPlayer
+public sealed class RecordingAudioPlayer : IAudioPlayer, IHostService
 {
     private readonly List<SoundPlay> _plays = new();
     private readonly Dictionary<AudioSource, long> _until = new();
@@ -16,7 +17,7 @@ public sealed class RecordingAudioPlayer : IAudioPlayer
     public IReadOnlyList<SoundPlay> Plays => _plays;
 
     /// <summary>Binds the recorder to the clock of the host it serves.</summary>
-    public void Bind(GameClock clock) => _clock = clock;
+    public void Attach(GameHost host) => _clock = (host ?? throw new ArgumentNullException(nameof(host))).Clock;
 
     /// <inheritdoc />
     public void Play(AudioSource source, string clip, float volume)

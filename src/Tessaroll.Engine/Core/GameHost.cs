@@ -32,14 +32,16 @@ namespace Tessaroll.Engine.Core;
 /// </summary>
 public sealed class GameHost
 {
-    /// <summary>Makes a host with the given services (headless defaults when null).</summary>
-    public GameHost(ServiceSet? services = null)
+    /// <summary>Makes a host with the given services and attaches those that need it.</summary>
+    public GameHost(ServiceSet services)
     {
-        Services = services ?? new ServiceSet();
+        Services = services ?? throw new ArgumentNullException(nameof(services));
         Scenes = new SceneManager(this);
         Scheduler = new Scheduler(this);
-        if (Services.Audio is RecordingAudioPlayer recorder) recorder.Bind(Clock);
-        if (Services.Ads is SimulatedAdService ads) ads.Bind(this);
+        foreach (var service in Services.All())
+        {
+            if (service is IHostService bound) bound.Attach(this);
+        }
     }
 
     /// <summary>Game time and the time scale.</summary>
@@ -64,7 +66,7 @@ public sealed class GameHost
     public Scheduler Scheduler { get; }
 
     /// <summary>The screen in pixels; the front end keeps it equal to the game picture's size.</summary>
-    public Vector2 ScreenSize { get; set; } = new(540f, 900f);
+    public Vector2 ScreenSize { get; set; } = Picture.Size;
 
     /// <summary>What a throwing hook does to the frame.</summary>
     public HookFaultPolicy FaultPolicy { get; set; } = HookFaultPolicy.Throw;

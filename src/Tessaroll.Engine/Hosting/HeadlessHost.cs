@@ -17,12 +17,13 @@ public sealed class HeadlessHost
     /// <summary>The length of one scripted frame.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Makes a host with recording services (or the given ones) and lets <paramref name="register"/> add scenes.</summary>
-    public HeadlessHost(Action<GameHost>? register = null, ServiceSet? services = null)
+    /// <summary>Makes a host with <paramref name="services"/> (usually <see cref="ServiceSet.Headless"/>) and lets <paramref name="register"/> add scenes.</summary>
+    public HeadlessHost(Action<GameHost> register, ServiceSet services)
     {
-        Services = services ?? new ServiceSet();
+        ArgumentNullException.ThrowIfNull(register);
+        Services = services ?? throw new ArgumentNullException(nameof(services));
         Host = new GameHost(Services);
-        register?.Invoke(Host);
+        register(Host);
     }
 
     /// <summary>The host being driven.</summary>

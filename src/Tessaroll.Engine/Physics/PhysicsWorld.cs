@@ -30,14 +30,8 @@ public sealed partial class PhysicsWorld
 
     private const float FarDistance = 1000f;
 
-    private readonly World _world = new(AVector2.Zero);
-    private readonly LayerCollisionMatrix _matrix;
-    private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<Fixture> _sensors = new();
-    private readonly List<ContactEvent> _events = new(256);
-    private readonly HashSet<long> _touchingTriggers = new();
-    private readonly RayCastReportFixtureDelegate _rayCallback;
-    private SolverIterations _iterations = new()
+    /// <summary>The solver iterations of every step (the bench's bare worlds step with the same).</summary>
+    internal static SolverIterations Iterations => new()
     {
         VelocityIterations = 8,
         PositionIterations = 3,
@@ -45,6 +39,15 @@ public sealed partial class PhysicsWorld
         TOIPositionIterations = 20,
         AutoClearForces = true,
     };
+
+    private readonly World _world = new(AVector2.Zero);
+    private readonly LayerCollisionMatrix _matrix;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Fixture> _sensors = new();
+    private readonly List<ContactEvent> _events = new(256);
+    private readonly HashSet<long> _touchingTriggers = new();
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private SolverIterations _iterations = Iterations;
 
     private int _seenMatrixVersion = -1;
     private bool _sensorsDirty;

@@ -14,7 +14,7 @@ public sealed class Camera : Component
     public float Height { get; set; } = 10f;
 
     /// <summary>Width divided by height of the view; the game fixes it at 0.6.</summary>
-    public float Aspect { get; set; } = 0.6f;
+    public float Aspect { get; set; } = Core.Picture.Aspect;
 
     /// <summary>World units across the view.</summary>
     public float Width => Height * Aspect;

@@ -4,32 +4,52 @@ using Tessaroll.Engine.Services.Ads;
 namespace Tessaroll.Engine.Services;
 
 /// <summary>
-/// The platform services a host hands to behaviours. Every member has a headless default (recording or in-memory),
-/// so a bare <c>new ServiceSet()</c> runs the whole game without a window; the desktop replaces them with real ones.
+/// The platform services a host hands to behaviours. Every member must be given: a front end that forgets one does
+/// not compile, so it never runs on a silent stand-in. Headless runs (tests, the level checker, benchmarks) choose
+/// the recording and in-memory doubles of <see cref="Headless"/> explicitly and replace single members with
+/// <c>with</c>. A service that implements <see cref="IHostService"/> is attached to the host that receives the set.
 /// </summary>
-public sealed class ServiceSet
+public sealed record ServiceSet
 {
     /// <summary>The development log.</summary>
-    public IDevLog Log { get; init; } = new RecordingLog();
+    public required IDevLog Log { get; init; }
 
     /// <summary>The persistent settings store.</summary>
-    public ISettingsStore Settings { get; init; } = new MemorySettingsStore();
+    public required ISettingsStore Settings { get; init; }
 
     /// <summary>Random integers.</summary>
-    public IRandomSource Random { get; init; } = new SeededRandom(1);
+    public required IRandomSource Random { get; init; }
 
     /// <summary>Opens links.</summary>
-    public IUrlOpener Urls { get; init; } = new RecordingUrlOpener();
+    public required IUrlOpener Urls { get; init; }
 
     /// <summary>Shares texts.</summary>
-    public IShareService Share { get; init; } = new RecordingShareService();
+    public required IShareService Share { get; init; }
 
     /// <summary>Platform facts.</summary>
-    public IPlatformInfo Platform { get; init; } = new DesktopPlatformInfo();
+    public required IPlatformInfo Platform { get; init; }
 
     /// <summary>Sound output.</summary>
-    public IAudioPlayer Audio { get; init; } = new RecordingAudioPlayer();
+    public required IAudioPlayer Audio { get; init; }
 
     /// <summary>Advertising: banners, interstitials and the shared rewarded video.</summary>
-    public IAdService Ads { get; init; } = new SimulatedAdService();
+    public required IAdService Ads { get; init; }
+
+    /// <summary>
+    /// The doubles of a run without a window: a recording log, an in-memory store, random numbers seeded with 1,
+    /// recording link opener, share service and audio, no editor, and the given ad service.
+    /// </summary>
+    public static ServiceSet Headless(IAdService ads) => new()
+    {
+        Log = new RecordingLog(),
+        Settings = new MemorySettingsStore(),
+        Random = new SeededRandom(1),
+        Urls = new RecordingUrlOpener(),
+        Share = new RecordingShareService(),
+        Platform = new DesktopPlatformInfo(),
+        Audio = new RecordingAudioPlayer(),
+        Ads = ads ?? throw new ArgumentNullException(nameof(ads)),
+    };
+
+    internal IEnumerable<object> All() => [Log, Settings, Random, Urls, Share, Platform, Audio, Ads];
 }

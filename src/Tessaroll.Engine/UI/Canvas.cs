@@ -10,7 +10,7 @@ namespace Tessaroll.Engine.UI;
 public sealed class Canvas : Scenes.Component
 {
     /// <summary>The layout size in reference pixels.</summary>
-    public Vector2 ReferenceSize { get; set; } = new(540f, 900f);
+    public Vector2 ReferenceSize { get; set; } = Core.Picture.Size;
 
     /// <summary>Higher orders draw over (and take touches before) lower ones.</summary>
     public int SortOrder { get; set; }

@@ -13,6 +13,7 @@ namespace Tessaroll.Engine.UI;
 /// </summary>
 public sealed class EventSystem
 {
+    /// <summary>How far a press must move, in the dragged view's canvas reference pixels, before it scrolls.</summary>
     private const float DragThreshold = 10f;
 
     private readonly List<SceneObject> _order = new();
@@ -104,10 +105,9 @@ public sealed class EventSystem
     private void Drag(Scene scene, Touch touch)
     {
         if (_dragged is null) return;
-        if (!_dragging && Vector2.Distance(touch.Position, _pressAt) < DragThreshold * (scene.Host.ScreenSize.Y / 900f)) return;
+        var scale = FindUp<Canvas>(_dragged.Owner)?.ScaleFactor ?? 1f;
+        if (!_dragging && Vector2.Distance(touch.Position, _pressAt) < DragThreshold * scale) return;
         _dragging = true;
-        var canvas = FindUp<Canvas>(_dragged.Owner);
-        var scale = canvas?.ScaleFactor ?? 1f;
         _dragged.ScrollBy(touch.DeltaPosition.Y / scale);
     }
 

@@ -1,5 +1,6 @@
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.content.LevelFiles;
@@ -22,6 +23,12 @@ public static class GameContent
 {
     /// <summary>The scene a front end starts at unless told otherwise.</summary>
     public const string FirstScene = MenuScenes.Start;
+
+    /// <summary>The simulated ad service, drawing its placeholder with the game's panel and button sprites.</summary>
+    public static SimulatedAdService SimulatedAds() => new(SpriteIds.Panel, SpriteIds.Button);
+
+    /// <summary>The headless doubles of <see cref="ServiceSet.Headless"/> with a fresh <see cref="SimulatedAds"/>.</summary>
+    public static ServiceSet HeadlessServices() => ServiceSet.Headless(SimulatedAds());
 
     /// <summary>Registers every scene builder of the game with <paramref name="host"/>, with the shipped level files.</summary>
     public static void Register(GameHost host) => Register(host, new LevelCatalog(), AdSettings.Simulated);

@@ -25,7 +25,7 @@ public sealed class bricks : Behaviour
     public const float FlashSeconds = 0.5f;
 
     /// <summary>The material property of the hit flash.</summary>
-    public const string FadeProperty = "_fade";
+    public const string FadeProperty = MaterialProperties.Fade;
 
     /// <summary>Points left.</summary>
     public int count = 20;

@@ -61,7 +61,7 @@ public sealed class CoinFlight : Behaviour
             var coin = Scene.CreateObject("flycoin", Canvas);
             coin.Transform.Position = new Vector3(From, 0f);
             coin.Add(new UIElement { Size = new Vector2(30f, 30f), RaycastTarget = false });
-            coin.Add(new Image { Sprite = "coin" });
+            coin.Add(new Image { Sprite = SpriteIds.Coin });
             coin.SetActive(false);
             _coins.Add(coin);
         }

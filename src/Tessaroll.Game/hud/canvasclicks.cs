@@ -31,10 +31,10 @@ public sealed partial class canvasclicks : Behaviour
     public SceneObject? downwall;
 
     /// <summary>Sprite id of the speaker icon for sound on.</summary>
-    public string soundon = "icon.sound.on";
+    public string soundon = SpriteIds.IconSoundOn;
 
     /// <summary>Sprite id of the speaker icon for sound off.</summary>
-    public string soundoff = "icon.sound.off";
+    public string soundoff = SpriteIds.IconSoundOff;
 
     /// <summary>The sound button's icon.</summary>
     public Image? speaker;

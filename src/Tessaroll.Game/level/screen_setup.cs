@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.ads;
@@ -15,9 +16,6 @@ namespace Tessaroll.Game.level;
 /// </summary>
 public sealed class screen_setup : Behaviour
 {
-    /// <summary>The camera's width divided by its height, whatever the screen.</summary>
-    public const float Aspect = 0.6f;
-
     /// <summary>The left wall (not read by the set-up).</summary>
     public SceneObject? left;
 
@@ -62,7 +60,7 @@ public sealed class screen_setup : Behaviour
     /// <inheritdoc />
     protected override void OnStart()
     {
-        if (Scene.MainCamera is { } camera) camera.Aspect = Aspect;
+        if (Scene.MainCamera is { } camera) camera.Aspect = Picture.Aspect;
         coins();
         posi.Awarded_coins = Awarded_coins;
         posi.totalbullettofire = noofbulletfire;

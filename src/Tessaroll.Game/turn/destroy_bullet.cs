@@ -21,9 +21,6 @@ namespace Tessaroll.Game.turn;
 /// </summary>
 public sealed class destroy_bullet : Behaviour
 {
-    /// <summary>One row of the field, the unit of the field advance.</summary>
-    public const float RowStep = 0.5445f;
-
     /// <summary>Farthest an object moves in one advance.</summary>
     public const float MaxMove = 1.5f;
 
@@ -113,7 +110,7 @@ public sealed class destroy_bullet : Behaviour
     {
         count = 0;
         posi.firstshoot = true;
-        var s = posi.speed * RowStep;
+        var s = posi.speed * FieldGeometry.Cell;
         var topY = (topwall ?? throw Missing(nameof(topwall))).Transform.Position.Y;
         var markerY = Marker.Transform.Position.Y;
 

@@ -5,6 +5,7 @@ using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Input;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
+using Tessaroll.Game.content;
 
 namespace Tessaroll.Tests.Desktop;
 
@@ -12,7 +13,7 @@ public sealed class PointerTrackerTests
 {
     private static readonly Vector2 At = new(200f, 300f);
 
-    private readonly GameHost _host = new();
+    private readonly GameHost _host = new(GameContent.HeadlessServices());
     private readonly PointerTracker _tracker = new();
 
     /// <summary>One window frame: the tracker reports what the window saw, then the host runs; returns the touch phase seen, if any.</summary>

@@ -4,6 +4,7 @@ using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
+using Tessaroll.Game.content;
 
 namespace Tessaroll.Tests.Desktop;
 
@@ -13,7 +14,7 @@ public sealed class SceneDrawListTests
 
     private static Scene Load(Action<Scene> build)
     {
-        var headless = new HeadlessHost(host => host.Scenes.Register("fixture", build));
+        var headless = new HeadlessHost(host => host.Scenes.Register("fixture", build), GameContent.HeadlessServices());
         return headless.Load("fixture");
     }
 
@@ -234,7 +235,7 @@ public sealed class SceneDrawListTests
             WithCamera(s);
             Sprite(s, "brick", Vector3.Zero);
             s.CreateObject("burst").Add(new ParticleBurst { Count = 4, Lifetime = 1f, Color = Color.White });
-        }));
+        }), GameContent.HeadlessServices());
         headless.Load("fixture");
         headless.Frames(1);
         var young = Draw(headless.Scene).Where(c => c.Name == "circle").ToList();

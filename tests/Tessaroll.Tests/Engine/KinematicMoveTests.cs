@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.content;
 
 namespace Tessaroll.Tests.Engine;
 
@@ -21,7 +22,7 @@ public sealed class KinematicMoveTests
             block.Transform.Position = new Vector3(start, 1.3f, 0f);
             block.Add(new BoxCollider { Size = new Vector2(0.5f, 0.5f) });
             body = block.Add(new Rigidbody { Kind = BodyKind.Kinematic });
-        }));
+        }), GameContent.HeadlessServices());
         var scene = headless.Load("move");
         var transform = scene.Find("block")!.Transform;
 

@@ -23,8 +23,8 @@ public sealed class GameRig
         posi.ResetRunState();
         Admanager.ResetRunState();
         Store = store ?? new MemorySettingsStore();
-        Ads = new SimulatedAdService();
-        var services = new ServiceSet { Settings = Store, Ads = Ads };
+        Ads = GameContent.SimulatedAds();
+        var services = GameContent.HeadlessServices() with { Settings = Store, Ads = Ads };
         var catalog = levelFolder is null ? new LevelCatalog() : new LevelCatalog(levelFolder);
         Headless = new HeadlessHost(host => GameContent.Register(host, catalog, AdSettings.Simulated), services);
     }

@@ -68,6 +68,6 @@ public sealed class PlayThroughTests
         var rig = new GameRig();
         rig.Load("level_1");
         var points = rig.Scene.FindAllWithTag("missile").Select(o => o.Transform.Position.X).Order().ToArray();
-        Assert.Equal([Tessaroll.Game.content.LevelScene.FieldGeometry.ColumnX(1), Tessaroll.Game.content.LevelScene.FieldGeometry.ColumnX(8)], points);
+        Assert.Equal([Tessaroll.Game.state.FieldGeometry.ColumnX(1), Tessaroll.Game.state.FieldGeometry.ColumnX(8)], points);
     }
 }

@@ -8,7 +8,7 @@ namespace Tessaroll.Tests.Game;
 [Collection(SceneCollection.Name)]
 public sealed class TurnEndTests : IDisposable
 {
-    private const float Step = 0.5445f;
+    private const float Step = FieldGeometry.Cell;
     private readonly TestLevels _levels = new();
 
     public void Dispose() => _levels.Dispose();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tessaroll.Desktop.Art.Raster;
+using Tessaroll.Game.balls;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Desktop.Art.Sprites;
 
@@ -11,21 +13,24 @@ public static class BallSprites
 {
     private const float R = 0.94f;
 
-    /// <summary>Every ball skin.</summary>
-    public static IEnumerable<SpriteDefinition> All()
+    private static readonly Dictionary<string, Action<Canvas>> Skins = new(StringComparer.Ordinal)
     {
-        yield return Ball("GLOWBALL", Glow);
-        yield return Ball("FOOTBALL", Football);
-        yield return Ball("TENNISBALL", Tennis);
-        yield return Ball("DRAGONBALL", Dragon);
-        yield return Ball("BASKETBALL", Basket);
-        yield return Ball("PEACEBALL", Peace);
-        yield return Ball("PANDABALL", Panda);
-        yield return Ball("SMILYBALL", Smiley);
-        yield return Ball("GODBALL", God);
-    }
+        [BallNames.GlowBall] = Glow,
+        [BallNames.FootBall] = Football,
+        [BallNames.TennisBall] = Tennis,
+        [BallNames.DragonBall] = Dragon,
+        [BallNames.BasketBall] = Basket,
+        [BallNames.PeaceBall] = Peace,
+        [BallNames.PandaBall] = Panda,
+        [BallNames.SmilyBall] = Smiley,
+        [BallNames.GodBall] = God,
+    };
 
-    private static SpriteDefinition Ball(string name, Action<Canvas> paint) => new("ball." + name, 128, 128, 0, true, paint);
+    /// <summary>One skin per ball name of the game, in the names' order; a name without a painter is an error.</summary>
+    public static IEnumerable<SpriteDefinition> All() => BallNames.All.Select(name =>
+        Skins.TryGetValue(name, out var paint)
+            ? new SpriteDefinition(SpriteIds.Ball(name), 128, 128, 0, true, paint)
+            : throw new InvalidOperationException($"The ball '{name}' has no skin painter; add one to {nameof(BallSprites)}."));
 
     private static Vector2 V(float x, float y) => new(x, y);
 

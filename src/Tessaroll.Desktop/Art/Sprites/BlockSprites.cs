@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroll.Desktop.Art.Raster;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Desktop.Art.Sprites;
 
@@ -12,19 +13,19 @@ public static class BlockSprites
     /// <summary>Every field piece.</summary>
     public static IEnumerable<SpriteDefinition> All()
     {
-        yield return new("counter", 96, 96, 0, false, Counter);
-        yield return new("bomb", 128, 128, 0, true, Bomb);
-        yield return new("laser.v", 96, 96, 0, false, c => Laser(c, 0f));
-        yield return new("laser.h", 96, 96, 0, false, c => Laser(c, MathF.PI / 2));
-        yield return new("enemy", 128, 128, 0, true, Enemy);
-        yield return new("enemy.shot", 64, 64, 0, true, EnemyShot);
-        yield return new("missile", 64, 128, 0, true, Missile);
-        yield return new("lightning", 256, 64, 0, false, Lightning);
-        yield return new("warning", 96, 96, 0, true, Warning);
-        yield return new("launcher", 128, 128, 0, false, Launcher);
-        yield return new("arrow", 128, 64, 0, false, Arrow);
-        yield return new("coin", 96, 96, 0, true, Coin);
-        yield return new("lock", 96, 96, 0, false, Lock);
+        yield return new(SpriteIds.Counter, 96, 96, 0, false, Counter);
+        yield return new(SpriteIds.Bomb, 128, 128, 0, true, Bomb);
+        yield return new(SpriteIds.LaserVertical, 96, 96, 0, false, c => Laser(c, 0f));
+        yield return new(SpriteIds.LaserHorizontal, 96, 96, 0, false, c => Laser(c, MathF.PI / 2));
+        yield return new(SpriteIds.Enemy, 128, 128, 0, true, Enemy);
+        yield return new(SpriteIds.EnemyShot, 64, 64, 0, true, EnemyShot);
+        yield return new(SpriteIds.Missile, 64, 128, 0, true, Missile);
+        yield return new(SpriteIds.Lightning, 256, 64, 0, false, Lightning);
+        yield return new(SpriteIds.Warning, 96, 96, 0, true, Warning);
+        yield return new(SpriteIds.Launcher, 128, 128, 0, false, Launcher);
+        yield return new(SpriteIds.Arrow, 128, 64, 0, false, Arrow);
+        yield return new(SpriteIds.Coin, 96, 96, 0, true, Coin);
+        yield return new(SpriteIds.Lock, 96, 96, 0, false, Lock);
     }
 
     private static Vector2 V(float x, float y) => new(x, y);

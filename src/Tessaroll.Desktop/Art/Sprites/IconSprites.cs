@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroll.Desktop.Art.Raster;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Desktop.Art.Sprites;
 
@@ -13,28 +14,28 @@ public static class IconSprites
     /// <summary>Every icon.</summary>
     public static IEnumerable<SpriteDefinition> All()
     {
-        yield return Icon("pause", PauseShape);
-        yield return Icon("play", PlayShape());
-        yield return Icon("sound.on", SoundOn);
-        yield return Icon("sound.off", SoundOff);
-        yield return Icon("restart", RestartShape());
-        yield return Icon("home", Home);
-        yield return Icon("video", VideoShape());
-        yield return Icon("missile", MissileShape());
-        yield return Icon("lightning", LightningShape());
-        yield return Icon("recall", RecallShape());
-        yield return Icon("share", Share);
-        yield return Icon("rate", RateShape());
-        yield return Icon("back", Back);
-        yield return Icon("close", Close);
-        yield return Icon("next", Next);
-        yield return Icon("balls", Balls);
+        yield return Icon(SpriteIds.IconPause, PauseShape);
+        yield return Icon(SpriteIds.IconPlay, PlayShape());
+        yield return Icon(SpriteIds.IconSoundOn, SoundOn);
+        yield return Icon(SpriteIds.IconSoundOff, SoundOff);
+        yield return Icon(SpriteIds.IconRestart, RestartShape());
+        yield return Icon(SpriteIds.IconHome, Home);
+        yield return Icon(SpriteIds.IconVideo, VideoShape());
+        yield return Icon(SpriteIds.IconMissile, MissileShape());
+        yield return Icon(SpriteIds.IconLightning, LightningShape());
+        yield return Icon(SpriteIds.IconRecall, RecallShape());
+        yield return Icon(SpriteIds.IconShare, Share);
+        yield return Icon(SpriteIds.IconRate, RateShape());
+        yield return Icon(SpriteIds.IconBack, Back);
+        yield return Icon(SpriteIds.IconClose, Close);
+        yield return Icon(SpriteIds.IconNext, Next);
+        yield return Icon(SpriteIds.IconBalls, Balls);
     }
 
-    private static SpriteDefinition Icon(string name, Func<Vector2, float> shape) =>
-        new("icon." + name, 96, 96, 0, false, c => c.Fill(shape, Ink.White));
+    private static SpriteDefinition Icon(string id, Func<Vector2, float> shape) =>
+        new(id, 96, 96, 0, false, c => c.Fill(shape, Ink.White));
 
-    private static SpriteDefinition Icon(string name, Action<Canvas> paint) => new("icon." + name, 96, 96, 0, false, paint);
+    private static SpriteDefinition Icon(string id, Action<Canvas> paint) => new(id, 96, 96, 0, false, paint);
 
     private static Vector2 V(float x, float y) => new(x, y);
 

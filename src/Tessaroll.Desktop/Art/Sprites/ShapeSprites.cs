@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroll.Desktop.Art.Raster;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Desktop.Art.Sprites;
 
@@ -12,19 +13,19 @@ public static class ShapeSprites
     /// <summary>Every shape sprite.</summary>
     public static IEnumerable<SpriteDefinition> All()
     {
-        yield return new("brick", 96, 96, 30, false, Brick);
-        yield return new("panel", 96, 96, 30, false, Panel);
-        yield return new("button", 96, 96, 30, false, Button);
-        yield return new("bar.back", 128, 64, 31, false, BarBack);
-        yield return new("bar.fill", 128, 64, 31, false, BarFill);
-        yield return new("circle", 128, 128, 0, false, c => c.Fill(p => Sdf.Circle(p, Vector2.Zero, 0.96f), Ink.White));
-        yield return new("ring", 128, 128, 0, false, c => c.Fill(p => Sdf.Ring(p, Vector2.Zero, 0.84f, 0.12f), Ink.White));
-        yield return new("glow", 128, 128, 0, false, Glow);
-        yield return new("dot", 64, 64, 0, false, Dot);
-        yield return new("star", 96, 96, 0, false, Star);
-        yield return new("star.outline", 96, 96, 0, false, StarOutline);
-        yield return new("spark", 64, 64, 0, false, Spark);
-        yield return new("wall", 64, 64, 0, false, Wall);
+        yield return new(SpriteIds.Brick, 96, 96, 30, false, Brick);
+        yield return new(SpriteIds.Panel, 96, 96, 30, false, Panel);
+        yield return new(SpriteIds.Button, 96, 96, 30, false, Button);
+        yield return new(SpriteIds.BarBack, 128, 64, 31, false, BarBack);
+        yield return new(SpriteIds.BarFill, 128, 64, 31, false, BarFill);
+        yield return new(SpriteIds.Circle, 128, 128, 0, false, c => c.Fill(p => Sdf.Circle(p, Vector2.Zero, 0.96f), Ink.White));
+        yield return new(SpriteIds.Ring, 128, 128, 0, false, c => c.Fill(p => Sdf.Ring(p, Vector2.Zero, 0.84f, 0.12f), Ink.White));
+        yield return new(SpriteIds.Glow, 128, 128, 0, false, Glow);
+        yield return new(SpriteIds.Dot, 64, 64, 0, false, Dot);
+        yield return new(SpriteIds.Star, 96, 96, 0, false, Star);
+        yield return new(SpriteIds.StarOutline, 96, 96, 0, false, StarOutline);
+        yield return new(SpriteIds.Spark, 64, 64, 0, false, Spark);
+        yield return new(SpriteIds.Wall, 64, 64, 0, false, Wall);
     }
 
     private static Vector2 V(float x, float y) => new(x, y);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
@@ -62,18 +63,18 @@ internal sealed class AdOverlay : Behaviour
         root.Add(new Canvas { SortOrder = SortOrder });
 
         const float bannerHeight = 60f;
-        var bannerY = 900f - bannerTopInset - bannerHeight / 2f;
-        var banner = Panel(scene, root, "adbanner", new Vector2(270f, bannerY), new Vector2(540f, bannerHeight), Color.FromHex("#F2F2F2"));
+        var bannerY = Picture.Height - bannerTopInset - bannerHeight / 2f;
+        var banner = Panel(service, scene, root, "adbanner", new Vector2(Picture.CentreX, bannerY), new Vector2(Picture.Width, bannerHeight), Color.FromHex("#F2F2F2"));
         Label(scene, banner, "adbannertext", Vector2.Zero, "Advertisement · banner", 20f, Color.FromHex("#333333"));
         banner.SetActive(false);
 
         // Larger than the picture, so the panel's rounded corners fall outside it and nothing of the game shows there.
-        var screen = Panel(scene, root, "adscreen", new Vector2(270f, 450f), new Vector2(640f, 1000f), Color.FromHex("#101018F0"));
+        var screen = Panel(service, scene, root, "adscreen", Picture.Centre, Picture.Size + new Vector2(100f, 100f), Color.FromHex("#101018F0"));
         Label(scene, screen, "adtitle", new Vector2(0f, 180f), "Advertisement", 44f, Color.White);
         var kind = Label(scene, screen, "adkind", new Vector2(0f, 120f), "", 26f, Color.FromHex("#B0B8C8"));
         var countdown = Label(scene, screen, "adcountdown", new Vector2(0f, 20f), "", 30f, Color.White);
-        var close = Button(scene, screen, "adclose", new Vector2(0f, -120f), "Close");
-        var learnMore = Button(scene, screen, "adlearnmore", new Vector2(0f, -220f), "Visit advertiser");
+        var close = Button(service, scene, screen, "adclose", new Vector2(0f, -120f), "Close");
+        var learnMore = Button(service, scene, screen, "adlearnmore", new Vector2(0f, -220f), "Visit advertiser");
         var notice = Label(scene, screen, "adnotice", new Vector2(0f, -300f), AdvertiserNoticeText, 22f, Color.FromHex("#FFD166"));
         notice.Owner.SetActive(false);
         screen.SetActive(false);
@@ -169,12 +170,12 @@ internal sealed class AdOverlay : Behaviour
         _onLeft?.Invoke();
     }
 
-    private static SceneObject Panel(Scene scene, SceneObject parent, string name, Vector2 at, Vector2 size, Color color)
+    private static SceneObject Panel(SimulatedAdService service, Scene scene, SceneObject parent, string name, Vector2 at, Vector2 size, Color color)
     {
         var obj = scene.CreateObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(at, 0f);
         obj.Add(new UIElement { Size = size });
-        obj.Add(new Image { Sprite = "panel", Color = color });
+        obj.Add(new Image { Sprite = service.PanelSprite, Color = color });
         return obj;
     }
 
@@ -185,12 +186,12 @@ internal sealed class AdOverlay : Behaviour
         return obj.Add(new TextLabel { Text = text, FontSize = size, Color = color });
     }
 
-    private static SceneObject Button(Scene scene, SceneObject parent, string name, Vector2 at, string text)
+    private static SceneObject Button(SimulatedAdService service, Scene scene, SceneObject parent, string name, Vector2 at, string text)
     {
         var obj = scene.CreateObject(name, parent);
         obj.Transform.LocalPosition = new Vector3(at, 0f);
         obj.Add(new UIElement { Size = new Vector2(280f, 72f) });
-        obj.Add(new Image { Sprite = "button", Color = Color.FromHex("#3A7BFF") });
+        obj.Add(new Image { Sprite = service.ButtonSprite, Color = Color.FromHex("#3A7BFF") });
         obj.Add(new Button());
         Label(scene, obj, name + "text", Vector2.Zero, text, 28f, Color.White);
         return obj;

@@ -15,7 +15,7 @@ namespace Tessaroll.Engine.Services.Ads;
 /// hook of that persistent object, so the game receives them on the main thread during a frame. Each call is also
 /// recorded in <see cref="Calls"/> for tests and the development console.
 /// </summary>
-public sealed class SimulatedAdService : IAdService
+public sealed class SimulatedAdService : IAdService, IHostService
 {
     private readonly List<(double DueAt, Action Deliver)> _pending = new();
     private readonly List<string> _calls = new();
@@ -23,8 +23,23 @@ public sealed class SimulatedAdService : IAdService
     private GameHost? _host;
     private AdOverlay? _overlay;
 
-    /// <summary>Makes the service; its shared rewarded video exists from the start.</summary>
-    public SimulatedAdService() => RewardedVideo = new SimulatedRewardedVideoAd(this);
+    /// <summary>
+    /// Makes the service; its shared rewarded video exists from the start. The placeholder draws its panels with the
+    /// sprite <paramref name="panelSprite"/> and its buttons with <paramref name="buttonSprite"/>, ids of the game's
+    /// vocabulary that the front end paints.
+    /// </summary>
+    public SimulatedAdService(string panelSprite, string buttonSprite)
+    {
+        PanelSprite = panelSprite ?? throw new ArgumentNullException(nameof(panelSprite));
+        ButtonSprite = buttonSprite ?? throw new ArgumentNullException(nameof(buttonSprite));
+        RewardedVideo = new SimulatedRewardedVideoAd(this);
+    }
+
+    /// <summary>The sprite of the placeholder's panels.</summary>
+    public string PanelSprite { get; }
+
+    /// <summary>The sprite of the placeholder's buttons.</summary>
+    public string ButtonSprite { get; }
 
     /// <summary>Game seconds a load takes.</summary>
     public float LoadSeconds { get; set; } = 1f;
@@ -99,7 +114,8 @@ public sealed class SimulatedAdService : IAdService
     }
 
     /// <summary>Connects the service to the host whose frames deliver its events.</summary>
-    internal void Bind(GameHost host) => _host = host;
+    /// <inheritdoc />
+    public void Attach(GameHost host) => _host = host ?? throw new ArgumentNullException(nameof(host));
 
     internal void Record(string call) => _calls.Add(call);
 

@@ -4,6 +4,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.field;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.Blocks;
 
@@ -21,7 +22,7 @@ public static class BlastEffect
     public static Template Template() => new("blast", scene =>
     {
         var root = scene.CreateObject("blast");
-        root.Add(new SpriteRenderer { Sprite = "glow", Color = Palette.Blast, Size = new Vector2(1.4f), SortingOrder = 40 });
+        root.Add(new SpriteRenderer { Sprite = SpriteIds.Glow, Color = Palette.Blast, Size = new Vector2(1.4f), SortingOrder = 40 });
         Flash(scene, root, "blastrow", new Vector2(2.2f, 0.22f));
         Flash(scene, root, "blastcolumn", new Vector2(0.22f, 2.2f));
         root.Add(new ParticleBurst
@@ -34,7 +35,7 @@ public static class BlastEffect
             Gravity = 1.5f,
             Color = Palette.BlastSparks,
         });
-        root.Add(new AudioSource { Clip = "blast" });
+        root.Add(new AudioSource { Clip = SoundClips.Blast });
         root.Add(new EffectFade { Seconds = FadeSeconds, Grow = 0.6f });
         root.Add(new delete_blast());
         return root;
@@ -43,6 +44,6 @@ public static class BlastEffect
     private static void Flash(Scene scene, SceneObject root, string name, Vector2 size)
     {
         var flash = scene.CreateObject(name, root);
-        flash.Add(new SpriteRenderer { Sprite = "glow", Color = Palette.BlastSparks, Size = size, SortingOrder = 41 });
+        flash.Add(new SpriteRenderer { Sprite = SpriteIds.Glow, Color = Palette.BlastSparks, Size = size, SortingOrder = 41 });
     }
 }

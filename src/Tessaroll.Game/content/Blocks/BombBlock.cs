@@ -23,7 +23,7 @@ public static class BombBlock
         var block = scene.CreateObject("bomb");
         block.Tag = Tags.TransparentBricks;
         block.Transform.Position = at;
-        block.Add(new SpriteRenderer { Sprite = "bomb", Size = new Vector2(LevelSceneBuilder.BrickSize), SortingOrder = 10 });
+        block.Add(new SpriteRenderer { Sprite = SpriteIds.Bomb, Size = new Vector2(LevelSceneBuilder.BrickSize), SortingOrder = 10 });
         block.Add(new BoxCollider { Size = new Vector2(LevelSceneBuilder.BrickSize), IsTrigger = true });
         var number = scene.CreateObject("number", block);
         number.Transform.LocalPosition = new Vector3(0f, -0.04f, 0f);

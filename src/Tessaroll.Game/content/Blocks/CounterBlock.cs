@@ -24,7 +24,7 @@ public static class CounterBlock
         var block = scene.CreateObject("counterblock");
         block.Tag = Tags.TransparentBricks;
         block.Transform.Position = at;
-        block.Add(new SpriteRenderer { Sprite = "counter", Color = Palette.Counter, Size = new Vector2(LevelSceneBuilder.BrickSize), SortingOrder = 10 });
+        block.Add(new SpriteRenderer { Sprite = SpriteIds.Counter, Color = Palette.Counter, Size = new Vector2(LevelSceneBuilder.BrickSize), SortingOrder = 10 });
         block.Add(new CircleCollider { Radius = TriggerRadius, IsTrigger = true });
         var number = scene.CreateObject("number", block);
         var label = number.Add(new TextLabel { FontSize = 0.22f, Color = Palette.Text, Outline = true });

@@ -21,7 +21,7 @@ public static class EnemyBlock
         block.Tag = Tags.Enemy;
         block.Layer = Layers.Default;
         block.Transform.Position = at;
-        block.Add(new SpriteRenderer { Sprite = "enemy", Size = new Vector2(LevelSceneBuilder.BrickSize), SortingOrder = 10 });
+        block.Add(new SpriteRenderer { Sprite = SpriteIds.Enemy, Size = new Vector2(LevelSceneBuilder.BrickSize), SortingOrder = 10 });
         block.Add(new BoxCollider { Size = new Vector2(LevelSceneBuilder.BrickSize), IsTrigger = true });
         block.Add(new enemy { enemybullet = EnemyShot.Template() });
         return block;

@@ -22,9 +22,9 @@ public static class EnemyShot
     {
         var root = scene.CreateObject("enemyshot");
         root.Layer = Layers.EnemyShots;
-        root.Add(new SpriteRenderer { Sprite = "enemy.shot", Size = new Vector2(Radius * 2.6f), SortingOrder = 19 });
+        root.Add(new SpriteRenderer { Sprite = SpriteIds.EnemyShot, Size = new Vector2(Radius * 2.6f), SortingOrder = 19 });
         var glow = scene.CreateObject("enemyshotglow", root);
-        glow.Add(new SpriteRenderer { Sprite = "glow", Color = new Color(1f, 0.25f, 0.2f, 0.5f), Size = new Vector2(0.36f), SortingOrder = 18 });
+        glow.Add(new SpriteRenderer { Sprite = SpriteIds.Glow, Color = new Color(1f, 0.25f, 0.2f, 0.5f), Size = new Vector2(0.36f), SortingOrder = 18 });
         root.Add(new CircleCollider { Radius = Radius, Restitution = 1f, Friction = 0f });
         root.Add(new Rigidbody());
         root.Add(new enemydestroy());

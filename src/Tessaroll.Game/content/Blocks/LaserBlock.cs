@@ -25,7 +25,7 @@ public static class LaserBlock
     /// <summary>Builds a vertical laser at <paramref name="at"/>.</summary>
     public static SceneObject Vertical(Scene scene, Vector3 at)
     {
-        var block = Body(scene, at, "laservertical", "laser.v");
+        var block = Body(scene, at, "laservertical", SpriteIds.LaserVertical);
         block.Add(new laser_control
         {
             line = Beam(block),
@@ -38,7 +38,7 @@ public static class LaserBlock
     /// <summary>Builds a horizontal laser at <paramref name="at"/>.</summary>
     public static SceneObject Horizontal(Scene scene, Vector3 at)
     {
-        var block = Body(scene, at, "laserhorizontal", "laser.h");
+        var block = Body(scene, at, "laserhorizontal", SpriteIds.LaserHorizontal);
         block.Add(new horozontallaser_control
         {
             line = Beam(block),
@@ -55,7 +55,7 @@ public static class LaserBlock
         block.Transform.Position = at;
         block.Add(new SpriteRenderer { Sprite = sprite, Color = Palette.Laser, Size = new Vector2(LevelSceneBuilder.BrickSize), SortingOrder = 10 });
         block.Add(new BoxCollider { Size = new Vector2(LevelSceneBuilder.BrickSize), IsTrigger = true });
-        block.Add(new AudioSource { Clip = "laser", Enabled = false });
+        block.Add(new AudioSource { Clip = SoundClips.Laser, Enabled = false });
         return block;
     }
 

@@ -18,7 +18,7 @@ public static class MissilePoint
         var point = scene.CreateObject("missilepoint");
         point.Tag = Tags.Missile;
         point.Transform.Position = at;
-        point.Add(new SpriteRenderer { Sprite = "ring", Color = Palette.LaunchPoint, Size = new Vector2(0.3f), SortingOrder = 2 });
+        point.Add(new SpriteRenderer { Sprite = SpriteIds.Ring, Color = Palette.LaunchPoint, Size = new Vector2(0.3f), SortingOrder = 2 });
         return point;
     }
 }

@@ -3,6 +3,7 @@ using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.field;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.Blocks;
 

@@ -1,5 +1,6 @@
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.balls;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.LevelScene;
 
@@ -18,18 +19,18 @@ public static class BallCatalogue
     // balls are bought to get through a hard level, while missiles (3) and lightning (5) stay the small change.
     private static readonly (string Name, int Power, int Price)[] Balls =
     [
-        ("GLOWBALL", 1, 0),
-        ("FOOTBALL", 2, 100),
-        ("TENNISBALL", 3, 200),
-        ("DRAGONBALL", 4, 330),
-        ("BASKETBALL", 5, 500),
-        ("PEACEBALL", 6, 700),
-        ("PANDABALL", 7, 900),
-        ("SMILYBALL", 8, 1150),
-        ("GODBALL", 10, 1500),
+        (BallNames.GlowBall, 1, 0),
+        (BallNames.FootBall, 2, 100),
+        (BallNames.TennisBall, 3, 200),
+        (BallNames.DragonBall, 4, 330),
+        (BallNames.BasketBall, 5, 500),
+        (BallNames.PeaceBall, 6, 700),
+        (BallNames.PandaBall, 7, 900),
+        (BallNames.SmilyBall, 8, 1150),
+        (BallNames.GodBall, 10, 1500),
     ];
 
     /// <summary>The records, in the order of the ball names, with <paramref name="template"/> as every record's prefab.</summary>
     public static BALLDATA[] Records(Template template) =>
-        Balls.Select(b => new BALLDATA { name = b.Name, sprite = "ball." + b.Name, prefab = template, power = b.Power, price = b.Price }).ToArray();
+        Balls.Select(b => new BALLDATA { name = b.Name, sprite = SpriteIds.Ball(b.Name), prefab = template, power = b.Power, price = b.Price }).ToArray();
 }

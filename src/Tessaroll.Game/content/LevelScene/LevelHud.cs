@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
@@ -35,33 +36,33 @@ public static class LevelHud
         var canvas = Ui.Canvas(scene, "hud", SortOrder);
         var topEdge = FieldGeometry.CanvasY(FieldGeometry.TopInner);
         Band(scene, canvas, "topband", topEdge, 910f);
-        Ui.Image(canvas, "topedge", new Vector2(270f, topEdge + 4f), new Vector2(FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f, 8f), "wall", Palette.Wall);
+        Ui.Image(canvas, "topedge", new Vector2(Picture.CentreX, topEdge + 4f), new Vector2(FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f, 8f), SpriteIds.Wall, Palette.Wall);
         var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
         Band(scene, canvas, "bottomband", -10f, bottomEdge);
-        Ui.Image(canvas, "bottomedge", new Vector2(270f, bottomEdge - 4f), new Vector2(FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f, 8f), "wall", Palette.Wall);
+        Ui.Image(canvas, "bottomedge", new Vector2(Picture.CentreX, bottomEdge - 4f), new Vector2(FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f, 8f), SpriteIds.Wall, Palette.Wall);
 
         const float row = 862f;
         var buttonSize = new Vector2(48f, 48f);
-        var pause = Ui.Button(canvas, "Pause", new Vector2(36f, row), buttonSize, Palette.Button, icon: "icon.pause");
+        var pause = Ui.Button(canvas, "Pause", new Vector2(36f, row), buttonSize, Palette.Button, icon: SpriteIds.IconPause);
         // The level name ends just left of the video button, leaving the coin count room for five digits.
-        var coinIcon = Ui.Image(canvas, "coinicon", new Vector2(86f, row), new Vector2(30f, 30f), "coin", Color.White).Owner;
+        var coinIcon = Ui.Image(canvas, "coinicon", new Vector2(86f, row), new Vector2(30f, 30f), SpriteIds.Coin, Color.White).Owner;
         var coins = Ui.Label(canvas, "coins", new Vector2(106f, row), "0", 24f, Palette.Text, TextAlignment.Left);
         var balance = coins.Owner.Add(new CoinBalance { Label = coins });
         // Coins credited by the last win's next-level button fly from where that button stood to the count.
         coins.Owner.Add(new CoinFlight { Balance = balance, Icon = coinIcon, Canvas = canvas, From = ResultScreens.NextButtonAt, To = new Vector2(86f, row) });
         Ui.Label(canvas, "levelname", new Vector2(298f, row), "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 21f, Palette.Text, TextAlignment.Right);
 
-        var video = Ui.Button(canvas, "video", new Vector2(336f, row), buttonSize, Palette.Accent, icon: "icon.video");
+        var video = Ui.Button(canvas, "video", new Vector2(336f, row), buttonSize, Palette.Accent, icon: SpriteIds.IconVideo);
         video.Add(new canvasclicks()).Bind(video, c => c.video);
-        var sound = Ui.Button(canvas, "sound", new Vector2(388f, row), buttonSize, Palette.Button, icon: "icon.sound.on");
+        var sound = Ui.Button(canvas, "sound", new Vector2(388f, row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
         var toggle = sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() });
         toggle.Bind(sound, c => c.sound);
-        var restart = Ui.Button(canvas, "restart", new Vector2(440f, row), buttonSize, Palette.Button, icon: "icon.restart");
+        var restart = Ui.Button(canvas, "restart", new Vector2(440f, row), buttonSize, Palette.Button, icon: SpriteIds.IconRestart);
         restart.Add(new reloadlevel()).Bind(restart, r => r.OnRestarButtonClick);
-        var home = Ui.Button(canvas, "home", new Vector2(492f, row), buttonSize, Palette.Button, icon: "icon.home");
+        var home = Ui.Button(canvas, "home", new Vector2(492f, row), buttonSize, Palette.Button, icon: SpriteIds.IconHome);
         home.Add(new canvasclicks()).Bind(home, c => c.home);
 
-        ProgressBar(scene, canvas, new Vector2(270f, 812f));
+        ProgressBar(scene, canvas, new Vector2(Picture.CentreX, 812f));
 
         LevelBallPanel.Build(scene, canvas, coins);
         var panel = PausePanel(scene, canvas);
@@ -80,19 +81,19 @@ public static class LevelHud
 
         var click = scene.CreateObject("cliksound");
         click.Tag = Tags.ClickSound;
-        click.Add(new AudioSource { Clip = "click" });
+        click.Add(new AudioSource { Clip = SoundClips.Click });
         return coins;
     }
 
     /// <summary>A square-cornered band between two canvas heights, so nothing of the field shows at its corners.</summary>
     private static void Band(Scene scene, SceneObject canvas, string name, float bottom, float top) =>
-        Ui.Image(canvas, name, new Vector2(270f, (bottom + top) / 2f), new Vector2(560f, top - bottom), "wall", Palette.Band);
+        Ui.Image(canvas, name, new Vector2(Picture.CentreX, (bottom + top) / 2f), new Vector2(560f, top - bottom), SpriteIds.Wall, Palette.Band);
 
     private static void ProgressBar(Scene scene, SceneObject canvas, Vector2 at)
     {
         var size = new Vector2(360f, 16f);
-        var track = Ui.Image(canvas, "progress", at, size, "bar.back", Palette.Button);
-        var fill = Ui.Image(track.Owner, "progressfill", at, size, "bar.fill", Palette.Accent);
+        var track = Ui.Image(canvas, "progress", at, size, SpriteIds.BarBack, Palette.Button);
+        var fill = Ui.Image(track.Owner, "progressfill", at, size, SpriteIds.BarFill, Palette.Accent);
         var slider = track.Owner.Add(new Slider { Fill = fill });
         slider.Value = 0f;
         var left = at.X - size.X / 2f;
@@ -107,21 +108,21 @@ public static class LevelHud
     }
 
     private static Image BarStar(Scene scene, SceneObject parent, string name, Vector2 at) =>
-        Ui.Image(parent, name, at, new Vector2(30f, 30f), "star", Palette.StarUnlit);
+        Ui.Image(parent, name, at, new Vector2(30f, 30f), SpriteIds.Star, Palette.StarUnlit);
 
     private static SceneObject PausePanel(Scene scene, SceneObject canvas)
     {
         var panel = scene.CreateObject("pausepanel", canvas);
-        Ui.Image(panel, "pausedim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
-        Ui.Image(panel, "pausebox", new Vector2(270f, 470f), new Vector2(380f, 400f), "panel", Palette.Panel, blocksTouches: true);
-        Ui.Label(panel, "pausetitle", new Vector2(270f, 610f), "PAUSED", 44f, Palette.Text);
-        var resume = Ui.Button(panel, "resume", new Vector2(270f, 520f), new Vector2(260f, 70f), Palette.Accent, caption: "Resume");
+        Ui.Image(panel, "pausedim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
+        Ui.Image(panel, "pausebox", new Vector2(Picture.CentreX, 470f), new Vector2(380f, 400f), SpriteIds.Panel, Palette.Panel, blocksTouches: true);
+        Ui.Label(panel, "pausetitle", new Vector2(Picture.CentreX, 610f), "PAUSED", 44f, Palette.Text);
+        var resume = Ui.Button(panel, "resume", new Vector2(Picture.CentreX, 520f), new Vector2(260f, 70f), Palette.Accent, caption: "Resume");
         var resumer = resume.Add(new pausegame());
         resume.Get<Button>()!.AddListener(resumer.pauseThegame);
         resume.Get<Button>()!.AddListener(() => panel.SetActive(posi.ispause));
-        var retry = Ui.Button(panel, "pauseretry", new Vector2(270f, 430f), new Vector2(260f, 70f), Palette.Button, caption: "Retry");
+        var retry = Ui.Button(panel, "pauseretry", new Vector2(Picture.CentreX, 430f), new Vector2(260f, 70f), Palette.Button, caption: "Retry");
         retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
-        var home = Ui.Button(panel, "pausehome", new Vector2(270f, 340f), new Vector2(260f, 70f), Palette.Button, caption: "Home");
+        var home = Ui.Button(panel, "pausehome", new Vector2(Picture.CentreX, 340f), new Vector2(260f, 70f), Palette.Button, caption: "Home");
         home.Add(new canvasclicks()).Bind(home, c => c.home);
         panel.SetActive(false);
         return panel;

@@ -62,7 +62,7 @@ public static class LevelSceneBuilder
 
         var warning = scene.CreateObject("warning");
         warning.Transform.Position = new Vector3(0f, FieldGeometry.MarkerY + 0.75f, 0f);
-        warning.Add(new SpriteRenderer { Sprite = "warning", Size = new Vector2(0.55f), Enabled = false, SortingOrder = 30 });
+        warning.Add(new SpriteRenderer { Sprite = SpriteIds.Warning, Size = new Vector2(0.55f), Enabled = false, SortingOrder = 30 });
 
         var highest = level.Cells.Where(c => c.Kind == CellKind.Brick).Select(c => c.Count).DefaultIfEmpty(1).Max();
         foreach (var cell in level.Cells) FieldCells.Place(scene, cell, (s, c) => Brick(s, c, highest));
@@ -98,7 +98,7 @@ public static class LevelSceneBuilder
         wall.Add(new BoxCollider { Size = box, Offset = boxOffset, Restitution = 1f, Friction = 0f });
         var look = scene.CreateObject(name + "strip", wall);
         look.Transform.LocalPosition = new Vector3(stripOffset, 0f);
-        look.Add(new SpriteRenderer { Sprite = "wall", Color = Palette.Wall, Size = strip, SortingOrder = 5 });
+        look.Add(new SpriteRenderer { Sprite = SpriteIds.Wall, Color = Palette.Wall, Size = strip, SortingOrder = 5 });
         return wall;
     }
 
@@ -111,13 +111,13 @@ public static class LevelSceneBuilder
         aim.Transform.LocalRotation = 90f;
         var cannon = scene.CreateObject("cannon", aim);
         cannon.Transform.LocalPosition = new Vector3(0.2f, 0f, 0f);
-        cannon.Add(new SpriteRenderer { Sprite = "launcher", Color = Palette.Dot, Size = new Vector2(0.42f, 0.2f), SortingOrder = 18 });
+        cannon.Add(new SpriteRenderer { Sprite = SpriteIds.Launcher, Color = Palette.Dot, Size = new Vector2(0.42f, 0.2f), SortingOrder = 18 });
 
         var fire = scene.CreateObject("firepoint", marker);
 
         var launcher = scene.CreateObject("launcher", marker);
         launcher.Tag = Tags.Player;
-        launcher.Add(new SpriteRenderer { Sprite = "ball.GLOWBALL", Size = new Vector2(LevelTemplates.BallRadius * 2.2f), SortingOrder = 21 });
+        launcher.Add(new SpriteRenderer { Sprite = SpriteIds.GlowBall, Size = new Vector2(LevelTemplates.BallRadius * 2.2f), SortingOrder = 21 });
         launcher.Add(new player
         {
             firepoint = fire.Transform,
@@ -154,9 +154,9 @@ public static class LevelSceneBuilder
         var brick = scene.CreateObject("brick");
         brick.Tag = Tags.Bricks;
         brick.Transform.Position = CellCentre(cell);
-        var sprite = brick.Add(new SpriteRenderer { Sprite = "brick", Size = new Vector2(BrickSize), SortingOrder = 10 });
+        var sprite = brick.Add(new SpriteRenderer { Sprite = SpriteIds.Brick, Size = new Vector2(BrickSize), SortingOrder = 10 });
         var box = brick.Add(new BoxCollider { Size = new Vector2(BrickSize) });
-        brick.Add(new AudioSource { Clip = "hit", Enabled = false });
+        brick.Add(new AudioSource { Clip = SoundClips.Hit, Enabled = false });
         var number = scene.CreateObject("number", brick);
         var label = number.Add(new TextLabel { Text = cell.Count.ToString(CultureInfo.InvariantCulture), FontSize = 0.24f });
         // The burst takes the colour the brick shows when it breaks.

@@ -36,7 +36,7 @@ public static class LevelTemplates
         var root = scene.CreateObject("bullet");
         root.Tag = Tags.Ball;
         root.Layer = Layers.Balls;
-        root.Add(new SpriteRenderer { Sprite = "ball.GLOWBALL", Size = new Vector2(BallRadius * 2.2f), SortingOrder = 20 });
+        root.Add(new SpriteRenderer { Sprite = SpriteIds.GlowBall, Size = new Vector2(BallRadius * 2.2f), SortingOrder = 20 });
         root.Add(new CircleCollider { Radius = BallRadius, Restitution = 1f, Friction = 0f });
         root.Add(new Rigidbody());
         root.Add(new bullet { speed = ReturnSpeed });
@@ -50,9 +50,9 @@ public static class LevelTemplates
         var root = scene.CreateObject("ray");
         root.Tag = Tags.Ray;
         root.Layer = Layers.Balls;
-        root.Add(new SpriteRenderer { Sprite = "dot", Color = Palette.Dot, Size = new Vector2(0.13f), SortingOrder = 15 });
+        root.Add(new SpriteRenderer { Sprite = SpriteIds.Dot, Color = Palette.Dot, Size = new Vector2(0.13f), SortingOrder = 15 });
         var halo = scene.CreateObject("rayglow", root);
-        halo.Add(new SpriteRenderer { Sprite = "glow", Color = Palette.Dot.WithAlpha(0.45f), Size = new Vector2(0.42f), SortingOrder = 14 });
+        halo.Add(new SpriteRenderer { Sprite = SpriteIds.Glow, Color = Palette.Dot.WithAlpha(0.45f), Size = new Vector2(0.42f), SortingOrder = 14 });
         root.Add(new CircleCollider { Radius = 0.05f, Restitution = 1f, Friction = 0f });
         root.Add(new Rigidbody());
         root.Add(new ray());
@@ -74,7 +74,7 @@ public static class LevelTemplates
             Gravity = 2f,
             Color = colour().Lerp(Color.White, 0.35f),
         });
-        root.Add(new AudioSource { Clip = "burst" });
+        root.Add(new AudioSource { Clip = SoundClips.Burst });
         root.Add(new EffectSound());
         scene.Remove(root, BurstSeconds);
         return root;

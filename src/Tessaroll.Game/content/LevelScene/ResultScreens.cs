@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
@@ -27,7 +28,7 @@ public static class ResultScreens
     public const int SortOrder = 10;
 
     /// <summary>Where the next-level button stands, in canvas pixels.</summary>
-    public static readonly Vector2 NextButtonAt = new(270f, 430f);
+    public static readonly Vector2 NextButtonAt = new(Picture.CentreX, 430f);
 
     /// <summary>The next-level button's caption: "Next level", and the coins it credits after two blanks.</summary>
     public static string NextCaption(int award) =>
@@ -37,24 +38,24 @@ public static class ResultScreens
     public static Canvas Win(Scene scene, int award)
     {
         var canvas = Ui.Canvas(scene, "youwin", SortOrder);
-        Ui.Image(canvas, "windim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
-        var box = Ui.Image(canvas, "winpanel", new Vector2(270f, 470f), new Vector2(440f, 480f), "panel", Palette.Panel, blocksTouches: true).Owner;
+        Ui.Image(canvas, "windim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
+        var box = Ui.Image(canvas, "winpanel", new Vector2(Picture.CentreX, 470f), new Vector2(440f, 480f), SpriteIds.Panel, Palette.Panel, blocksTouches: true).Owner;
         box.Tag = Tags.Star;
-        Ui.Label(box, "wintitle", new Vector2(270f, 650f), "LEVEL COMPLETE", 40f, Palette.Text);
+        Ui.Label(box, "wintitle", new Vector2(Picture.CentreX, 650f), "LEVEL COMPLETE", 40f, Palette.Text);
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)
         {
             var at = new Vector2(170f + 100f * i, i == 1 ? 565f : 550f);
-            stars[i] = Ui.Image(box, "winstar" + (i + 1), at, new Vector2(i == 1 ? 92f : 76f, i == 1 ? 92f : 76f), "star", Palette.StarUnlit);
+            stars[i] = Ui.Image(box, "winstar" + (i + 1), at, new Vector2(i == 1 ? 92f : 76f, i == 1 ? 92f : 76f), SpriteIds.Star, Palette.StarUnlit);
             stars[i].Owner.Add(new ParticleBurst { Count = 18, MinSpeed = 60f, MaxSpeed = 160f, Lifetime = 0.6f, Size = 10f, Color = Palette.Accent, PlayOnCreate = false });
         }
 
         box.Add(new canvasclicks { star = stars });
         var next = Ui.Button(box, "next", NextButtonAt, new Vector2(320f, 80f), Palette.Accent, icon: null, caption: NextCaption(award), captionSize: 32f);
         next.Add(new canvasclicks()).Bind(next, c => c.get3stars);
-        var retry = Ui.Button(box, "winretry", new Vector2(190f, 320f), new Vector2(140f, 70f), Palette.Button, icon: "icon.restart");
+        var retry = Ui.Button(box, "winretry", new Vector2(190f, 320f), new Vector2(140f, 70f), Palette.Button, icon: SpriteIds.IconRestart);
         retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
-        var home = Ui.Button(box, WinHome, new Vector2(350f, 320f), new Vector2(140f, 70f), Palette.Button, icon: "icon.home");
+        var home = Ui.Button(box, WinHome, new Vector2(350f, 320f), new Vector2(140f, 70f), Palette.Button, icon: SpriteIds.IconHome);
         home.Add(new canvasclicks()).Bind(home, c => c.home);
         canvas.SetActive(false);
         return canvas.Get<Canvas>()!;
@@ -64,13 +65,13 @@ public static class ResultScreens
     public static Canvas Lose(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "youlose", SortOrder);
-        Ui.Image(canvas, "losedim", new Vector2(270f, 450f), Ui.DimSize, "panel", Palette.Dim, blocksTouches: true);
-        var box = Ui.Image(canvas, "losepanel", new Vector2(270f, 470f), new Vector2(440f, 400f), "panel", Palette.Panel, blocksTouches: true).Owner;
-        Ui.Label(box, "losetitle", new Vector2(270f, 610f), "OUT OF ROOM", 40f, Palette.Text);
-        Ui.Label(box, "losetext", new Vector2(270f, 555f), "The bricks reached the launcher.", 22f, Palette.Muted);
-        var retry = Ui.Button(box, "loseretry", new Vector2(270f, 450f), new Vector2(300f, 80f), Palette.Accent, caption: "Try again", captionSize: 32f);
+        Ui.Image(canvas, "losedim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
+        var box = Ui.Image(canvas, "losepanel", new Vector2(Picture.CentreX, 470f), new Vector2(440f, 400f), SpriteIds.Panel, Palette.Panel, blocksTouches: true).Owner;
+        Ui.Label(box, "losetitle", new Vector2(Picture.CentreX, 610f), "OUT OF ROOM", 40f, Palette.Text);
+        Ui.Label(box, "losetext", new Vector2(Picture.CentreX, 555f), "The bricks reached the launcher.", 22f, Palette.Muted);
+        var retry = Ui.Button(box, "loseretry", Picture.Centre, new Vector2(300f, 80f), Palette.Accent, caption: "Try again", captionSize: 32f);
         retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
-        var home = Ui.Button(box, LoseHome, new Vector2(270f, 350f), new Vector2(300f, 70f), Palette.Button, caption: "Home");
+        var home = Ui.Button(box, LoseHome, new Vector2(Picture.CentreX, 350f), new Vector2(300f, 70f), Palette.Button, caption: "Home");
         home.Add(new canvasclicks()).Bind(home, c => c.home);
         canvas.SetActive(false);
         return canvas.Get<Canvas>()!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
@@ -8,6 +9,7 @@ using Tessaroll.Game.content.Shop;
 using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.menus;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.MenuScreens;
 
@@ -19,7 +21,7 @@ namespace Tessaroll.Game.content.MenuScreens;
 public static class HomeScene
 {
     /// <summary>Where the ball shop's button goes, in canvas pixels.</summary>
-    public static readonly Vector2 BallShopSlot = new(270f, 120f);
+    public static readonly Vector2 BallShopSlot = new(Picture.CentreX, 120f);
 
     /// <summary>Builds the scene's objects with the default store links.</summary>
     public static void Build(Scene scene) => Build(scene, StoreLinks.Default);
@@ -31,25 +33,25 @@ public static class HomeScene
         var canvas = Ui.Canvas(scene, "Canvas", 0);
         var coins = Ui.CoinPill(canvas, new Vector2(440f, 852f));
 
-        Ui.BrickRow(canvas, new Vector2(270f, 760f), 7, 56f, 1);
-        Ui.BrickRow(canvas, new Vector2(270f, 704f), 5, 56f, 4);
-        Ui.Label(canvas, "title", new Vector2(270f, 610f), "TESSAROLL", 72f, Palette.Accent, outline: true);
-        Ui.Label(canvas, "tagline", new Vector2(270f, 555f), "AIM   BOUNCE   BREAK", 22f, Palette.Muted);
+        Ui.BrickRow(canvas, new Vector2(Picture.CentreX, 760f), 7, 56f, 1);
+        Ui.BrickRow(canvas, new Vector2(Picture.CentreX, 704f), 5, 56f, 4);
+        Ui.Label(canvas, "title", new Vector2(Picture.CentreX, 610f), "TESSAROLL", 72f, Palette.Accent, outline: true);
+        Ui.Label(canvas, "tagline", new Vector2(Picture.CentreX, 555f), "AIM   BOUNCE   BREAK", 22f, Palette.Muted);
 
-        var play = Ui.IconButton(canvas, "play", new Vector2(270f, 440f), new Vector2(320f, 120f), Palette.Play, "icon.play", "PLAY");
+        var play = Ui.IconButton(canvas, "play", new Vector2(Picture.CentreX, 440f), new Vector2(320f, 120f), Palette.Play, SpriteIds.IconPlay, "PLAY");
         play.Get<Button>()!.AddListener(() => scene.Host.Scenes.Load(MenuScenes.Levels));
 
-        var sound = Ui.IconButton(canvas, "sound", new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, "icon.sound.on", "SOUND", captionBelow: true);
+        var sound = Ui.IconButton(canvas, "sound", new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, SpriteIds.IconSoundOn, "SOUND", captionBelow: true);
         sound.Add(new canvasclicks { speaker = sound.FindChild("sound icon")!.Get<Image>() }).Bind(sound, c => c.sound);
-        var notice = Ui.Label(canvas, "share notice", new Vector2(270f, 200f), "", 20f, Palette.Text);
+        var notice = Ui.Label(canvas, "share notice", new Vector2(Picture.CentreX, 200f), "", 20f, Palette.Text);
         notice.Enabled = false;
-        var share = Ui.IconButton(canvas, "share", new Vector2(270f, 300f), new Vector2(100f, 100f), Palette.ShareButton, "icon.share", "SHARE", captionBelow: true);
+        var share = Ui.IconButton(canvas, "share", new Vector2(Picture.CentreX, 300f), new Vector2(100f, 100f), Palette.ShareButton, SpriteIds.IconShare, "SHARE", captionBelow: true);
         share.Add(new canvasclicks { Links = links, ShareNotice = notice }).Bind(share, c => c.share);
-        var rate = Ui.IconButton(canvas, "rate", new Vector2(390f, 300f), new Vector2(100f, 100f), Palette.RateButton, "icon.rate", "RATE", captionBelow: true);
+        var rate = Ui.IconButton(canvas, "rate", new Vector2(390f, 300f), new Vector2(100f, 100f), Palette.RateButton, SpriteIds.IconRate, "RATE", captionBelow: true);
         rate.Add(new canvasclicks { Links = links, ShareNotice = notice }).Bind(rate, c => c.like);
 
-        var slot = Ui.Image(canvas, "ball shop slot", BallShopSlot, new Vector2(440f, 110f), "panel", Palette.Slot).Owner;
-        Ui.Image(slot, "ball shop icon", BallShopSlot - new Vector2(150f, 0f), new Vector2(64f, 64f), "icon.balls", Palette.Muted);
+        var slot = Ui.Image(canvas, "ball shop slot", BallShopSlot, new Vector2(440f, 110f), SpriteIds.Panel, Palette.Slot).Owner;
+        Ui.Image(slot, "ball shop icon", BallShopSlot - new Vector2(150f, 0f), new Vector2(64f, 64f), SpriteIds.IconBalls, Palette.Muted);
         Ui.Label(slot, "ball shop caption", BallShopSlot + new Vector2(30f, 0f), "BALLS", 34f, Palette.Muted);
         HomeBallShop.Build(scene, slot, coins.Get<CoinBalance>()!.Label);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
@@ -20,7 +21,7 @@ namespace Tessaroll.Game.content.MenuScreens;
 public static class LevelsScene
 {
     /// <summary>The scroll view's viewport, in canvas pixels.</summary>
-    public static readonly Vector2 ViewportCentre = new(270f, 440f);
+    public static readonly Vector2 ViewportCentre = new(Picture.CentreX, 440f);
 
     /// <summary>The viewport's size.</summary>
     public static readonly Vector2 ViewportSize = new(520f, 700f);
@@ -37,7 +38,7 @@ public static class LevelsScene
         Ui.Camera(scene);
         var canvas = Ui.Canvas(scene, "Canvas", 0);
 
-        var viewport = Ui.Image(canvas, "Scroll View", ViewportCentre, ViewportSize, "panel", Palette.Shade.WithAlpha(0.35f), blocksTouches: true).Owner;
+        var viewport = Ui.Image(canvas, "Scroll View", ViewportCentre, ViewportSize, SpriteIds.Panel, Palette.Shade.WithAlpha(0.35f), blocksTouches: true).Owner;
         var view = viewport.Add(new ScrollView());
         var content = scene.CreateObject("Content", viewport);
         var contentPanel = content.Add(new UIElement { Size = new Vector2(ViewportSize.X, ViewportSize.Y), RaycastTarget = false });
@@ -45,15 +46,15 @@ public static class LevelsScene
         viewport.Add(new scrollcontrol { myScrollRect = view });
         content.Add(new EntryGrid { View = view, Cell = new Vector2(100f, 120f) });
 
-        var header = Ui.Image(canvas, "header", new Vector2(270f, 850f), new Vector2(540f, 100f), "panel", Palette.Shade).Owner;
-        var back = Ui.IconButton(header, "back", new Vector2(55f, 848f), new Vector2(76f, 76f), Palette.BackButton, "icon.back");
+        var header = Ui.Image(canvas, "header", new Vector2(Picture.CentreX, 850f), new Vector2(Picture.Width, 100f), SpriteIds.Panel, Palette.Shade).Owner;
+        var back = Ui.IconButton(header, "back", new Vector2(55f, 848f), new Vector2(76f, 76f), Palette.BackButton, SpriteIds.IconBack);
         back.Get<Button>()!.AddListener(() => scene.Host.Scenes.Load(SceneNames.Home));
         var title = Ui.Label(header, "title", new Vector2(250f, 848f), "LEVELS", 44f, Palette.Accent, outline: true);
-        Ui.Image(header, "tally star", new Vector2(410f, 848f), new Vector2(34f, 34f), "star", Levelpoppulation.StarTint);
+        Ui.Image(header, "tally star", new Vector2(410f, 848f), new Vector2(34f, 34f), SpriteIds.Star, Levelpoppulation.StarTint);
         var tally = Ui.Label(header, "tally", new Vector2(472f, 848f), "0 / 195", 24f, Palette.Text);
 
-        var cleared = Ui.Image(canvas, "cleared", new Vector2(270f, 45f), new Vector2(420f, 58f), "panel", Palette.Play).Owner;
-        Ui.Label(cleared, "cleared text", new Vector2(270f, 45f), "ALL LEVELS CLEARED!", 28f, Color.White, outline: true);
+        var cleared = Ui.Image(canvas, "cleared", new Vector2(Picture.CentreX, 45f), new Vector2(420f, 58f), SpriteIds.Panel, Palette.Play).Owner;
+        Ui.Label(cleared, "cleared text", new Vector2(Picture.CentreX, 45f), "ALL LEVELS CLEARED!", 28f, Color.White, outline: true);
         canvas.Add(new ProgressSummary { Stars = tally, Cleared = cleared });
 
         content.Add(new Levelpoppulation
@@ -72,14 +73,14 @@ public static class LevelsScene
     {
         var entry = scene.CreateObject("levelbutton");
         entry.Add(new UIElement { Size = EntrySize });
-        entry.Add(new Image { Sprite = "button", Color = Palette.Entry });
+        entry.Add(new Image { Sprite = SpriteIds.Button, Color = Palette.Entry });
         entry.Add(new Button());
         var click = entry.Add(new level_click());
         entry.Get<Button>()!.AddListener(click.loadlevel);
 
         // A badge on the top-right corner, clear of the caption's first line.
         var lockIcon = Child(entry, "lock", new Vector2(38f, 48f), new Vector2(28f, 28f));
-        lockIcon.Add(new Image { Sprite = "lock", Color = Palette.Text });
+        lockIcon.Add(new Image { Sprite = SpriteIds.Lock, Color = Palette.Text });
 
         var caption = scene.CreateObject("caption", entry);
         caption.Transform.LocalPosition = new Vector3(0f, 10f, 0f);
@@ -88,7 +89,7 @@ public static class LevelsScene
         for (var i = 0; i < 3; i++)
         {
             var star = Child(entry, "star" + (i + 1), new Vector2((i - 1) * 26f, i == 1 ? -34f : -30f), new Vector2(24f, 24f));
-            star.Add(new Image { Sprite = "star", Color = Palette.StarUnlit });
+            star.Add(new Image { Sprite = SpriteIds.Star, Color = Palette.StarUnlit });
         }
 
         return entry;

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.menus;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.MenuScreens;
 
@@ -19,13 +21,13 @@ public static class StartScene
     {
         Ui.Camera(scene);
         var canvas = Ui.Canvas(scene, "Canvas", 0);
-        Ui.BrickRow(canvas, new Vector2(270f, 640f), 7, 64f, 0);
-        Ui.BrickRow(canvas, new Vector2(270f, 576f), 6, 64f, 3);
-        Ui.Image(canvas, "ball glow", new Vector2(270f, 330f), new Vector2(120f, 120f), "glow", Palette.Accent.WithAlpha(0.6f));
-        Ui.Image(canvas, "ball", new Vector2(270f, 330f), new Vector2(44f, 44f), "ball.GLOWBALL", Color.White);
-        Ui.Label(canvas, "title", new Vector2(270f, 470f), "TESSAROLL", 72f, Palette.Accent, outline: true);
-        Ui.Label(canvas, "tagline", new Vector2(270f, 410f), "AIM   BOUNCE   BREAK", 24f, Palette.Muted);
-        Ui.Label(canvas, "loading", new Vector2(270f, 120f), "loading your progress...", 20f, Palette.Muted);
+        Ui.BrickRow(canvas, new Vector2(Picture.CentreX, 640f), 7, 64f, 0);
+        Ui.BrickRow(canvas, new Vector2(Picture.CentreX, 576f), 6, 64f, 3);
+        Ui.Image(canvas, "ball glow", new Vector2(Picture.CentreX, 330f), new Vector2(120f, 120f), SpriteIds.Glow, Palette.Accent.WithAlpha(0.6f));
+        Ui.Image(canvas, "ball", new Vector2(Picture.CentreX, 330f), new Vector2(44f, 44f), SpriteIds.GlowBall, Color.White);
+        Ui.Label(canvas, "title", new Vector2(Picture.CentreX, 470f), "TESSAROLL", 72f, Palette.Accent, outline: true);
+        Ui.Label(canvas, "tagline", new Vector2(Picture.CentreX, 410f), "AIM   BOUNCE   BREAK", 24f, Palette.Muted);
+        Ui.Label(canvas, "loading", new Vector2(Picture.CentreX, 120f), "loading your progress...", 20f, Palette.Muted);
         scene.CreateObject("defaultscene").Add(new defaultscene());
     }
 }

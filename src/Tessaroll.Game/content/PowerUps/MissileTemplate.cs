@@ -24,10 +24,10 @@ public static class MissileTemplate
     {
         var root = scene.CreateObject("missile" + NameParts.RocketSprite);
         root.Layer = Layers.Balls;
-        root.Add(new SpriteRenderer { Sprite = "missile", Size = new Vector2(0.26f, 0.5f), SortingOrder = 22 });
+        root.Add(new SpriteRenderer { Sprite = SpriteIds.Missile, Size = new Vector2(0.26f, 0.5f), SortingOrder = 22 });
         var exhaust = scene.CreateObject("exhaust", root);
         exhaust.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
-        exhaust.Add(new SpriteRenderer { Sprite = "glow", Color = Palette.Exhaust, Size = new Vector2(0.32f, 0.45f), SortingOrder = 21 });
+        exhaust.Add(new SpriteRenderer { Sprite = SpriteIds.Glow, Color = Palette.Exhaust, Size = new Vector2(0.32f, 0.45f), SortingOrder = 21 });
         root.Add(new BoxCollider { Size = Size, Restitution = 0f, Friction = 0f });
         root.Add(new Rigidbody());
         return root;

@@ -7,6 +7,7 @@ using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.hud;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.PowerUps;
 
@@ -27,15 +28,15 @@ public static class PowerUpButtons
     {
         var y = (FieldGeometry.CanvasY(FieldGeometry.BottomInner) - 8f) / 2f;
 
-        var missile = Priced(scene, canvas, "missilebutton", new Vector2(52f, y), "icon.missile", canvasclicks.MissilePrice);
-        missile.Add(new AudioSource { Clip = "missile" });
+        var missile = Priced(scene, canvas, "missilebutton", new Vector2(52f, y), SpriteIds.IconMissile, canvasclicks.MissilePrice);
+        missile.Add(new AudioSource { Clip = SoundClips.Missile });
         missile.Add(new canvasclicks { tx = coins, missileprefab = MissileTemplate.Template() }).Bind(missile, c => c.missile);
 
-        var lightning = Priced(scene, canvas, "lightningbutton", new Vector2(136f, y), "icon.lightning", canvasclicks.LightningPrice);
+        var lightning = Priced(scene, canvas, "lightningbutton", new Vector2(136f, y), SpriteIds.IconLightning, canvasclicks.LightningPrice);
         lightning.Add(new canvasclicks { tx = coins, topwall = topwall, missileprefab = LightningTemplate.Template() })
             .Bind(lightning, c => c.lightning);
 
-        var recall = Ui.Button(canvas, "recallbutton", new Vector2(488f, y + 8f), ButtonSize, Palette.Button, icon: "icon.recall");
+        var recall = Ui.Button(canvas, "recallbutton", new Vector2(488f, y + 8f), ButtonSize, Palette.Button, icon: SpriteIds.IconRecall);
         Ui.Label(canvas, "recallprice", new Vector2(488f, y - 34f), "FREE", 16f, Palette.Muted);
         recall.Add(new canvasclicks()).Bind(recall, c => c.callballdown);
         recall.Add(new RecallHint());
@@ -44,7 +45,7 @@ public static class PowerUpButtons
     private static SceneObject Priced(Scene scene, SceneObject canvas, string name, Vector2 at, string icon, int price)
     {
         var button = Ui.Button(canvas, name, at + new Vector2(0f, 8f), ButtonSize, Palette.Button, icon: icon);
-        Ui.Image(canvas, name + "coin", at + new Vector2(-10f, -34f), new Vector2(16f, 16f), "coin", Color.White);
+        Ui.Image(canvas, name + "coin", at + new Vector2(-10f, -34f), new Vector2(16f, 16f), SpriteIds.Coin, Color.White);
         Ui.Label(canvas, name + "price", at + new Vector2(6f, -34f), price.ToString(CultureInfo.InvariantCulture), 18f, Palette.Accent);
         return button;
     }

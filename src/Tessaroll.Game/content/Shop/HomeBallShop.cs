@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
@@ -6,6 +7,7 @@ using Tessaroll.Game.balls;
 using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.Shop;
 
@@ -31,10 +33,10 @@ public static class HomeBallShop
         var area = slot.Get<UIElement>() ?? throw new InvalidOperationException($"The ball shop's slot '{slot.Name}' in scene '{scene.Name}' has no UI rectangle to fill.");
         var centre = area.Center;
         var opener = Ui.Button(slot, "ball shop", centre, area.Size, Palette.Use);
-        string[] shown = ["FOOTBALL", "BASKETBALL", "GODBALL"];
+        string[] shown = [BallNames.FootBall, BallNames.BasketBall, BallNames.GodBall];
         for (var i = 0; i < shown.Length; i++)
         {
-            Ui.Image(opener, "ball shop " + shown[i], centre + new Vector2(-area.Size.X / 2f + 44f + i * 34f, 0f), new Vector2(50f, 50f), "ball." + shown[i], Color.White);
+            Ui.Image(opener, "ball shop " + shown[i], centre + new Vector2(-area.Size.X / 2f + 44f + i * 34f, 0f), new Vector2(50f, 50f), SpriteIds.Ball(shown[i]), Color.White);
         }
 
         Ui.Label(opener, "ball shop caption", centre + new Vector2(70f, 12f), "BALL SHOP", 32f, Palette.Text);
@@ -45,21 +47,21 @@ public static class HomeBallShop
         scene.CreateObject("spritedata").Add(new spritedata { ball = assets });
 
         var canvas = Ui.Canvas(scene, "ballshop", SortOrder);
-        var box = BallRows.Box(scene, canvas, "ballshop", new Vector2(270f, 455f), new Vector2(510f, 800f));
-        Ui.Label(box, "ballshop title", new Vector2(270f, 815f), "BALL SHOP", 40f, Palette.Text);
-        var close = Ui.Button(box, "ballshop close", new Vector2(486f, 815f), new Vector2(52f, 52f), Palette.Button, icon: "icon.close");
-        Ui.Image(box, "ballshop strip", new Vector2(270f, 738f), new Vector2(480f, 86f), "panel", Palette.ShopInUse);
+        var box = BallRows.Box(scene, canvas, "ballshop", new Vector2(Picture.CentreX, 455f), new Vector2(510f, 800f));
+        Ui.Label(box, "ballshop title", new Vector2(Picture.CentreX, 815f), "BALL SHOP", 40f, Palette.Text);
+        var close = Ui.Button(box, "ballshop close", new Vector2(486f, 815f), new Vector2(52f, 52f), Palette.Button, icon: SpriteIds.IconClose);
+        Ui.Image(box, "ballshop strip", new Vector2(Picture.CentreX, 738f), new Vector2(480f, 86f), SpriteIds.Panel, Palette.ShopInUse);
         Ui.Label(box, "ballshop offer", new Vector2(52f, 752f), "PACKS OF 10 VOLLEYS", 20f, Palette.Text, TextAlignment.Left);
         Ui.Label(box, "ballshop offer hint", new Vector2(52f, 722f), "stronger balls break bricks faster", 15f, Palette.Muted, TextAlignment.Left);
         var coins = BallRows.Coins(scene, box, "ballshop coins", new Vector2(410f, 738f));
-        Ui.Label(box, "ballshop footer", new Vector2(270f, 120f), "PICK YOUR BALL IN A LEVEL WITH THE BALLS BUTTON", 14f, Palette.Muted);
+        Ui.Label(box, "ballshop footer", new Vector2(Picture.CentreX, 120f), "PICK YOUR BALL IN A LEVEL WITH THE BALLS BUTTON", 14f, Palette.Muted);
 
         var message = BallRows.Message(scene, canvas, "shopmessage", "NOT ENOUGH COINS", "Win levels or watch a video in a level for coins.");
         var y = 650f;
         foreach (var asset in assets)
         {
             if (asset.name == BallNames.GlowBall) continue;
-            var (row, _) = BallRows.Row(scene, box, asset.name, asset.sprite ?? "ball." + asset.name, asset.power, y, selectable: false);
+            var (row, _) = BallRows.Row(scene, box, asset.name, asset.sprite ?? SpriteIds.Ball(asset.name), asset.power, y, selectable: false);
             var count = BallRows.Title(scene, row, asset.name, y);
             var buy = BallRows.Buy(scene, row, asset.name, y, asset.price);
             buy.Add(new ballstrength { tx = count, canvas = message, price = asset.price });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.balls;
@@ -33,27 +34,27 @@ public static class LevelBallPanel
             ?? throw new InvalidOperationException($"The ball panel of scene '{scene.Name}' needs the ball catalogue BALLS on an object tagged \"{Tags.BallData}\", built before the HUD.");
         var bought = scene.CreateObject("boughtsound");
         bought.Tag = Tags.Bought;
-        bought.Add(new AudioSource { Clip = "purchase" });
+        bought.Add(new AudioSource { Clip = SoundClips.Purchase });
         var selected = scene.CreateObject("selectsound");
         selected.Tag = Tags.BallSelected;
-        selected.Add(new AudioSource { Clip = "selection" });
+        selected.Add(new AudioSource { Clip = SoundClips.Selection });
 
         var at = new Vector2(390f, 50f);
         var opener = Ui.Button(hud, "balls", at, new Vector2(124f, 60f), Palette.Use);
-        var badge = Ui.Image(opener, "balls ball", at - new Vector2(36f, 0f), new Vector2(38f, 38f), "ball." + BallNames.GlowBall, Color.White).Owner;
+        var badge = Ui.Image(opener, "balls ball", at - new Vector2(36f, 0f), new Vector2(38f, 38f), SpriteIds.GlowBall, Color.White).Owner;
         Ui.Label(badge, "balls count", at + new Vector2(20f, -9f), "FREE", 21f, Palette.Text);
         Ui.Label(opener, "balls caption", at + new Vector2(20f, 14f), "BALLS", 14f, Palette.Text.WithAlpha(0.75f));
 
         var canvas = Ui.Canvas(scene, "ballpanel", SortOrder);
-        var box = BallRows.Box(scene, canvas, "ballpanel", new Vector2(270f, 455f), new Vector2(510f, 800f));
-        Ui.Label(box, "ballpanel title", new Vector2(270f, 815f), "BALLS", 40f, Palette.Text);
-        var close = Ui.Button(box, "ballpanel close", new Vector2(486f, 815f), new Vector2(52f, 52f), Palette.Button, icon: "icon.close");
+        var box = BallRows.Box(scene, canvas, "ballpanel", new Vector2(Picture.CentreX, 455f), new Vector2(510f, 800f));
+        Ui.Label(box, "ballpanel title", new Vector2(Picture.CentreX, 815f), "BALLS", 40f, Palette.Text);
+        var close = Ui.Button(box, "ballpanel close", new Vector2(486f, 815f), new Vector2(52f, 52f), Palette.Button, icon: SpriteIds.IconClose);
 
-        Ui.Image(box, "inuse strip", new Vector2(270f, 738f), new Vector2(480f, 86f), "panel", Palette.ShopInUse);
-        var inUse = Ui.Image(box, "inuse", new Vector2(76f, 738f), new Vector2(68f, 68f), "ball." + BallNames.GlowBall, Color.White).Owner;
+        Ui.Image(box, "inuse strip", new Vector2(Picture.CentreX, 738f), new Vector2(480f, 86f), SpriteIds.Panel, Palette.ShopInUse);
+        var inUse = Ui.Image(box, "inuse", new Vector2(76f, 738f), new Vector2(68f, 68f), SpriteIds.GlowBall, Color.White).Owner;
         Ui.Label(inUse, "inuse count", new Vector2(124f, 724f), "0X", 28f, Palette.Text, TextAlignment.Left);
         Ui.Label(box, "inuse caption", new Vector2(124f, 756f), "IN USE", 16f, Palette.Muted, TextAlignment.Left);
-        Ui.Label(box, "ballpanel hint", new Vector2(270f, 74f), "TAP A BALL TO USE IT", 15f, Palette.Muted);
+        Ui.Label(box, "ballpanel hint", new Vector2(Picture.CentreX, 74f), "TAP A BALL TO USE IT", 15f, Palette.Muted);
         var coins = BallRows.Coins(scene, box, "ballpanel coins", new Vector2(410f, 738f));
 
         var message = BallRows.Message(scene, canvas, "ballmessage", "", "A pack holds 10 volleys; coins come from wins and videos.");
@@ -71,7 +72,7 @@ public static class LevelBallPanel
         foreach (var record in catalogue.balls)
         {
             var name = record.name;
-            var (row, picture) = BallRows.Row(scene, box, name, record.sprite ?? "ball." + name, record.power, y, selectable: true);
+            var (row, picture) = BallRows.Row(scene, box, name, record.sprite ?? SpriteIds.Ball(name), record.power, y, selectable: true);
             panel.Rows[name] = row.Get<Engine.UI.Image>()!;
             var select = row.Add(new chageball { panel = message });
             row.Get<Engine.UI.Button>()!.AddListener(() => select.change(name));

@@ -1,9 +1,11 @@
 using System.Numerics;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.menus;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.Widgets;
 
@@ -15,7 +17,7 @@ namespace Tessaroll.Game.content.Widgets;
 public static class Ui
 {
     /// <summary>Size of a full-screen dimming image: larger than the canvas so its rounded corners stay off screen.</summary>
-    public static readonly Vector2 DimSize = new(640f, 1000f);
+    public static readonly Vector2 DimSize = Picture.Size + new Vector2(100f, 100f);
 
     /// <summary>A scene's camera, which paints the background behind everything.</summary>
     public static Camera Camera(Scene scene)
@@ -56,7 +58,7 @@ public static class Ui
     public static SceneObject Button(SceneObject parent, string name, Vector2 at, Vector2 size, Color color,
         string? icon = null, string? caption = null, float captionSize = 28f)
     {
-        var obj = Image(parent, name, at, size, "button", color, blocksTouches: true).Owner;
+        var obj = Image(parent, name, at, size, SpriteIds.Button, color, blocksTouches: true).Owner;
         obj.Add(new Button());
         if (icon is not null) Image(obj, name + " icon", at, size * 0.62f, icon, Palette.Text);
         if (caption is not null) Label(obj, name + " caption", at, caption, captionSize, Palette.Text);
@@ -70,7 +72,7 @@ public static class Ui
     public static SceneObject IconButton(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, string icon,
         string? caption = null, bool captionBelow = false)
     {
-        var obj = Image(parent, name, at, size, "button", color, blocksTouches: true).Owner;
+        var obj = Image(parent, name, at, size, SpriteIds.Button, color, blocksTouches: true).Owner;
         obj.Add(new Button());
         var iconSize = MathF.Min(size.X, size.Y) * 0.55f;
         var iconCentre = caption is null || captionBelow ? at : at - new Vector2(size.X / 2f - size.Y / 2f, 0f) + new Vector2(size.Y * 0.15f, 0f);
@@ -91,8 +93,8 @@ public static class Ui
     /// <summary>The coin balance: a dark pill with the "coin" sprite and the number, shown by a <see cref="CoinBalance"/>.</summary>
     public static SceneObject CoinPill(SceneObject parent, Vector2 at)
     {
-        var pill = Image(parent, "coins", at, new Vector2(170f, 56f), "panel", Palette.Shade).Owner;
-        Image(pill, "coin", at - new Vector2(56f, 0f), new Vector2(40f, 40f), "coin", Color.White);
+        var pill = Image(parent, "coins", at, new Vector2(170f, 56f), SpriteIds.Panel, Palette.Shade).Owner;
+        Image(pill, "coin", at - new Vector2(56f, 0f), new Vector2(40f, 40f), SpriteIds.Coin, Color.White);
         var label = Label(pill, "coin count", at + new Vector2(18f, 0f), "0", 28f, Palette.Accent);
         pill.Add(new CoinBalance { Label = label });
         return pill;
@@ -105,7 +107,7 @@ public static class Ui
         for (var i = 0; i < count; i++)
         {
             var colour = Palette.DecoBricks[(firstColour + i) % Palette.DecoBricks.Length];
-            Image(parent, "deco brick", new Vector2(left + i * cell, at.Y), new Vector2(cell - 8f, cell - 8f), "brick", colour);
+            Image(parent, "deco brick", new Vector2(left + i * cell, at.Y), new Vector2(cell - 8f, cell - 8f), SpriteIds.Brick, colour);
         }
     }
 

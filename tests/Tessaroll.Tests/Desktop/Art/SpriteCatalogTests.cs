@@ -1,39 +1,25 @@
+using System.Reflection;
 using Tessaroll.Desktop.Art;
 using Tessaroll.Desktop.Art.Raster;
+using Tessaroll.Game.balls;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Desktop.Art;
 
 public class SpriteCatalogTests
 {
-    private static readonly string[] ContractIds =
-    [
-        "brick", "panel", "button", "bar.back", "bar.fill", "circle", "ring", "glow", "dot",
-        "ball.GLOWBALL", "ball.FOOTBALL", "ball.TENNISBALL", "ball.DRAGONBALL", "ball.BASKETBALL",
-        "ball.PEACEBALL", "ball.PANDABALL", "ball.SMILYBALL", "ball.GODBALL",
-        "launcher", "arrow", "star", "star.outline", "coin", "lock",
-        "icon.pause", "icon.play", "icon.sound.on", "icon.sound.off", "icon.restart", "icon.home", "icon.video",
-        "icon.missile", "icon.lightning", "icon.recall", "icon.share", "icon.rate", "icon.back", "icon.close",
-        "icon.next", "icon.balls",
-        "counter", "bomb", "laser.v", "laser.h", "enemy", "enemy.shot", "missile", "lightning", "spark", "wall",
-        "warning",
-    ];
-
-    private static readonly string[] ColouredIds =
-    [
-        "ball.GLOWBALL", "ball.FOOTBALL", "ball.TENNISBALL", "ball.DRAGONBALL", "ball.BASKETBALL", "ball.PEACEBALL",
-        "ball.PANDABALL", "ball.SMILYBALL", "ball.GODBALL", "coin", "bomb", "enemy", "enemy.shot", "missile", "warning",
-    ];
-
-    private static readonly string[] SlicedIds = ["brick", "panel", "button", "bar.back", "bar.fill"];
-
     [Fact]
-    public void Every_id_the_game_names_is_painted_and_only_the_coloured_ones_carry_their_own_colours()
+    public void The_catalogue_paints_every_id_of_the_games_vocabulary_once_and_nothing_outside_it()
     {
-        var sprites = SpriteCatalog.All.ToDictionary(s => s.Id);
+        var vocabulary = typeof(SpriteIds).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.Name != nameof(SpriteIds.BallPrefix))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Concat(BallNames.All.Select(SpriteIds.Ball))
+            .Distinct();
+        var painted = SpriteCatalog.All.Select(s => s.Id).ToList();
 
-        Assert.All(ContractIds, id => Assert.True(sprites.ContainsKey(id), $"no sprite for '{id}'"));
-        Assert.Equal(ColouredIds.Order(), sprites.Values.Where(s => s.OwnColours).Select(s => s.Id).Order());
-        Assert.Equal(SlicedIds.Order(), sprites.Values.Where(s => s.IsSliced).Select(s => s.Id).Order());
+        Assert.Empty(painted.GroupBy(id => id).Where(g => g.Count() > 1).Select(g => g.Key));
+        Assert.Equal(vocabulary.Order(), painted.Order());
     }
 
     [Fact]

@@ -1,13 +1,19 @@
+using System.Reflection;
 using Tessaroll.Desktop.Sound;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Desktop.Sound;
 
 public class SoundSynthTests
 {
     [Fact]
-    public void Every_clip_the_game_plays_has_a_recipe()
+    public void Every_clip_of_the_games_vocabulary_has_a_recipe_and_no_recipe_lies_outside_it()
     {
-        Assert.Equal(["blast", "burst", "click", "hit", "laser", "lose", "missile", "purchase", "selection", "win"], SoundSynth.Clips.Order());
+        var vocabulary = typeof(SoundClips).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral)
+            .Select(f => (string)f.GetRawConstantValue()!);
+
+        Assert.Equal(vocabulary.Order(), SoundSynth.Clips.Order());
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Timing;
+using Tessaroll.Game.content;
 using Tessaroll.Tests.Engine.Support;
 
 namespace Tessaroll.Tests.Engine.Lifecycle;
@@ -34,7 +35,7 @@ public sealed class SceneLoadTests
                 TestWorld.Ball(scene, "ball", new Vector2(-1f, 0f), new Vector2(13f, 0f));
             });
             h.Scenes.Register("three", scene => scene.CreateObject("in three"));
-        });
+        }, GameContent.HeadlessServices());
     }
 
     [Fact]

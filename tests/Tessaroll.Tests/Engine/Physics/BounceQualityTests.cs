@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.state;
 using Tessaroll.Tests.Engine.Support;
 
 namespace Tessaroll.Tests.Engine.Physics;
@@ -25,7 +26,7 @@ public sealed class BounceQualityTests
         {
             for (var column = 0; column < 8; column++)
             {
-                var at = new Vector2((column - 3.5f) * 0.5445f, 4.4f - row * 0.5445f * (row % 2 == 0 ? 1f : 1.3f));
+                var at = new Vector2((column - 3.5f) * FieldGeometry.Cell, 4.4f - row * FieldGeometry.Cell * (row % 2 == 0 ? 1f : 1.3f));
                 TestWorld.Box(scene, $"brick {row},{column}", at, new Vector2(0.5f, 0.5f));
             }
         }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Rendering;
+using Tessaroll.Game.content;
+using Tessaroll.Game.state;
 using Tessaroll.Tests.Engine.Support;
 
 namespace Tessaroll.Tests.Engine.Physics;
@@ -22,13 +24,13 @@ public sealed class DeterminismTests
             {
                 for (var column = 0; column < 10; column++)
                 {
-                    var brick = TestWorld.Box(scene, $"brick {row},{column}", new Vector2((column - 4.5f) * 0.5445f, 4f - row * 0.5445f), new Vector2(0.5f, 0.5f));
+                    var brick = TestWorld.Box(scene, $"brick {row},{column}", new Vector2((column - 4.5f) * FieldGeometry.Cell, 4f - row * FieldGeometry.Cell), new Vector2(0.5f, 0.5f));
                     brick.Add(new BreakAfterHits { Hits = 1 + (row + column) % 4 });
                 }
             }
 
             launcher = scene.CreateObject("launcher").Add(new Launcher { Origin = new Vector2(0f, -4.5f), Volley = 8 });
-        }));
+        }), GameContent.HeadlessServices());
         host.Host.LayerMatrix.IgnoreLayerCollision(8, 8);
         host.Load("field");
 

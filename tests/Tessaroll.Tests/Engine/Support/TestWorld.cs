@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.content;
 
 namespace Tessaroll.Tests.Engine.Support;
 
@@ -18,7 +19,7 @@ public static class TestWorld
 
     public static HeadlessHost Start(Action<Scene> build)
     {
-        var host = new HeadlessHost(h => h.Scenes.Register(SceneName, build));
+        var host = new HeadlessHost(h => h.Scenes.Register(SceneName, build), GameContent.HeadlessServices());
         host.Load(SceneName);
         return host;
     }

@@ -189,5 +189,5 @@ public sealed class BallPanelTests : IDisposable
         Assert.Equal("50", Text(rig, "coins"));
     }
 
-    private static float FieldX(int column) => Tessaroll.Game.content.LevelScene.FieldGeometry.ColumnX(column);
+    private static float FieldX(int column) => Tessaroll.Game.state.FieldGeometry.ColumnX(column);
 }

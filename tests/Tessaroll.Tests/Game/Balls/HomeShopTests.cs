@@ -7,6 +7,7 @@ using Tessaroll.Game.balls;
 using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.content.Shop;
 using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.content;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Balls;
@@ -29,7 +30,7 @@ public sealed class HomeShopTests
             _homeCoins = Ui.Label(canvas, "home coins", new Vector2(440f, 850f), coins.ToString(), 20f, Color.White);
             _opener = Ui.Image(canvas, "shop slot", new Vector2(270f, 120f), new Vector2(440f, 110f), "panel", Color.White).Owner;
             HomeBallShop.Build(scene, _opener, _homeCoins);
-        }), new ServiceSet { Settings = _store });
+        }), GameContent.HeadlessServices() with { Settings = _store });
         host.Load("home");
         host.Frames(1);
         return host;

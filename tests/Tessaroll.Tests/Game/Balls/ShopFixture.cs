@@ -7,6 +7,7 @@ using Tessaroll.Engine.Services;
 using Tessaroll.Game.balls;
 using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.content;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Balls;
@@ -25,7 +26,7 @@ public sealed class ShopFixture
         posi.ResetRunState();
         posi.sound = sound;
         if (coins is { } c) Store.SetInt(StoredKeys.Coins, c);
-        Headless = new HeadlessHost(host => host.Scenes.Register("shop", Build), new ServiceSet { Settings = Store });
+        Headless = new HeadlessHost(host => host.Scenes.Register("shop", Build), GameContent.HeadlessServices() with { Settings = Store });
         Headless.Load("shop");
     }
 

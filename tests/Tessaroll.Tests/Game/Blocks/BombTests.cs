@@ -108,7 +108,7 @@ public sealed class BombTests
         var y = bomb.Transform.Position.Y;
 
         rig.Rig.Bottom.moveblocksdown();
-        Assert.Equal(y - 0.5445f, bomb.Transform.Position.Y, 4);
+        Assert.Equal(y - FieldGeometry.Cell, bomb.Transform.Position.Y, 4);
 
         bomb.Transform.Position = bomb.Transform.Position with { Y = FieldGeometryMarker + 0.2f };
         rig.Rig.Bottom.moveblocksdown();
@@ -117,5 +117,5 @@ public sealed class BombTests
         Assert.False(posi.lost);
     }
 
-    private const float FieldGeometryMarker = Tessaroll.Game.content.LevelScene.FieldGeometry.MarkerY;
+    private const float FieldGeometryMarker = Tessaroll.Game.state.FieldGeometry.MarkerY;
 }

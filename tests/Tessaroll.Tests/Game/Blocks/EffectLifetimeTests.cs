@@ -1,5 +1,6 @@
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.content;
 using Tessaroll.Game.field;
 
 namespace Tessaroll.Tests.Game.Blocks;
@@ -16,7 +17,7 @@ public sealed class EffectLifetimeTests
 
     private static (HeadlessHost Host, SceneObject Effect) Spawn(Func<Behaviour> behaviour)
     {
-        var headless = new HeadlessHost(host => host.Scenes.Register("empty", _ => { }));
+        var headless = new HeadlessHost(host => host.Scenes.Register("empty", _ => { }), GameContent.HeadlessServices());
         var scene = headless.Load("empty");
         headless.Frames(30);
         var effect = scene.CreateObject("effect");

@@ -129,6 +129,6 @@ public sealed class EnemyTests
 
         rig.Rig.Bottom.moveblocksdown();
 
-        Assert.Equal(y - 0.5445f, shooter.Transform.Position.Y, 4);
+        Assert.Equal(y - FieldGeometry.Cell, shooter.Transform.Position.Y, 4);
     }
 }

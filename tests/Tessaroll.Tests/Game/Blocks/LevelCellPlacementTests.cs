@@ -41,8 +41,8 @@ public sealed class LevelCellPlacementTests
         var horizontal = rig.Scene.Objects.Single(o => o.Get<movingblockhorizontal>() is not null).Get<movingblockhorizontal>()!;
         var vertical = rig.Scene.Objects.Single(o => o.Get<verticalmovement>() is not null).Get<verticalmovement>()!;
 
-        Assert.Equal(3 * 0.5445f, horizontal.movement_length, 5);
-        Assert.Equal(-2 * 0.5445f, vertical.movement_length, 5);
+        Assert.Equal(3 * FieldGeometry.Cell, horizontal.movement_length, 5);
+        Assert.Equal(-2 * FieldGeometry.Cell, vertical.movement_length, 5);
         Assert.Equal(Tessaroll.Engine.Physics.BodyKind.Kinematic, horizontal.Owner.Get<Tessaroll.Engine.Physics.Rigidbody>()!.Kind);
     }
 }

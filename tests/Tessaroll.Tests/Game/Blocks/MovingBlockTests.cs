@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.content;
 using Tessaroll.Game.field;
 
 namespace Tessaroll.Tests.Game.Blocks;
@@ -26,7 +27,7 @@ public sealed class MovingBlockTests
             swing.movement_length = length;
             swing.speed = speed;
             block.Add(swing);
-        }));
+        }), GameContent.HeadlessServices());
         headless.Load("swing");
         return (headless, block!);
     }
@@ -135,7 +136,7 @@ public sealed class MovingBlockTests
                 ball.Transform.Position = new Vector3(start, 0f, 0f);
                 ball.Add(new CircleCollider { Radius = 0.1f, Restitution = 1f, Friction = 0f });
                 ball.Add(new Rigidbody { Kind = BodyKind.Dynamic });
-            }));
+            }), GameContent.HeadlessServices());
             headless.Load("shot");
             for (var i = 0; i < shot % 9; i++) headless.Host.Step(0.02);
             ball!.Get<Rigidbody>()!.Velocity = new Vector2(45f, 0f);

@@ -173,7 +173,7 @@ public sealed class PowerUpTests
 
         rig.Frames(12);
         Assert.Empty(rig.Rig.Balls);
-        Assert.Equal(y - 0.5445f, brick.Transform.Position.Y, 4);
+        Assert.Equal(y - FieldGeometry.Cell, brick.Transform.Position.Y, 4);
         Assert.True(bottom.status);
         Assert.Equal(0, bottom.count);
     }
@@ -190,6 +190,6 @@ public sealed class PowerUpTests
         Click(rig, "recallbutton");
         rig.Frames(60 * 2);
 
-        Assert.Equal(y - 2 * 0.5445f, brick.Transform.Position.Y, 4);
+        Assert.Equal(y - 2 * FieldGeometry.Cell, brick.Transform.Position.Y, 4);
     }
 }

@@ -24,7 +24,7 @@ internal static class MenuHost
         posi.ResetRunState();
         Admanager.ResetRunState();
         var catalog = new LevelCatalog(Levels.Value.Path);
-        var host = new HeadlessHost(h => GameContent.Register(h, catalog, AdSettings.Simulated), services);
+        var host = new HeadlessHost(h => GameContent.Register(h, catalog, AdSettings.Simulated), services ?? GameContent.HeadlessServices());
         foreach (var pair in levels.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var parts = pair.Split('=');

@@ -1,6 +1,7 @@
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Services;
+using Tessaroll.Game.content;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.state;
 
@@ -61,7 +62,7 @@ public sealed class ShareAndRateTests
     public void Inside_an_editor_a_share_sends_nothing_and_the_guard_goes_through_its_steps()
     {
         var shares = new RecordingShareService();
-        var game = MenuHost.Make("1=0", new ServiceSet { Share = shares, Platform = new EditorPlatform() });
+        var game = MenuHost.Make("1=0", GameContent.HeadlessServices() with { Share = shares, Platform = new EditorPlatform() });
         game.Load(SceneNames.Home);
         var sharer = Sharer(game);
 
@@ -118,7 +119,7 @@ public sealed class ShareAndRateTests
     {
         var shares = new RecordingShareService();
         var urls = new RecordingUrlOpener();
-        var game = MenuHost.Make("1=0", new ServiceSet { Share = shares, Urls = urls });
+        var game = MenuHost.Make("1=0", GameContent.HeadlessServices() with { Share = shares, Urls = urls });
         game.Load(SceneNames.Home);
         return (game, shares, urls);
     }

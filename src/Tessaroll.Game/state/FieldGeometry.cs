@@ -1,4 +1,6 @@
-namespace Tessaroll.Game.content.LevelScene;
+using Tessaroll.Engine.Core;
+
+namespace Tessaroll.Game.state;
 
 /// <summary>
 /// Where the level's pieces stand, in world units (camera 10 high, 6 wide, centred at 0, 0): ten columns of
@@ -28,8 +30,8 @@ public static class FieldGeometry
     /// <summary>Camera height in world units.</summary>
     public const float ViewHeight = 10f;
 
-    /// <summary>Canvas reference pixels per world unit (900 px for 10 units).</summary>
-    public const float PixelsPerUnit = 90f;
+    /// <summary>Canvas reference pixels per world unit (the picture's height over the camera's).</summary>
+    public const float PixelsPerUnit = Picture.Height / ViewHeight;
 
     /// <summary>The x of column <paramref name="column"/>'s centre.</summary>
     public static float ColumnX(int column) => (column - 4.5f) * Cell;

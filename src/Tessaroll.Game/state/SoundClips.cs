@@ -1,0 +1,38 @@
+namespace Tessaroll.Game.state;
+
+/// <summary>
+/// Every sound clip id the game names, defined once for the game and the front end that synthesizes them; content
+/// sets audio sources' clips only through these.
+/// </summary>
+public static class SoundClips
+{
+    /// <summary>A ball hits a brick.</summary>
+    public const string Hit = "hit";
+
+    /// <summary>A brick breaks into its burst.</summary>
+    public const string Burst = "burst";
+
+    /// <summary>A laser fires its beam.</summary>
+    public const string Laser = "laser";
+
+    /// <summary>A bomb blows.</summary>
+    public const string Blast = "blast";
+
+    /// <summary>A HUD button is pressed.</summary>
+    public const string Click = "click";
+
+    /// <summary>A ball pack is bought.</summary>
+    public const string Purchase = "purchase";
+
+    /// <summary>A ball is selected.</summary>
+    public const string Selection = "selection";
+
+    /// <summary>A missile is launched.</summary>
+    public const string Missile = "missile";
+
+    /// <summary>A level is won.</summary>
+    public const string Win = "win";
+
+    /// <summary>A level is lost.</summary>
+    public const string Lose = "lose";
+}
