@@ -19,7 +19,7 @@ namespace Tessaroll.Desktop;
 /// then the frame loop until the window closes, the screenshot is taken or the measurement is done.
 /// Exit codes: 0 done, 1 no display or a fault that stops the game.
 /// </summary>
-public static class DesktopGame
+internal static class DesktopGame
 {
     /// <summary>The scene the window starts at when none is asked for.</summary>
     public const string StartScene = GameContent.FirstScene;

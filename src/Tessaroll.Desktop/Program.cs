@@ -4,7 +4,7 @@ using Tessaroll.Engine.Storage;
 namespace Tessaroll.Desktop;
 
 /// <summary>The executable's entry point: parses the command line and runs the window.</summary>
-public static class Program
+internal static class Program
 {
     /// <summary>Runs the game; the exit code is 0 when it ended normally, 1 without a display, 2 for a bad command line.</summary>
     public static int Main(string[] args) =>

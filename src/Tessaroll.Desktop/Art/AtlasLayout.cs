@@ -5,7 +5,7 @@ namespace Tessaroll.Desktop.Art;
 /// around every cell so filtering and the first mipmap levels never mix neighbouring sprites. The page is
 /// <see cref="Width"/> wide and as tall as needed, rounded up to a power of two.
 /// </summary>
-public sealed class AtlasLayout
+internal sealed class AtlasLayout
 {
     private readonly Dictionary<string, CellRect> _cells;
 

@@ -6,7 +6,7 @@ namespace Tessaroll.Desktop.Art;
 /// of the nearest cell edge, so mipmaps and filtering do not darken sprite rims. The page's mipmap levels are
 /// computed with it, so uploading it is a plain copy. Needs no window.
 /// </summary>
-public sealed class AtlasSheet
+internal sealed class AtlasSheet
 {
     private AtlasSheet(AtlasLayout layout, byte[] pixels, IReadOnlyDictionary<string, SpriteDefinition> sprites)
     {

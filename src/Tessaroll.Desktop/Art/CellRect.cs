@@ -5,7 +5,7 @@ namespace Tessaroll.Desktop.Art;
 /// <param name="Y">Top edge.</param>
 /// <param name="Width">Width.</param>
 /// <param name="Height">Height.</param>
-public readonly record struct CellRect(int X, int Y, int Width, int Height)
+internal readonly record struct CellRect(int X, int Y, int Width, int Height)
 {
     /// <summary>One past the right edge.</summary>
     public int Right => X + Width;

@@ -7,7 +7,7 @@ namespace Tessaroll.Desktop.Art;
 /// GPU's own generation does: straight alpha, so transparent texels keep the colour they carry. The levels lie
 /// back to back in <see cref="Data"/>, largest first, the layout an image with mipmaps has for upload.
 /// </summary>
-public sealed class MipChain
+internal sealed class MipChain
 {
     private MipChain(byte[] data, int width, int height, int levels)
     {

@@ -8,7 +8,7 @@ namespace Tessaroll.Desktop.Art;
 /// so a square destination shows the sprite exactly scaled and a long one keeps the same round corners.
 /// Edges and the centre stretch; empty patches are left out.
 /// </summary>
-public static class NineSlice
+internal static class NineSlice
 {
     /// <summary>The patches covering <paramref name="dest"/>, each with the part of <paramref name="source"/> it shows.</summary>
     public static List<(Rectangle Source, Rectangle Dest)> Patches(Rectangle source, float border, Rectangle dest)

@@ -10,7 +10,7 @@ namespace Tessaroll.Desktop.Art;
 /// must run on the window's thread, like every other member but <see cref="ExportSheet"/>. Sliced ids draw as
 /// 9-slices; an unknown id draws as a magenta box and is logged once.
 /// </summary>
-public sealed class SpriteAtlas
+internal sealed class SpriteAtlas
 {
     private static readonly Color Missing = new(255, 0, 255, 255);
 

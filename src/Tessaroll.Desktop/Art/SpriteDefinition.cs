@@ -13,7 +13,7 @@ namespace Tessaroll.Desktop.Art;
 /// <param name="SliceBorder">9-slice border in pixels on every side; 0 means not sliced.</param>
 /// <param name="OwnColours">True for ids painted in colour; false for grey art the game tints.</param>
 /// <param name="Paint">Draws the sprite.</param>
-public sealed record SpriteDefinition(string Id, int Width, int Height, int SliceBorder, bool OwnColours, Action<Canvas> Paint)
+internal sealed record SpriteDefinition(string Id, int Width, int Height, int SliceBorder, bool OwnColours, Action<Canvas> Paint)
 {
     /// <summary>True when the sprite is drawn as a 9-slice.</summary>
     public bool IsSliced => SliceBorder > 0;

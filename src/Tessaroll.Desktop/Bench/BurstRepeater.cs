@@ -4,7 +4,7 @@ using Tessaroll.Engine.Scenes;
 namespace Tessaroll.Desktop.Bench;
 
 /// <summary>Replays its object's <see cref="ParticleBurst"/> every <see cref="PeriodSeconds"/> of game time, so a burst is always on screen.</summary>
-public sealed class BurstRepeater : Behaviour
+internal sealed class BurstRepeater : Behaviour
 {
     private float _elapsed;
 

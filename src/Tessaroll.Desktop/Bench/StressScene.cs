@@ -15,7 +15,7 @@ namespace Tessaroll.Desktop.Bench;
 /// dots, a particle burst replayed twice a second and a HUD line, all inside walls, with physics running. It is
 /// a fixed, deterministic picture heavier than any level, used by "--bench-frames".
 /// </summary>
-public static class StressScene
+internal static class StressScene
 {
     /// <summary>The scene's name.</summary>
     public const string Name = "Stress";
@@ -35,7 +35,7 @@ public static class StressScene
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
     {
-        scene.Host.LayerMatrix.IgnoreLayerCollision(BallLayer, BallLayer);
+        scene.LayerMatrix.IgnoreLayerCollision(BallLayer, BallLayer);
         scene.CreateObject("Main Camera").Add(new Camera { Background = Palette.Background });
         AddWall(scene, new Vector2(0f, 4.05f), new Vector2(6f, 0.1f));
         AddWall(scene, new Vector2(0f, -4.05f), new Vector2(6f, 0.1f));

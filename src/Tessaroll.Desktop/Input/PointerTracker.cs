@@ -11,7 +11,7 @@ namespace Tessaroll.Desktop.Input;
 /// fall between two frames still reaches the game as a touch that began and ended. Positions are in engine screen
 /// pixels (origin at the bottom left).
 /// </summary>
-public sealed class PointerTracker
+internal sealed class PointerTracker
 {
     private const int MaxTransitionsPerFrame = 4;
 

@@ -9,7 +9,7 @@ namespace Tessaroll.Desktop.Logging;
 /// nor writes into the first one's log. When the file cannot be opened or is locked, the log says so once on
 /// standard error and keeps writing there.
 /// </summary>
-public sealed class DesktopLog : IDevLog, IDisposable
+internal sealed class DesktopLog : IDevLog, IDisposable
 {
     /// <summary>The log file's name inside the data folder.</summary>
     public const string FileName = "tessaroll.log";

@@ -8,7 +8,7 @@ namespace Tessaroll.Desktop.Options;
 /// running anything; "--help" prints the usage and returns 0; otherwise it hands the validated options to the
 /// given runner and returns its exit code.
 /// </summary>
-public static class LaunchCommand
+internal static class LaunchCommand
 {
     /// <summary>The exit code of a bad command line.</summary>
     public const int UsageError = 2;

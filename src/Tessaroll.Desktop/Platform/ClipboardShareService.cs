@@ -6,7 +6,7 @@ namespace Tessaroll.Desktop.Platform;
 /// Shares a text by putting it on the clipboard and telling the player with the notice "Copied to clipboard".
 /// Returns false, with a log line and no notice, when the clipboard refused the text.
 /// </summary>
-public sealed class ClipboardShareService : IShareService
+internal sealed class ClipboardShareService : IShareService
 {
     /// <summary>The notice shown after a successful share.</summary>
     public const string CopiedNotice = "Copied to clipboard";

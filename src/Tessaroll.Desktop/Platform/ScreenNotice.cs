@@ -4,7 +4,7 @@ namespace Tessaroll.Desktop.Platform;
 /// A short message the window shows over the game for a few seconds ("Copied to clipboard"). A new message
 /// replaces the old one and restarts the time; the window advances it by real seconds each frame.
 /// </summary>
-public sealed class ScreenNotice
+internal sealed class ScreenNotice
 {
     /// <summary>How long a message stays, in seconds.</summary>
     public const float ShowSeconds = 2.5f;

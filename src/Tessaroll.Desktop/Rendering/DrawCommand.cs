@@ -10,7 +10,7 @@ namespace Tessaroll.Desktop.Rendering;
 /// <see cref="Alignment"/>) at <see cref="FontSize"/> pixels; lines run from <see cref="Center"/> to
 /// <see cref="End"/>, <see cref="Size"/>.X pixels wide; clips use the unrotated rectangle.
 /// </summary>
-public readonly record struct DrawCommand(
+internal readonly record struct DrawCommand(
     DrawKind Kind,
     string Name,
     Vector2 Center,

@@ -1,7 +1,7 @@
 namespace Tessaroll.Desktop.Rendering;
 
 /// <summary>What one <see cref="DrawCommand"/> paints.</summary>
-public enum DrawKind
+internal enum DrawKind
 {
     /// <summary>A sprite id stretched over a rectangle.</summary>
     Sprite,

@@ -16,7 +16,7 @@ namespace Tessaroll.Desktop.Rendering;
 /// wherever a dim, a shadow or a soft edge was drawn). Blend mode, clipping and the transform are switched only
 /// when a command needs it, and are back to raylib's defaults when <see cref="Paint"/> returns.
 /// </summary>
-public sealed class RaylibPainter
+internal sealed class RaylibPainter
 {
     private readonly SpriteDrawer _sprites;
     private readonly TextFont _font;

@@ -24,7 +24,7 @@ namespace Tessaroll.Desktop.Rendering;
 /// Only active objects and enabled components draw. The lists are reused between frames, and the scene's
 /// collections are walked by index, so building a picture allocates nothing once the lists have grown.
 /// </summary>
-public sealed class SceneDrawList
+internal sealed class SceneDrawList
 {
     /// <summary>The fraction of a font size taken as the width of one character when testing for overlap.</summary>
     private const float CharacterWidth = 0.62f;

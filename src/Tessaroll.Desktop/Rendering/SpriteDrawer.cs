@@ -5,4 +5,4 @@ namespace Tessaroll.Desktop.Rendering;
 /// the unrotated rectangle), turned by <paramref name="rotationDegrees"/> clockwise about its centre, multiplied by
 /// <paramref name="tint"/>.
 /// </summary>
-public delegate void SpriteDrawer(string id, Raylib_cs.Rectangle dest, float rotationDegrees, Raylib_cs.Color tint);
+internal delegate void SpriteDrawer(string id, Raylib_cs.Rectangle dest, float rotationDegrees, Raylib_cs.Color tint);

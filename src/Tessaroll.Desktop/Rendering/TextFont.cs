@@ -11,7 +11,7 @@ namespace Tessaroll.Desktop.Rendering;
 /// (with one log line) when the file is missing or unreadable. Load after the window exists; unload before it
 /// closes.
 /// </summary>
-public sealed class TextFont
+internal sealed class TextFont
 {
     /// <summary>Where Debian's fonts-dejavu-core puts the font.</summary>
     public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";

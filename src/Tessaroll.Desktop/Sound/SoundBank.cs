@@ -9,7 +9,7 @@ namespace Tessaroll.Desktop.Sound;
 /// (playing it again restarts its voice). With no audio device it stays silent and harmless and says so once.
 /// Unknown clips are logged once each and not played. Call from the window's thread only.
 /// </summary>
-public sealed class SoundBank : IAudioPlayer
+internal sealed class SoundBank : IAudioPlayer
 {
     private readonly Dictionary<string, Raylib_cs.Sound[]> _pools = new(StringComparer.Ordinal);
     private readonly VoiceTable<AudioSource> _voices;

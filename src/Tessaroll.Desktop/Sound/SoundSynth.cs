@@ -7,7 +7,7 @@ namespace Tessaroll.Desktop.Sound;
 /// device, no global state; the same clip id always gives the same samples. Every clip starts and ends at
 /// silence and peaks at 70% of full scale, so none clips or clicks.
 /// </summary>
-public static class SoundSynth
+internal static class SoundSynth
 {
     /// <summary>Samples per second.</summary>
     public const int SampleRate = 44100;

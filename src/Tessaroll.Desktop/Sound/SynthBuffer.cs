@@ -5,7 +5,7 @@ namespace Tessaroll.Desktop.Sound;
 /// time, then <see cref="ToPcm16"/> removes any DC offset, fades the ends, normalises to a fixed peak below full
 /// scale and quantises. Noise comes from a seeded generator, so the same recipe always gives the same samples.
 /// </summary>
-public sealed class SynthBuffer
+internal sealed class SynthBuffer
 {
     private readonly float[] _mix;
     private uint _noise;

@@ -3,4 +3,4 @@ namespace Tessaroll.Desktop.Sound;
 /// <summary>One playback slot: slot <paramref name="Slot"/> of the pool of clip <paramref name="Clip"/>.</summary>
 /// <param name="Clip">The clip id.</param>
 /// <param name="Slot">Index within that clip's pool.</param>
-public readonly record struct Voice(string Clip, int Slot);
+internal readonly record struct Voice(string Clip, int Slot);

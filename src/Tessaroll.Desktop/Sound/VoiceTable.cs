@@ -7,7 +7,7 @@ namespace Tessaroll.Desktop.Sound;
 /// else the one started longest ago, whose owner then loses it.
 /// </summary>
 /// <typeparam name="TOwner">The owner type, compared by reference.</typeparam>
-public sealed class VoiceTable<TOwner> where TOwner : class
+internal sealed class VoiceTable<TOwner> where TOwner : class
 {
     private readonly int _slotsPerClip;
     private readonly Dictionary<TOwner, Voice> _byOwner = new(ReferenceEqualityComparer.Instance);

@@ -1,7 +1,7 @@
 namespace Tessaroll.Desktop.Window;
 
 /// <summary>Collects frame times in milliseconds and reports percentiles (nearest rank) over what was added.</summary>
-public sealed class FrameTimeStats
+internal sealed class FrameTimeStats
 {
     private readonly List<double> _milliseconds = new();
 

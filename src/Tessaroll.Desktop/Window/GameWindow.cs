@@ -18,7 +18,7 @@ namespace Tessaroll.Desktop.Window;
 /// and the window's own overlay. Closing the window ends the loop. Every member runs on the thread that called
 /// <see cref="Open"/>.
 /// </summary>
-public sealed class GameWindow
+internal sealed class GameWindow
 {
     /// <summary>The window title.</summary>
     public const string Title = "Tessaroll";

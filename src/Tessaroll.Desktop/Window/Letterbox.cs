@@ -9,7 +9,7 @@ namespace Tessaroll.Desktop.Window;
 /// </summary>
 /// <param name="PictureSize">The game picture in pixels.</param>
 /// <param name="WindowSize">The window's drawable area in pixels.</param>
-public readonly record struct Letterbox(Vector2 PictureSize, Vector2 WindowSize)
+internal readonly record struct Letterbox(Vector2 PictureSize, Vector2 WindowSize)
 {
     /// <summary>Window pixels per game pixel.</summary>
     public float Scale => MathF.Max(1e-6f, MathF.Min(WindowSize.X / PictureSize.X, WindowSize.Y / PictureSize.Y));

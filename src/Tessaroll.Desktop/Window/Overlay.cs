@@ -10,7 +10,7 @@ namespace Tessaroll.Desktop.Window;
 /// What the window itself shows over the game picture: a banner at the top while progress is not being saved
 /// (the store's reason), and the current notice (such as "Copied to clipboard") near the bottom.
 /// </summary>
-public sealed class Overlay
+internal sealed class Overlay
 {
     private static readonly Color BannerColor = Color.FromHex("#8E2C3ADD");
     private static readonly Color NoticeColor = Color.FromHex("#1B2238E6");

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Input;
 using Tessaroll.Engine.Physics;
@@ -27,8 +28,11 @@ public abstract class Behaviour : Component
 
     internal bool Gone { get; set; }
 
-    /// <summary>The host running the scene.</summary>
-    public GameHost Host => Scene.Host;
+    /// <summary>Scene loading: load or reload requests that take effect at the end of the frame.</summary>
+    protected ISceneLoader Scenes => Scene.Scenes;
+
+    /// <summary>Which physics layers collide, for the whole run.</summary>
+    protected LayerCollisionMatrix LayerMatrix => Scene.LayerMatrix;
 
     /// <summary>Game time; inside physics hooks its delta is the fixed step.</summary>
     protected GameClock Time => Scene.Host.Clock;
@@ -71,6 +75,12 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerEnter(Collider other)
     {
     }
+
+    /// <summary>
+    /// The UI ray cast: fills <paramref name="results"/> with the UI elements under <paramref name="screenPosition"/>,
+    /// topmost first, and returns how many there are.
+    /// </summary>
+    protected int RaycastUI(Vector2 screenPosition, List<SceneObject> results) => Scene.Host.EventSystem.RaycastAll(Scene, screenPosition, results);
 
     /// <summary>Starts a timed routine owned by this behaviour; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator body) => Scene.Scheduler.Start(this, body);

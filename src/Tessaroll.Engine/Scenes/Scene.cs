@@ -34,8 +34,14 @@ public sealed partial class Scene
         Physics = new PhysicsWorld(host.LayerMatrix);
     }
 
-    /// <summary>The host running this scene.</summary>
-    public GameHost Host { get; }
+    /// <summary>The host running this scene; game code reaches only the parts below.</summary>
+    internal GameHost Host { get; }
+
+    /// <summary>Scene loading: requests for the end of the frame.</summary>
+    public ISceneLoader Scenes => Host.Scenes;
+
+    /// <summary>Which physics layers collide, shared by every scene of the host.</summary>
+    public LayerCollisionMatrix LayerMatrix => Host.LayerMatrix;
 
     /// <summary>The name the scene was loaded by.</summary>
     public string Name { get; }

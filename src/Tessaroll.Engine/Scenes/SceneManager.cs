@@ -8,7 +8,7 @@ namespace Tessaroll.Engine.Scenes;
 /// creation hooks, then all start hooks; persistent objects of the old scene move into the new one. A request for a
 /// name no builder knows is refused with a log line and leaves the current scene running.
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneManager : ISceneLoader
 {
     private readonly GameHost _host;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);

@@ -58,8 +58,8 @@ public sealed class enemy : Behaviour
         var angle = MathF.Atan2(direction.Y, direction.X) * DegreesPerRadian;
         var shot = Scene.Instantiate(enemybullet ?? throw new InvalidOperationException(
             $"The enemy '{Owner.Name}' in scene '{Scene.Name}' has no enemybullet template set."), Transform.Position, angle);
-        Host.LayerMatrix.IgnoreLayerCollision(Layers.EnemyShots, Layers.EnemyShots);
-        Host.LayerMatrix.IgnoreLayerCollision(Layers.Balls, Layers.EnemyShots);
+        LayerMatrix.IgnoreLayerCollision(Layers.EnemyShots, Layers.EnemyShots);
+        LayerMatrix.IgnoreLayerCollision(Layers.Balls, Layers.EnemyShots);
         yield return new WaitForSeconds(after);
         if (shot.IsRemoved || shot.IsRemovalPending) yield break;
         if (shot.Get<Rigidbody>() is { } body) body.Velocity = direction * ShotSpeed;

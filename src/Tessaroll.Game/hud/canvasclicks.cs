@@ -77,7 +77,7 @@ public sealed partial class canvasclicks : Behaviour
         store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) + posi.Awarded_coins);
         HudRunState.CoinsToFly = posi.Awarded_coins;
         var next = SceneNames.Level(posi.level + 1);
-        Host.Scenes.Load(Host.Scenes.Exists(next) ? next : MenuScenes.Levels);
+        Scenes.Load(Scenes.Exists(next) ? next : MenuScenes.Levels);
         Admanager.instance!.showfullscreenadd();
         Admanager.instance.hidebannerr();
     }
@@ -98,7 +98,7 @@ public sealed partial class canvasclicks : Behaviour
     {
         posi.ispause = false;
         Time.TimeScale = 1f;
-        Host.Scenes.Load(SceneNames.Home);
+        Scenes.Load(SceneNames.Home);
         Admanager.instance!.hidebannerr();
     }
 
@@ -107,7 +107,7 @@ public sealed partial class canvasclicks : Behaviour
     {
         posi.ispause = false;
         Time.TimeScale = 1f;
-        Host.Scenes.Reload();
+        Scenes.Reload();
         Admanager.instance!.hidebannerr();
     }
 

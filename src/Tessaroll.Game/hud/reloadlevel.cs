@@ -11,6 +11,6 @@ public sealed class reloadlevel : Behaviour
     {
         posi.total = 0f;
         posi.damage = 0f;
-        Host.Scenes.Reload();
+        Scenes.Reload();
     }
 }

@@ -22,7 +22,7 @@ public static class LevelResume
     }
 
     /// <summary>Runs the first-run handling and the search for the first unfinished level up to <paramref name="bound"/>.</summary>
-    public static Outcome Run(ISettingsStore store, SceneManager scenes, int bound)
+    public static Outcome Run(ISettingsStore store, ISceneLoader scenes, int bound)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(scenes);

@@ -60,7 +60,7 @@ public sealed class Levelpoppulation : Behaviour
         if (!posi.level_loaded_earlier)
         {
             posi.level_loaded_earlier = true;
-            LevelResume.Run(Services.Settings, Host.Scenes, MenuScenes.LevelCount);
+            LevelResume.Run(Services.Settings, Scenes, MenuScenes.LevelCount);
         }
 
         var template = levelTemplate ?? throw new InvalidOperationException($"Levelpoppulation on '{Owner.Name}' in scene '{Scene.Name}' has no levelTemplate.");

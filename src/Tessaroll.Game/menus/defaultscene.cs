@@ -22,9 +22,9 @@ public sealed class defaultscene : Behaviour
     /// <inheritdoc />
     protected override void OnStart()
     {
-        var outcome = LevelResume.Run(Services.Settings, Host.Scenes, SearchBound);
+        var outcome = LevelResume.Run(Services.Settings, Scenes, SearchBound);
         Services.Log.Log("load..." + (outcome.Found ?? SearchBound + 1).ToString(CultureInfo.InvariantCulture));
         posi.level_loaded_earlier = true;
-        if (!outcome.Requested) Invoke(() => Host.Scenes.Load(SceneNames.Home), SplashSeconds);
+        if (!outcome.Requested) Invoke(() => Scenes.Load(SceneNames.Home), SplashSeconds);
     }
 }

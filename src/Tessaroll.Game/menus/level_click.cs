@@ -17,7 +17,7 @@ public sealed partial class level_click : Behaviour
     {
         var caption = Owner.GetInChildren<TextLabel>()?.Text ?? "";
         var number = NotDigits().Replace(caption, "");
-        if (Services.Settings.HasKey(StoredKeys.LevelPrefix + number)) Host.Scenes.Load(SceneNames.LevelPrefix + number);
+        if (Services.Settings.HasKey(StoredKeys.LevelPrefix + number)) Scenes.Load(SceneNames.LevelPrefix + number);
     }
 
     [GeneratedRegex("[^0-9]")]

@@ -81,7 +81,7 @@ public sealed class AimGuide : Behaviour
     /// <summary>The layers a ball collides with, its own layer left out.</summary>
     private int BallMask()
     {
-        var matrix = Host.LayerMatrix;
+        var matrix = LayerMatrix;
         var mask = 0;
         for (var layer = 0; layer < 32; layer++)
         {

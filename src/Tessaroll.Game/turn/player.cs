@@ -189,7 +189,7 @@ public sealed class player : Behaviour
     }
 
     private string? TopmostUiUnderPointer() =>
-        Host.EventSystem.RaycastAll(Scene, Input.PointerPosition, _uiHits) == 0 ? null : _uiHits[0].Name;
+        RaycastUI(Input.PointerPosition, _uiHits) == 0 ? null : _uiHits[0].Name;
 
     /// <summary>Fires one preview dot from the fire point towards the last touch, at 45 units/s.</summary>
     public void shootray()
@@ -197,7 +197,7 @@ public sealed class player : Behaviour
         if (!checkvalidclick()) return;
         if (!TryAim(true, out var direction, out var degrees)) return;
         var dot = Scene.Instantiate(ray ?? throw Missing(nameof(ray)), FirePoint.Position, degrees);
-        Host.LayerMatrix.IgnoreLayerCollision(Layers.Balls, Layers.Balls);
+        LayerMatrix.IgnoreLayerCollision(Layers.Balls, Layers.Balls);
         Body(dot).Velocity = direction * DotSpeed;
     }
 
@@ -247,7 +247,7 @@ public sealed class player : Behaviour
         if (!checkvalidclick()) yield break;
         if (!TryAim(true, out var direction, out var degrees)) yield break;
         var ball = Scene.Instantiate(bullet ?? throw Missing(nameof(bullet)), FirePoint.Position, degrees);
-        Host.LayerMatrix.IgnoreLayerCollision(Layers.Balls, Layers.Balls);
+        LayerMatrix.IgnoreLayerCollision(Layers.Balls, Layers.Balls);
         yield return new WaitForSeconds(delay);
         if (ball.IsRemoved || ball.IsRemovalPending) yield break;
         Body(ball).Velocity = direction * speed;

@@ -9,7 +9,7 @@ namespace Tessaroll.Desktop.Art.Raster;
 /// straight-alpha bytes whose fully transparent texels carry the colour of their visible neighbours, so
 /// bilinear filtering and mipmaps never pull a dark fringe into the edges.
 /// </summary>
-public sealed class Canvas
+internal sealed class Canvas
 {
     private readonly float[] _px;
 

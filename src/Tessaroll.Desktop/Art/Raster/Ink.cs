@@ -7,7 +7,7 @@ namespace Tessaroll.Desktop.Art.Raster;
 /// Colours and colour fields for painting sprites: straight (not premultiplied) RGBA on a 0-to-1 scale as
 /// <see cref="Vector4"/>, and gradients as functions of the point in the canvas's unit space.
 /// </summary>
-public static class Ink
+internal static class Ink
 {
     /// <summary>Opaque white.</summary>
     public static Vector4 White => Vector4.One;

@@ -6,7 +6,7 @@ namespace Tessaroll.Desktop.Art.Raster;
 /// Signed distance functions for sprite shapes: negative inside, positive outside, in the caller's units.
 /// Combine with <see cref="Union"/>, <see cref="Subtract"/> and <see cref="Intersect"/>.
 /// </summary>
-public static class Sdf
+internal static class Sdf
 {
     /// <summary>A disc of radius <paramref name="r"/> centred at <paramref name="c"/>.</summary>
     public static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;

@@ -9,7 +9,7 @@ namespace Tessaroll.Desktop.Art.Sprites;
 /// The nine ball skins, painted in their own colours on 128 px cells. Each keeps one bold, high-contrast motif
 /// so the skins stay distinct when a ball is only 20 px across; all share the same light from the top left.
 /// </summary>
-public static class BallSprites
+internal static class BallSprites
 {
     private const float R = 0.94f;
 

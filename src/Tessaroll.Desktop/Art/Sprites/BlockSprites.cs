@@ -8,7 +8,7 @@ namespace Tessaroll.Desktop.Art.Sprites;
 /// The field pieces other than bricks and balls: special blocks (counter, bomb, lasers, enemy and its shot,
 /// missile, lightning strip, warning), the launcher and aim arrow, and the coin and padlock.
 /// </summary>
-public static class BlockSprites
+internal static class BlockSprites
 {
     /// <summary>Every field piece.</summary>
     public static IEnumerable<SpriteDefinition> All()

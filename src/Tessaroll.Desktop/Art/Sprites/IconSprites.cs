@@ -7,7 +7,7 @@ namespace Tessaroll.Desktop.Art.Sprites;
 /// <summary>
 /// White glyph icons on 96 px cells with one stroke weight and rounded ends, so a row of buttons reads as a set.
 /// </summary>
-public static class IconSprites
+internal static class IconSprites
 {
     private const float Stroke = 0.11f;
 

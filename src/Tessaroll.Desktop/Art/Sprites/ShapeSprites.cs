@@ -8,7 +8,7 @@ namespace Tessaroll.Desktop.Art.Sprites;
 /// The generic shapes: sliced bricks, panels, buttons and bars, and the plain circle, ring, glow, dot, star,
 /// spark and wall. All are grey or white so the game's tint gives them their colour.
 /// </summary>
-public static class ShapeSprites
+internal static class ShapeSprites
 {
     /// <summary>Every shape sprite.</summary>
     public static IEnumerable<SpriteDefinition> All()

@@ -39,7 +39,7 @@ public static class HomeScene
         Ui.Label(canvas, "tagline", new Vector2(Picture.CentreX, 555f), "AIM   BOUNCE   BREAK", 22f, Palette.Muted);
 
         var play = Ui.IconButton(canvas, "play", new Vector2(Picture.CentreX, 440f), new Vector2(320f, 120f), Palette.Play, SpriteIds.IconPlay, "PLAY");
-        play.Get<Button>()!.AddListener(() => scene.Host.Scenes.Load(MenuScenes.Levels));
+        play.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Levels));
 
         var sound = Ui.IconButton(canvas, "sound", new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, SpriteIds.IconSoundOn, "SOUND", captionBelow: true);
         sound.Add(new canvasclicks { speaker = sound.FindChild("sound icon")!.Get<Image>() }).Bind(sound, c => c.sound);

@@ -48,7 +48,7 @@ public static class LevelsScene
 
         var header = Ui.Image(canvas, "header", new Vector2(Picture.CentreX, 850f), new Vector2(Picture.Width, 100f), SpriteIds.Panel, Palette.Shade).Owner;
         var back = Ui.IconButton(header, "back", new Vector2(55f, 848f), new Vector2(76f, 76f), Palette.BackButton, SpriteIds.IconBack);
-        back.Get<Button>()!.AddListener(() => scene.Host.Scenes.Load(SceneNames.Home));
+        back.Get<Button>()!.AddListener(() => scene.Scenes.Load(SceneNames.Home));
         var title = Ui.Label(header, "title", new Vector2(250f, 848f), "LEVELS", 44f, Palette.Accent, outline: true);
         Ui.Image(header, "tally star", new Vector2(410f, 848f), new Vector2(34f, 34f), SpriteIds.Star, Levelpoppulation.StarTint);
         var tally = Ui.Label(header, "tally", new Vector2(472f, 848f), "0 / 195", 24f, Palette.Text);
@@ -66,7 +66,7 @@ public static class LevelsScene
             contentPanel = contentPanel,
         });
 
-        canvas.Add(new BackKey { Back = () => scene.Host.Scenes.Load(SceneNames.Home) });
+        canvas.Add(new BackKey { Back = () => scene.Scenes.Load(SceneNames.Home) });
     }
 
     private static SceneObject BuildEntry(Scene scene)

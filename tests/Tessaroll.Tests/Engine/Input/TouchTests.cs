@@ -17,7 +17,7 @@ public sealed class TouchTests
         {
             OnFramed = p =>
             {
-                var input = p.Host.Input;
+                var input = p.Scene.Host.Input;
                 _phases.Add(input.TouchCount == 0 ? "none" : $"{input.GetTouch(0).Phase} {input.GetTouch(0).Position.X}");
             },
         }));
@@ -68,8 +68,8 @@ public sealed class TouchTests
         var seenInPhysics = new List<TouchPhase>();
         _host.Scene.Find("reader")!.Get<Probe>()!.OnPhysics = p =>
         {
-            seenInPhysics.Add(p.Host.Input.GetTouch(0).Phase);
-            p.Host.Input.PointerUp(new Vector2(5f, 5f));
+            seenInPhysics.Add(p.Scene.Host.Input.GetTouch(0).Phase);
+            p.Scene.Host.Input.PointerUp(new Vector2(5f, 5f));
         };
         _host.Press(new Vector2(5f, 5f));
         _host.Host.Step(0.02);

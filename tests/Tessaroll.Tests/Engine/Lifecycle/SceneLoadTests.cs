@@ -45,9 +45,9 @@ public sealed class SceneLoadTests
         var seen = new List<string>();
         _host.Scene.Find("in one")!.Get<Probe>()!.OnFramed = p =>
         {
-            p.Host.Scenes.Load("two");
-            p.Host.Scenes.Load("three");
-            seen.Add(p.Host.CurrentScene!.Name);
+            p.Scene.Host.Scenes.Load("two");
+            p.Scene.Host.Scenes.Load("three");
+            seen.Add(p.Scene.Host.CurrentScene!.Name);
         };
 
         _host.Frames(1);

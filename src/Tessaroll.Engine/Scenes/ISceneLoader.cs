@@ -1,0 +1,17 @@
+namespace Tessaroll.Engine.Scenes;
+
+/// <summary>
+/// What game code may ask of scene loading: a load or reload is a request that takes effect at the end of the frame,
+/// the last request of a frame winning; <see cref="Exists"/> tells whether a name can be loaded at all.
+/// </summary>
+public interface ISceneLoader
+{
+    /// <summary>True when some builder knows <paramref name="name"/>.</summary>
+    bool Exists(string name);
+
+    /// <summary>Asks for <paramref name="name"/> to be loaded at the end of this frame.</summary>
+    void Load(string name);
+
+    /// <summary>Asks for the current scene to be loaded again at the end of this frame.</summary>
+    void Reload();
+}
