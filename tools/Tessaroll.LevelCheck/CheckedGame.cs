@@ -12,19 +12,22 @@ namespace Tessaroll.LevelCheck;
 
 /// <summary>
 /// One headless game of one level, played through the real scenes exactly as a player's touches would: finger down on
-/// an aim point inside the field, held a few frames, lifted; then frames of 1/60 s until the volley is back. The
-/// game's process-wide state starts fresh for each game, so games replayed in one process give the same results.
+/// an aim point inside the field, held a few frames, lifted; then frames of 1/60 s until the volley is back or
+/// <see cref="MaxTurnSeconds"/> of game time have passed. The game's process-wide state starts fresh for each game
+/// and is kept with the game between its volleys (<see cref="ProcessWideState"/>), so several games can live in one
+/// process and each plays on exactly as if it were alone.
 /// </summary>
 public sealed class CheckedGame
 {
-    /// <summary>Game frames a volley may take before the bot gives it up as stuck (three minutes of play).</summary>
-    public const int MaxTurnFrames = 60 * 180;
+    /// <summary>Game seconds a volley may take before the bot gives it up as one whose balls never come back.</summary>
+    public const double MaxTurnSeconds = 180;
 
     private const int HeldFrames = 3;
     private const float AimReach = 1.5f;
     private const float ScreenHalfWidth = 2.9f;
 
     private readonly HeadlessHost _headless;
+    private readonly ProcessWideState _state;
     private int _turns;
 
     /// <summary>Loads level <paramref name="level"/> from <paramref name="catalog"/> with the game's random numbers seeded by <paramref name="seed"/>.</summary>
@@ -36,16 +39,31 @@ public sealed class CheckedGame
         _headless = new HeadlessHost(host => GameContent.Register(host, catalog, AdSettings.Simulated), services);
         _headless.Load(LevelCatalog.ScenePrefix + level);
         _headless.Frames(1);
+        _state = ProcessWideState.Capture();
     }
 
     /// <summary>Balls launched so far.</summary>
     public int BallsFired { get; private set; }
 
     /// <summary>Stars of the win, 0 before it.</summary>
-    public int Stars => posi.won ? posi.star : 0;
+    public int Stars { get; private set; }
 
     /// <summary>Fires one volley at <paramref name="angleDegrees"/> and plays it out.</summary>
     public TurnOutcome Shoot(float angleDegrees)
+    {
+        _state.Restore();
+        try
+        {
+            return Play(angleDegrees);
+        }
+        finally
+        {
+            Stars = posi.won ? posi.star : 0;
+            _state.Save();
+        }
+    }
+
+    private TurnOutcome Play(float angleDegrees)
     {
         var scene = _headless.Scene;
         var launcher = scene.FindWithTag(Tags.Player)?.Get<player>() ?? throw new InvalidOperationException($"Scene '{scene.Name}' has no launcher.");
@@ -65,7 +83,13 @@ public sealed class CheckedGame
         _turns++;
         BallsFired += posi.totalbullettofire;
 
-        var ended = _headless.RunUntil(() => scene.CountWithTag(Tags.Ball) == 0 || posi.lost, MaxTurnFrames);
+        var clock = _headless.Host.Clock;
+        var giveUp = clock.Now + MaxTurnSeconds;
+        bool Over() => scene.CountWithTag(Tags.Ball) == 0 || posi.lost;
+
+        // The frame bound only matters if the game clock stalls (time scale 0): in flight the scale is at least 1.
+        for (var frame = 0; !Over() && clock.Now < giveUp && frame < MaxTurnSeconds / HeadlessHost.FrameSeconds; frame++) _headless.Frames(1);
+        var ended = Over();
         _headless.Frames(2);
         return new TurnOutcome(_turns, ended, posi.won, posi.lost, posi.damage - damageBefore, Room());
     }

@@ -1,12 +1,12 @@
 namespace Tessaroll.LevelCheck;
 
-/// <summary>The bot's result for one level: outcome, turns played, stars earned, balls fired and wall time.</summary>
+/// <summary>The bot's result for one level: outcome, turns played, stars earned, balls fired and the time spent on it.</summary>
 /// <param name="Level">The level number.</param>
 /// <param name="Outcome">How the game ended.</param>
 /// <param name="Turns">Volleys fired.</param>
 /// <param name="Stars">Stars earned at the win (0 when not won).</param>
 /// <param name="BallsFired">Balls launched over all volleys.</param>
-/// <param name="Seconds">Wall-clock seconds the check took.</param>
+/// <param name="Seconds">Wall-clock seconds of work spent on the level, summed over every volley tried.</param>
 /// <param name="Detail">Why the level was not won, when it was not.</param>
 public sealed record LevelResult(int Level, LevelOutcome Outcome, int Turns, int Stars, int BallsFired, double Seconds, string Detail = "")
 {

@@ -1,13 +1,13 @@
 using System.CommandLine;
-using System.Globalization;
 
 namespace Tessaroll.LevelCheck;
 
 /// <summary>
 /// The level checker: loads levels through the game's own loader and engine, plays each headless with a bot that
 /// searches the aim angle every turn, and prints a table (won or lost, turns, stars, balls fired, time taken). It uses
-/// every core (one worker process per level), gives the same table for the same seed, and exits 1 when any level was
-/// not won, 2 on bad options.
+/// every core (worker processes that each play single candidate volleys of any level, see <see cref="WorkerPool"/>),
+/// gives the same table for the same seed whatever the number of workers, and exits 1 when any level was not won, 2 on
+/// bad options.
 /// </summary>
 public static class Program
 {
@@ -16,10 +16,10 @@ public static class Program
     {
         var levels = new Option<string>("--levels") { Description = "Levels to check, e.g. 1-65 or 1,5,9-12.", DefaultValueFactory = _ => "1-65" };
         var seed = new Option<int>("--seed") { Description = "Seed of the bot and of the game's random numbers.", DefaultValueFactory = _ => 1 };
-        var jobs = new Option<int>("--jobs") { Description = "Levels played at once (default: one per core).", DefaultValueFactory = _ => Environment.ProcessorCount };
         var candidates = new Option<int>("--candidates") { Description = "Aim angles the bot tries per turn.", DefaultValueFactory = _ => Bot.DefaultCandidates };
-        var worker = new Option<int?>("--worker") { Description = "Internal: play this one level and print its result as JSON.", Hidden = true };
-        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, worker };
+        var jobs = new Option<int>("--jobs") { Description = "Worker processes (default: one per core).", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var serve = new Option<bool>("--serve") { Description = "Internal: play candidate volleys read from standard input, one JSON job a line.", Hidden = true };
+        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, serve };
         root.SetAction(parsed =>
         {
             var s = parsed.GetValue(seed);
@@ -30,9 +30,9 @@ public static class Program
                 return 2;
             }
 
-            if (parsed.GetValue(worker) is { } one)
+            if (parsed.GetValue(serve))
             {
-                Console.WriteLine(WorkerPool.Serialize(LevelRunner.Play(one, s, c)));
+                WorkerPool.Serve(Console.In, Console.Out);
                 return 0;
             }
 
@@ -47,8 +47,7 @@ public static class Program
                 return 2;
             }
 
-            var arguments = new[] { "--seed", s.ToString(CultureInfo.InvariantCulture), "--candidates", c.ToString(CultureInfo.InvariantCulture) };
-            var results = WorkerPool.RunAsync(selected, parsed.GetValue(jobs), arguments, r => Console.Error.WriteLine($"level {r.Level}: {r.Outcome}")).GetAwaiter().GetResult();
+            var results = WorkerPool.Run(selected, s, c, parsed.GetValue(jobs), r => Console.Error.WriteLine($"level {r.Level}: {r.Outcome}"));
             Console.WriteLine(ResultTable.Format(results));
             return results.All(r => r.Won) ? 0 : 1;
         });

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Tessaroll.Game.content.LevelFiles;
+
+namespace Tessaroll.LevelCheck;
+
+/// <summary>
+/// Plays <see cref="CandidateJob"/>s in this process. A job needs a game standing after its chosen turns: the player
+/// keeps the games of the volleys it played last (up to <see cref="KeptGames"/>), so a job that continues one of them
+/// (the next turn after that volley was chosen) shoots at once; any other job replays its chosen turns on a fresh
+/// game. The game is deterministic, so both give the same result; a replayed turn that comes out differently is
+/// reported as a crash. A level file that fails to load is reported with its loader message.
+/// </summary>
+public sealed class CandidatePlayer
+{
+    /// <summary>How many played games are kept for a later job to continue.</summary>
+    public const int KeptGames = 12;
+
+    private readonly LevelCatalog _catalog;
+    private readonly LinkedList<(int Level, int Seed, float[] Played, CheckedGame Game)> _kept = new();
+
+    /// <summary>Makes a player of the levels in <paramref name="catalog"/>.</summary>
+    public CandidatePlayer(LevelCatalog catalog)
+    {
+        _catalog = catalog;
+    }
+
+    /// <summary>Jobs that continued a kept game instead of replaying.</summary>
+    public int Continued { get; private set; }
+
+    /// <summary>Plays <paramref name="job"/> and reports what it gave; never throws for a fault of the game or its level file.</summary>
+    public CandidateResult Play(CandidateJob job)
+    {
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            _catalog.Load(job.Level);
+        }
+        catch (Exception e) when (e is LevelFormatException or FileNotFoundException or IOException)
+        {
+            return new CandidateResult(default, 0, 0, watch.Elapsed.TotalSeconds, LevelOutcome.LoadError, e.Message);
+        }
+
+        try
+        {
+            var game = Take(job) ?? Replay(job);
+            var outcome = game.Shoot(job.Angle);
+            if (outcome.Ended && !outcome.Won && !outcome.Lost) Keep(job, game);
+            return new CandidateResult(outcome, game.Stars, game.BallsFired, watch.Elapsed.TotalSeconds);
+        }
+        catch (Exception e)
+        {
+            return new CandidateResult(default, 0, 0, watch.Elapsed.TotalSeconds, LevelOutcome.Crashed, e.Message.ReplaceLineEndings(" "));
+        }
+    }
+
+    private CheckedGame Replay(CandidateJob job)
+    {
+        var game = new CheckedGame(_catalog, job.Level, job.Seed);
+        foreach (var earlier in job.Chosen)
+        {
+            var replayed = game.Shoot(earlier);
+            if (!replayed.Ended || replayed.Won || replayed.Lost)
+            {
+                throw new InvalidOperationException($"level {job.Level}: a replayed volley came out differently; the game is not deterministic");
+            }
+        }
+
+        return game;
+    }
+
+    private CheckedGame? Take(CandidateJob job)
+    {
+        for (var node = _kept.First; node is not null; node = node.Next)
+        {
+            var (level, seed, played, game) = node.Value;
+            if (level != job.Level || seed != job.Seed || !played.AsSpan().SequenceEqual(job.Chosen)) continue;
+            _kept.Remove(node);
+            Continued++;
+            return game;
+        }
+
+        return null;
+    }
+
+    private void Keep(CandidateJob job, CheckedGame game)
+    {
+        _kept.AddFirst((job.Level, job.Seed, [.. job.Chosen, job.Angle], game));
+        if (_kept.Count > KeptGames) _kept.RemoveLast();
+    }
+}
