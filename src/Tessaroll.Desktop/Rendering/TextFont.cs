@@ -4,18 +4,15 @@ using Tessaroll.Engine.Services;
 namespace Tessaroll.Desktop.Rendering;
 
 /// <summary>
-/// The font of every text label: DejaVu Sans Bold from the system, rasterized twice (small and large, both
+/// The font of every text label: a bold sans-serif TrueType face found on the system, rasterized twice (small and large, both
 /// filtered) so that text of any size is drawn from glyphs near its size and stays smooth. It holds the glyphs of
 /// <see cref="CodePoints"/>: printable ASCII and the common typographic signs (middle dot, dashes, curly quotes,
-/// ellipsis, bullet, times, copyright), so a label using one does not draw "?" in its place. Raylib's built-in font
-/// (with one log line) when the file is missing or unreadable. Load after the window exists; unload before it
-/// closes.
+/// ellipsis, bullet, times, copyright), so a label using one does not draw "?" in its place. The first of the given
+/// files that loads is used; Raylib's built-in font, with one log line, only when none does. Load after the window
+/// exists; unload before it closes.
 /// </summary>
 internal sealed class TextFont
 {
-    /// <summary>Where Debian's fonts-dejavu-core puts the font.</summary>
-    public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-
     /// <summary>Extra pixels between characters per pixel of size.</summary>
     public const float SpacingPerPixel = 0.02f;
 
@@ -48,28 +45,43 @@ internal sealed class TextFont
     /// <summary>The rasterization to draw text of <paramref name="size"/> pixels from.</summary>
     public Font For(float size) => size <= SmallLimit ? Small : Large;
 
-    /// <summary>Loads the font at <paramref name="path"/>, or the built-in one.</summary>
-    public static TextFont Load(string path, IDevLog log)
+    /// <summary>
+    /// Loads the first of <paramref name="files"/> that loads, or the built-in font; <paramref name="wanted"/> names
+    /// what was looked for in the line logged then.
+    /// </summary>
+    public static TextFont Load(IEnumerable<string> files, string wanted, IDevLog log)
     {
-        if (File.Exists(path))
+        foreach (var path in files)
         {
-            var codePoints = CodePoints.ToArray();
-            var small = Raylib.LoadFontEx(path, SmallRaster, codePoints, codePoints.Length);
-            var large = Raylib.LoadFontEx(path, LargeRaster, codePoints, codePoints.Length);
-            if (Raylib.IsFontValid(small) && Raylib.IsFontValid(large))
+            if (TryLoad(path) is { } font)
             {
-                Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
-                Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-                return new TextFont(small, large, owned: true);
+                log.Log($"text: font {path}");
+                return font;
             }
 
-            Raylib.UnloadFont(small);
-            Raylib.UnloadFont(large);
+            log.Log($"text: cannot load the font {path}; trying the next one");
         }
 
-        log.Log($"text: cannot load the font {path}; using the built-in font");
+        log.Log($"text: found no font file of {wanted}; using the built-in font");
         var builtIn = Raylib.GetFontDefault();
         return new TextFont(builtIn, builtIn, owned: false);
+    }
+
+    private static TextFont? TryLoad(string path)
+    {
+        var codePoints = CodePoints.ToArray();
+        var small = Raylib.LoadFontEx(path, SmallRaster, codePoints, codePoints.Length);
+        var large = Raylib.LoadFontEx(path, LargeRaster, codePoints, codePoints.Length);
+        if (Raylib.IsFontValid(small) && Raylib.IsFontValid(large))
+        {
+            Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
+            return new TextFont(small, large, owned: true);
+        }
+
+        Raylib.UnloadFont(small);
+        Raylib.UnloadFont(large);
+        return null;
     }
 
     /// <summary>Frees the fonts' textures.</summary>

@@ -53,12 +53,13 @@ internal sealed class GameWindow
     {
         // Painting the sprites needs no window: it runs while the window and the font are set up.
         var sheet = Task.Run(() => AtlasSheet.Build(SpriteCatalog.All));
+        var fontFiles = Task.Run(() => FontLookup.ForThisSystem().Candidates());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)Picture.Size.X, (int)Picture.Size.Y, Title);
         Raylib.SetWindowMinSize((int)(Picture.Size.X / 3f), (int)(Picture.Size.Y / 3f));
         Raylib.SetExitKey(KeyboardKey.Null);
-        _font = TextFont.Load(TextFont.DefaultPath, _log);
+        _font = TextFont.Load(fontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log);
         _atlas = SpriteAtlas.Load(sheet.GetAwaiter().GetResult(), _log.Log);
         _painter = new RaylibPainter(_atlas.Draw, _font);
         // Raw button events come from the X server; elsewhere the window library's own events are all there is.
