@@ -52,7 +52,7 @@ internal static class DesktopGame
         var log = new RecordingLog(fileLog);
         using var store = new JsonFileSettingsStore(options.DataDir, log, TimeProvider.System);
         var notice = new ScreenNotice();
-        Raylib.InitAudioDevice();
+        AudioDevice.Open();
         var sound = SoundBank.Load(log.Log);
         var seed = System.Random.Shared.Next();
         log.Log($"Random seed of this run: {seed}");

@@ -24,11 +24,9 @@ namespace Tessaroll.Engine.Storage;
 /// works again.
 /// </para>
 /// <para>
-/// One store owns a folder at a time: it holds "progress.lock" open with FileShare.None (an advisory
-/// lock the system drops when the process dies) until disposed. A second store on the same folder
-/// reads the file but never writes it: its changes live in memory only and <see cref="SaveProblem"/>
-/// tells the player, so two windows cannot overwrite each other's progress. The lock file is never
-/// deleted, since deleting it could let two stores hold locks on different files.
+/// One store owns a folder at a time: it holds the folder's <see cref="FolderLock"/> until disposed. A
+/// second store on the same folder reads the file but never writes it: its changes live in memory only
+/// and <see cref="SaveProblem"/> tells the player, so two windows cannot overwrite each other's progress.
 /// </para>
 /// All calls come from the main thread. Writes after <see cref="Dispose"/> throw.
 /// </summary>
@@ -38,13 +36,13 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     public const string FileName = "progress.json";
 
     /// <summary>The name of the lock file inside the data folder.</summary>
-    public const string LockFileName = "progress.lock";
+    public const string LockFileName = FolderLock.FileName;
 
     /// <summary>The name of the temporary file a save writes before renaming it.</summary>
     public const string TempFileName = FileName + ".tmp";
 
     private readonly IDevLog _log;
-    private readonly FileStream? _lock;
+    private readonly FolderLock? _lock;
     private ProgressDocument _values = new();
     private bool _saves;
     private bool _unsaved;
@@ -71,12 +69,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         try
         {
             Directory.CreateDirectory(Folder);
-            _lock = new FileStream(Path.Combine(Folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            _saves = true;
-        }
-        catch (IOException e) when (PosixFileSystem.IsHeldElsewhere(e))
-        {
-            Refuse($"another Tessaroll is using {Folder}; progress of this window will not be saved");
+            _lock = FolderLock.TryTake(Folder);
+            if (_lock is null) Refuse($"another Tessaroll is using {Folder}; progress of this window will not be saved");
+            else _saves = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

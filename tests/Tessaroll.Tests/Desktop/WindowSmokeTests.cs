@@ -43,6 +43,9 @@ public sealed class WindowSmokeTests
         Assert.Equal(900, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20, 4)));
         Assert.True(bytes.Length > 20_000, $"a {bytes.Length}-byte PNG is too small to hold the title picture");
         Assert.True(File.Exists(Path.Combine(data.Path, JsonFileSettingsStore.LockFileName)));
+        // Without a sound device (as in CI) the search for one leaves the one line of the sound bank, nothing more.
+        Assert.DoesNotContain("ALSA lib", error);
+        Assert.DoesNotContain("AUDIO:", error);
         Assert.DoesNotContain(File.ReadAllLines(Path.Combine(data.Path, DesktopLog.FileName)), l => l.StartsWith("error", StringComparison.Ordinal));
     }
 
@@ -76,7 +79,7 @@ public sealed class WindowSmokeTests
     }
 
     [DisplayFact]
-    public void A_second_game_on_the_same_data_folder_leaves_the_first_ones_log_alone()
+    public void A_second_game_on_the_same_data_folder_leaves_the_first_ones_log_and_progress_alone()
     {
         using var data = new TempFolder();
         var info = new ProcessStartInfo(WindowProcess.ExecutablePath) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
@@ -97,6 +100,7 @@ public sealed class WindowSmokeTests
 
             Assert.Equal(0, code);
             Assert.Contains("another Tessaroll is writing", error);
+            Assert.Contains($"another Tessaroll is using {data.Path}; progress of this window will not be saved", error);
             var after = File.ReadAllText(Path.Combine(data.Path, DesktopLog.FileName));
             Assert.StartsWith(before, after, StringComparison.Ordinal);
             Assert.DoesNotContain('\0', after);

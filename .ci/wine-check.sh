@@ -1,0 +1,25 @@
+#!/usr/bin/env bash
+# Runs the Windows build (the .exe given) under Wine; to be run inside a virtual X server with a fresh WINEPREFIX.
+# Checks that it saves its picture, keeps its progress and log in %APPDATA%\Tessaroll, finds a TrueType font, and
+# that a second game started on the same folder while the first runs saves nothing and says so.
+set -euo pipefail
+exe="$1"
+data="$WINEPREFIX/drive_c/users/$(id -un)/AppData/Roaming/Tessaroll"
+
+wine "$exe" --screenshot 'C:\wine.png' --frames 30
+[ -e "$data/progress.lock" ] || { echo "wine: no progress lock in $data"; exit 1; }
+grep -q '^text: font ' "$data/tessaroll.log" || { echo "wine: the Windows build found no font:"; cat "$data/tessaroll.log"; exit 1; }
+
+# The first game holds the folder once its log names its font (the store opens before the window).
+rm "$data/tessaroll.log"
+wine "$exe" --screenshot 'C:\first.png' --frames 1000000 2>/dev/null &
+first=$!
+for _ in $(seq 600); do
+    grep -q '^text: font ' "$data/tessaroll.log" 2>/dev/null && break
+    sleep 0.1
+done
+second="$(wine "$exe" --screenshot 'C:\second.png' --frames 5 2>&1 >/dev/null)"
+kill "$first"
+wineserver -w
+grep -q "another Tessaroll is using .*Tessaroll; progress of this window will not be saved" <<<"$second" ||
+    { echo "wine: a second game on the same folder did not refuse to save:"; echo "$second"; exit 1; }
