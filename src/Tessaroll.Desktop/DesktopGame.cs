@@ -10,6 +10,7 @@ using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Storage;
 using Tessaroll.Game.content;
+using Tessaroll.Game.hud;
 
 namespace Tessaroll.Desktop;
 
@@ -106,7 +107,7 @@ internal static class DesktopGame
             var seconds = (now - last).TotalSeconds;
             last = now;
             window.ReadInput();
-            host.Step(seconds);
+            FastForward.StepDrawnFrame(host, seconds);
             window.Draw((float)seconds);
             frames++;
 

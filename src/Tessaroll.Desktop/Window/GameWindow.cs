@@ -7,13 +7,14 @@ using Tessaroll.Desktop.Platform;
 using Tessaroll.Desktop.Rendering;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
+using Tessaroll.Game.hud;
 
 namespace Tessaroll.Desktop.Window;
 
 /// <summary>
 /// The native window: a resizable "Tessaroll" window showing the game picture (a fixed size in picture pixels)
 /// letterboxed to any size, drawn straight into the window at its scale. Each frame it reads the mouse (the left button as the one touch, in engine screen
-/// pixels), the wheel, Esc (the game's back key) and F11 (borderless fullscreen on and off); measures the real time
+/// pixels), the wheel, Esc (the game's back key), F (the level's fast-forward button) and F11 (borderless fullscreen on and off); measures the real time
 /// since the last frame with a stopwatch, the only clock of the game; steps the host with it; then draws the scene
 /// and the window's own overlay. Closing the window ends the loop. Every member runs on the thread that called
 /// <see cref="Open"/>.
@@ -90,6 +91,9 @@ internal sealed class GameWindow
                     break;
                 case KeyboardKey.F11:
                     Raylib.ToggleBorderlessWindowed();
+                    break;
+                case KeyboardKey.F:
+                    FastForward.In(_host.CurrentScene)?.RequestPress();
                     break;
             }
         }

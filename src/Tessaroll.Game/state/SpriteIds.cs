@@ -118,6 +118,9 @@ public static class SpriteIds
     /// <summary>Icon: the ball recall.</summary>
     public const string IconRecall = "icon.recall";
 
+    /// <summary>Icon: fast-forward.</summary>
+    public const string IconFastForward = "icon.fastforward";
+
     /// <summary>Icon: share.</summary>
     public const string IconShare = "icon.share";
 

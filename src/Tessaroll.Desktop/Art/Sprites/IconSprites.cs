@@ -24,6 +24,7 @@ internal static class IconSprites
         yield return Icon(SpriteIds.IconMissile, MissileShape());
         yield return Icon(SpriteIds.IconLightning, LightningShape());
         yield return Icon(SpriteIds.IconRecall, RecallShape());
+        yield return Icon(SpriteIds.IconFastForward, FastForwardShape());
         yield return Icon(SpriteIds.IconShare, Share);
         yield return Icon(SpriteIds.IconRate, RateShape());
         yield return Icon(SpriteIds.IconBack, Back);
@@ -100,6 +101,14 @@ internal static class IconSprites
     {
         Vector2[] bolt = [V(0.2f, -0.9f), V(-0.52f, 0.1f), V(-0.04f, 0.1f), V(-0.22f, 0.9f), V(0.52f, -0.16f), V(0.04f, -0.16f)];
         return p => Sdf.Polygon(p, bolt) - 0.03f;
+    }
+
+    /// <summary>Two play triangles side by side.</summary>
+    private static Func<Vector2, float> FastForwardShape()
+    {
+        Vector2[] first = [V(-0.8f, -0.56f), V(0f, 0f), V(-0.8f, 0.56f)];
+        Vector2[] second = [V(-0.04f, -0.56f), V(0.76f, 0f), V(-0.04f, 0.56f)];
+        return p => Sdf.Union(Sdf.Polygon(p, first) - 0.07f, Sdf.Polygon(p, second) - 0.07f);
     }
 
     private static Func<Vector2, float> RecallShape()

@@ -6,6 +6,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.content.Look;
+using Tessaroll.Game.content.PowerUps;
 using Tessaroll.Game.content.Shop;
 using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.hud;
@@ -17,9 +18,10 @@ namespace Tessaroll.Game.content.LevelScene;
 /// <summary>
 /// The level HUD canvas: a top band over the field's top wall (pause, coins, level number, video, sound, restart and
 /// home buttons, and the progress bar with its three stars) that also hides the bricks waiting above the field, a
-/// bottom band under the bottom wall (the power-ups and the ball panel's button join it; the volley size shows once,
-/// by the launcher), and the pause panel (resume, retry, home), shown while paused. The coins the last win credited
-/// fly into the coin count as the level opens. Esc works the pause button (pausing, or closing the pause panel) until the level is won or lost. Button
+/// bottom band under the bottom wall (the fast-forward button; the power-ups and the ball panel's button join it; the
+/// volley size shows once, by the launcher), and the pause panel (resume, retry, home), shown while paused. The coins
+/// the last win credited fly into the coin count as the level opens. Esc works the pause button (pausing, or closing
+/// the pause panel) until the level is won or lost. Button
 /// objects are named without "mage", so touches on them never aim.
 /// </summary>
 public static class LevelHud
@@ -64,6 +66,8 @@ public static class LevelHud
 
         ProgressBar(scene, canvas, new Vector2(Picture.CentreX, 812f));
 
+        FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
+
         LevelBallPanel.Build(scene, canvas, coins);
         var panel = PausePanel(scene, canvas);
         var pauser = pause.Add(new pausegame());
@@ -83,6 +87,20 @@ public static class LevelHud
         click.Tag = Tags.ClickSound;
         click.Add(new AudioSource { Clip = SoundClips.Click });
         return coins;
+    }
+
+    /// <summary>The fast-forward button, in the bottom band's row of buttons, with its speed written under it.</summary>
+    private static void FastForwardButton(SceneObject canvas, Vector2 at)
+    {
+        var button = Ui.Button(canvas, FastForward.ObjectName, at + new Vector2(0f, 8f), PowerUpButtons.ButtonSize, Palette.Button, icon: SpriteIds.IconFastForward);
+        var speed = button.Add(new FastForward
+        {
+            caption = Ui.Label(canvas, FastForward.ObjectName + "speed", at + new Vector2(0f, -34f), "1x", 18f, Palette.Muted),
+            face = button.Children[0].Get<Image>(),
+            idle = Palette.Muted,
+            active = Palette.Accent,
+        });
+        speed.Bind(button, f => f.Press);
     }
 
     /// <summary>A square-cornered band between two canvas heights, so nothing of the field shows at its corners.</summary>

@@ -1,0 +1,111 @@
+using System.Globalization;
+using Tessaroll.Engine.Core;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.hud;
+
+/// <summary>
+/// Fast-forward, the button in the level HUD's bottom band (and the key F, through <see cref="RequestPress"/>): while
+/// balls are in play each press steps the speed 1x, 2x, 3x and back to 1x; between volleys a press does nothing, and
+/// the speed falls back to 1x in the first frame with no ball in play, so every turn starts at 1x. The speed never
+/// touches game time: <see cref="StepDrawnFrame"/> runs that many whole frames of the host, each exactly the frame
+/// the game would run at 1x, for every frame the front end draws, so the time scale and its ramp, every wait and
+/// every rule stay as they are and a turn ends bit for bit the same at any speed. Shows the speed on
+/// <see cref="caption"/>, in <see cref="active"/> colour above 1x; the button is dimmed between volleys.
+/// </summary>
+public sealed class FastForward : Behaviour
+{
+    /// <summary>The name of the button's object, by which the front end and the key find it.</summary>
+    public const string ObjectName = "fastforward";
+
+    /// <summary>The highest speed.</summary>
+    public const int MaxSpeed = 3;
+
+    private static readonly string[] Captions = [.. Enumerable.Range(0, MaxSpeed + 1).Select(n => n.ToString(CultureInfo.InvariantCulture) + "x")];
+
+    /// <summary>The label that shows the speed.</summary>
+    public TextLabel? caption;
+
+    /// <summary>The button's image, dimmed between volleys.</summary>
+    public Image? face;
+
+    /// <summary>The caption's colour at 1x.</summary>
+    public Color idle = Color.White;
+
+    /// <summary>The caption's colour above 1x.</summary>
+    public Color active = Color.White;
+
+    private bool _pressRequested;
+    private int _speed = 1;
+
+    /// <summary>
+    /// Frames of the game run per drawn frame: 1 to <see cref="MaxSpeed"/>, and 1 as soon as no ball is in play, even
+    /// before this object's next frame hook, so that no frame runs fast after the one that ends a turn.
+    /// </summary>
+    public int Speed => InFlight() ? _speed : 1;
+
+    /// <summary>The fast-forward of <paramref name="scene"/>, if it has one.</summary>
+    public static FastForward? In(Scene? scene) => scene?.Find(ObjectName)?.Get<FastForward>();
+
+    /// <summary>
+    /// Runs the frames of one drawn frame: one <see cref="GameHost.Step"/> of <paramref name="realSeconds"/>, then more
+    /// of the same while the current scene's fast-forward asks for them, re-read after every frame so that the frame
+    /// that ends a turn (or changes the scene) is the last. Returns the frames run.
+    /// </summary>
+    public static int StepDrawnFrame(GameHost host, double realSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var frames = 0;
+        do
+        {
+            host.Step(realSeconds);
+            frames++;
+        }
+        while (frames < (In(host.CurrentScene)?.Speed ?? 1));
+
+        return frames;
+    }
+
+    /// <summary>The button's handler: the next speed while balls are in play; nothing between volleys.</summary>
+    public void Press()
+    {
+        if (!InFlight()) return;
+        _speed = _speed % MaxSpeed + 1;
+        Show();
+    }
+
+    /// <summary>Asks for a press in this object's next frame hook (the key F), so it happens at the frame's own point.</summary>
+    public void RequestPress() => _pressRequested = true;
+
+    /// <inheritdoc />
+    protected override void OnStart() => Show();
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (_pressRequested)
+        {
+            _pressRequested = false;
+            Press();
+        }
+
+        if (!InFlight()) _speed = 1;
+        Show();
+    }
+
+    private bool InFlight() => !posi.won && !posi.lost && Scene.FindWithTag(Tags.Ball) is not null;
+
+    private void Show()
+    {
+        if (caption is not null)
+        {
+            caption.Text = Captions[Speed];
+            caption.Color = Speed > 1 ? active : idle;
+        }
+
+        if (face is not null) face.Color = face.Color.WithAlpha(InFlight() ? 1f : 0.45f);
+    }
+}

@@ -1,0 +1,138 @@
+using Tessaroll.Engine.Core;
+using Tessaroll.Engine.Hosting;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Tests.Game;
+
+/// <summary>
+/// Fast-forward runs more whole frames per drawn frame and nothing else: a turn played at 3x (time-scale ramp
+/// included) ends bit for bit as at 1x in a third of the drawn frames; presses step 1x, 2x, 3x and back only while
+/// balls fly; the speed is 1x again from the frame the turn ends, which is the last frame of its drawn frame.
+/// </summary>
+[Collection(SceneCollection.Name)]
+public sealed class FastForwardTests : IDisposable
+{
+    // Tough bricks and a long volley keep the balls flying well past 5 s of game time, so the time scale ramps up.
+    private readonly TestLevels _levels = new TestLevels()
+        .Add(1, 30, ["40 40 40 40 40 40 40 40 40 40", ". . . . . . . . . .", ". . . . . . . . . .", "40 . 40 . 40 . 40 . 40 .", ". 40 . 40 . 40 . 40 . 40", ". . . . . . . . . .", ". . . . 60 60 . . . ."])
+        .Add(2, 3, [". . . . 9 . . . . ."]);
+
+    public void Dispose() => _levels.Dispose();
+
+    private static FastForward Button(GameRig rig) => FastForward.In(rig.Scene)!;
+
+    private static int DrawnFrame(GameRig rig) => FastForward.StepDrawnFrame(rig.Headless.Host, HeadlessHost.FrameSeconds);
+
+    /// <summary>Clicks a HUD object as a player would, a press and a release a drawn frame apart.</summary>
+    private static void Click(GameRig rig, string name)
+    {
+        var at = rig.Headless.ScreenOf(rig.Scene.Find(name)!);
+        rig.Headless.Press(at);
+        DrawnFrame(rig);
+        rig.Headless.Release(at);
+        DrawnFrame(rig);
+    }
+
+    [Fact]
+    public void A_turn_at_three_times_ends_bit_for_bit_as_at_normal_speed_in_a_third_of_the_drawn_frames()
+    {
+        (string Snapshot, int Drawn, float TopScale) Play(int presses)
+        {
+            var rig = new GameRig(_levels.Path);
+            rig.Load("level_1");
+            rig.Shoot(2.2f, -1.5f);
+            for (var i = 0; i < 10; i++) DrawnFrame(rig);
+            for (var i = 0; i < presses; i++) Click(rig, FastForward.ObjectName);
+            Assert.Equal(presses + 1, Button(rig).Speed);
+
+            var drawn = 0;
+            var topScale = 0f;
+            while (rig.Scene.CountWithTag(Tags.Ball) > 0 && drawn < 60 * 120)
+            {
+                DrawnFrame(rig);
+                drawn++;
+                topScale = MathF.Max(topScale, rig.Headless.Host.Clock.TimeScale);
+            }
+
+            Assert.Equal(1, Button(rig).Speed);
+            for (var i = 0; i < 5; i++) DrawnFrame(rig);
+            return (GameSnapshot.Of(rig), drawn, topScale);
+        }
+
+        var normal = Play(presses: 0);
+        var fast = Play(presses: 2);
+
+        Assert.True(normal.TopScale >= 1.2f, $"the turn never ramped the time scale (top {normal.TopScale})");
+        Assert.Equal(normal.TopScale, fast.TopScale);
+        Assert.Equal(normal.Snapshot, fast.Snapshot);
+        Assert.InRange(fast.Drawn, normal.Drawn / 3 - 10, normal.Drawn / 3 + 10);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    public void Presses_in_flight_step_the_speed_round_and_the_caption_follows(int presses, int speed)
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_1");
+        rig.Shoot(0.45f, -1.2f);
+        for (var i = 0; i < presses; i++) Click(rig, FastForward.ObjectName);
+
+        Assert.Equal(speed, Button(rig).Speed);
+        Assert.Equal($"{speed}x", rig.Scene.Find(FastForward.ObjectName + "speed")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+        Assert.Equal(speed, FastForward.StepDrawnFrame(rig.Headless.Host, HeadlessHost.FrameSeconds));
+    }
+
+    [Fact]
+    public void Between_volleys_a_press_or_the_key_does_nothing_and_in_flight_the_key_works_in_the_next_frame()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_2");
+        Click(rig, FastForward.ObjectName);
+        Button(rig).RequestPress();
+        DrawnFrame(rig);
+        Assert.Equal(1, Button(rig).Speed);
+
+        rig.Shoot(0.3f, 0f);
+        Button(rig).RequestPress();
+        Assert.Equal(1, Button(rig).Speed);
+        DrawnFrame(rig);
+        Assert.Equal(2, Button(rig).Speed);
+    }
+
+    [Fact]
+    public void The_frame_that_ends_the_turn_is_the_last_of_its_drawn_frame_and_the_next_turn_starts_at_normal_speed()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_2");
+        rig.Shoot(0.3f, 0f);
+        Click(rig, FastForward.ObjectName);
+        Click(rig, FastForward.ObjectName);
+
+        var frames = 0;
+        var guard = 0;
+        while (rig.Scene.CountWithTag(Tags.Ball) > 0 && guard++ < 2000) frames = DrawnFrame(rig);
+
+        Assert.Equal(1, Button(rig).Speed);
+        Assert.InRange(frames, 1, FastForward.MaxSpeed);
+        var before = rig.Headless.Host.Clock.FrameCount;
+        Assert.Equal(1, FastForward.StepDrawnFrame(rig.Headless.Host, HeadlessHost.FrameSeconds));
+        Assert.Equal(before + 1, rig.Headless.Host.Clock.FrameCount);
+        Assert.Equal(1f, rig.Headless.Host.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_scene_without_the_button_runs_one_frame_per_drawn_frame()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("Home");
+        var host = rig.Headless.Host;
+        var before = host.Clock.FrameCount;
+
+        Assert.Equal(1, FastForward.StepDrawnFrame(host, GameClock.MaxFrameSeconds));
+        Assert.Equal(before + 1, host.Clock.FrameCount);
+    }
+}
