@@ -13,9 +13,13 @@ namespace Tessaroll.Game.balls;
 /// while a ball tagged "ball" is in play or the level is paused, won or lost, so a selection never changes a volley
 /// in flight, and a pause closes the panel so that the pause screen shows. Every frame in which the selected ball
 /// ("USINGBALL", "GLOWBALL" when absent) or its count differs from what was shown last, each <c>top_panel</c> of that
-/// ball in <see cref="Shows"/> shows it (the free ball with <see cref="FreeCount"/> for its count) and the ball's row
+/// ball in <see cref="Shows"/> shows it (the free ball with <see cref="FreeCount"/> for its count), each label of
+/// <see cref="Names"/> shows its name, and the ball's row
 /// in <see cref="Rows"/> takes <see cref="SelectedRow"/> while the others take <see cref="Row"/>; opening shows it
 /// afresh.
+/// A counted ball that is selected but has no volley left, so that glow balls fire in its place (the launcher falls
+/// back without changing "USINGBALL"), is shown as empty: its pictures fade, its count reads <see cref="EmptyCount"/>
+/// and each of <see cref="EmptyTexts"/> takes its empty text.
 /// </summary>
 public sealed class BallPanel : Behaviour
 {
@@ -33,6 +37,18 @@ public sealed class BallPanel : Behaviour
 
     /// <summary>When set, the text that replaces the free ball's count ("0X") once its <c>top_panel</c> has shown it.</summary>
     public string? FreeCount;
+
+    /// <summary>When set, the text that replaces an empty selected ball's count ("0X").</summary>
+    public string? EmptyCount;
+
+    /// <summary>Labels that show the selected ball's name.</summary>
+    public List<TextLabel> Names = new();
+
+    /// <summary>Labels whose text tells whether the selected ball is empty.</summary>
+    public List<EmptyText> EmptyTexts = new();
+
+    /// <summary>The tint of a picture of an empty selected ball.</summary>
+    public Color EmptyTint = Color.White.WithAlpha(0.35f);
 
     /// <summary>Per ball name, the <c>top_panel</c>s that show that ball as the selected one.</summary>
     public Dictionary<string, List<top_panel>> Shows = new(StringComparer.Ordinal);
@@ -82,11 +98,17 @@ public sealed class BallPanel : Behaviour
         _shownBall = selected;
         _shownCount = count;
         foreach (var (name, background) in Rows) background.Color = name == selected ? SelectedRow : Row;
+        var empty = selected != BallNames.GlowBall && count < 1;
+        foreach (var name in Names) name.Text = selected;
+        foreach (var text in EmptyTexts) text.Label.Text = empty ? text.Empty : text.Normal;
         if (!Shows.TryGetValue(selected, out var panels)) return;
         foreach (var show in panels)
         {
+            if (show.topimage?.Get<Image>() is { } picture) picture.Color = empty ? EmptyTint : Color.White;
             show.changetoppanelimage(selected);
-            if (selected == BallNames.GlowBall && FreeCount is not null && show.topimage?.GetInChildren<TextLabel>() is { } label) label.Text = FreeCount;
+            if (show.topimage?.GetInChildren<TextLabel>() is not { } label) continue;
+            if (selected == BallNames.GlowBall && FreeCount is not null) label.Text = FreeCount;
+            else if (empty && EmptyCount is not null) label.Text = EmptyCount;
         }
     }
 

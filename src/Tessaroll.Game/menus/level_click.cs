@@ -15,10 +15,12 @@ public sealed partial class level_click : Behaviour
     /// <summary>Button handler: opens the entry's level when it is unlocked.</summary>
     public void loadlevel()
     {
-        var caption = Owner.GetInChildren<TextLabel>()?.Text ?? "";
-        var number = NotDigits().Replace(caption, "");
+        var number = NumberOf(Owner);
         if (Services.Settings.HasKey(StoredKeys.LevelPrefix + number)) Scenes.Load(SceneNames.LevelPrefix + number);
     }
+
+    /// <summary>The level number of an entry as text: the digits of its caption (its first text label).</summary>
+    internal static string NumberOf(SceneObject entry) => NotDigits().Replace(entry.GetInChildren<TextLabel>()?.Text ?? "", "");
 
     [GeneratedRegex("[^0-9]")]
     private static partial Regex NotDigits();

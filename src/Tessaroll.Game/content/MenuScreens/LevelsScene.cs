@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
@@ -16,7 +17,8 @@ namespace Tessaroll.Game.content.MenuScreens;
 /// view whose content holds <see cref="Levelpoppulation"/> (it builds the 65 entries from <see cref="EntryTemplate"/>)
 /// and an <see cref="EntryGrid"/> that stacks them five to a row from level 1 at the bottom up, so the list's scroll
 /// position (the highest unlocked level / 65 + 0.1, 0 being the bottom end) shows the highest unlocked level; a
-/// banner shown once every level is cleared; and Esc going back home.
+/// banner shown once every level is cleared; a locked entry's refusal (a shake, a click and "Win level N to unlock");
+/// and Esc going back home.
 /// </summary>
 public static class LevelsScene
 {
@@ -50,12 +52,19 @@ public static class LevelsScene
         var back = Ui.IconButton(header, "back", new Vector2(55f, 848f), new Vector2(76f, 76f), Palette.BackButton, SpriteIds.IconBack);
         back.Get<Button>()!.AddListener(() => scene.Scenes.Load(SceneNames.Home));
         var title = Ui.Label(header, "title", new Vector2(250f, 848f), "LEVELS", 44f, Palette.Accent, outline: true);
-        Ui.Image(header, "tally star", new Vector2(410f, 848f), new Vector2(34f, 34f), SpriteIds.Star, Levelpoppulation.StarTint);
-        var tally = Ui.Label(header, "tally", new Vector2(472f, 848f), "0 / 195", 24f, Palette.Text);
+        // The tally starts right of its star, so a count of any width never runs into it.
+        Ui.Image(header, "tally star", new Vector2(384f, 848f), new Vector2(34f, 34f), SpriteIds.Star, Levelpoppulation.StarTint);
+        var tally = Ui.Label(header, "tally", new Vector2(406f, 848f), "0 / 195", 24f, Palette.Text, TextAlignment.Left);
 
         var cleared = Ui.Image(canvas, "cleared", new Vector2(Picture.CentreX, 45f), new Vector2(420f, 58f), SpriteIds.Panel, Palette.Play).Owner;
         Ui.Label(cleared, "cleared text", new Vector2(Picture.CentreX, 45f), "ALL LEVELS CLEARED!", 28f, Color.White, outline: true);
         canvas.Add(new ProgressSummary { Stars = tally, Cleared = cleared });
+
+        var notice = Ui.Image(canvas, "locked notice", new Vector2(270f, 45f), new Vector2(420f, 58f), "panel", Palette.Shade).Owner;
+        var noticeText = Ui.Label(notice, "locked notice text", new Vector2(270f, 45f), "", 26f, Color.White);
+        var click = canvas.Add(new AudioSource { Clip = "click" });
+        notice.SetActive(false);
+        canvas.Add(new LockedEntryFeedback { Content = content, Notice = noticeText, NoticePanel = notice, Click = click });
 
         content.Add(new Levelpoppulation
         {

@@ -78,7 +78,7 @@ public static class BallRows
         Ui.Image(message, name + " dim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
         Ui.Image(message, name + " box", new Vector2(Picture.CentreX, 460f), new Vector2(490f, 250f), SpriteIds.Panel, Palette.Band, blocksTouches: true);
         Ui.Label(message, name + " text", new Vector2(Picture.CentreX, 525f), text, 21f, Palette.Accent);
-        Ui.Label(message, name + " hint", new Vector2(Picture.CentreX, 480f), hint, 17f, Palette.Muted);
+        Ui.Label(message, name + " hint", new Vector2(Picture.CentreX, 472f), hint, 17f, Palette.Muted);
         var ok = Ui.Button(message, name + " ok", new Vector2(Picture.CentreX, 395f), new Vector2(180f, 60f), Palette.Button, caption: "OK", captionSize: 26f);
         ok.Get<Button>()!.AddListener(() => message.SetActive(false));
         message.SetActive(false);

@@ -16,7 +16,8 @@ namespace Tessaroll.Game.content.Shop;
 /// count, opens it between volleys (<see cref="BallPanel"/>).
 /// It lists every record of the level's catalogue as a row that selects its ball when tapped (<c>chageball</c>) and, for each counted ball, a
 /// pack button named after the ball (<c>ballstrength</c>) with its count label and the record's price; its header shows
-/// the ball in use with its count (<c>top_panel</c>) and the coin balance. One message box serves both refusals. The
+/// the ball in use with its name and count (<c>top_panel</c>) and the coin balance. A selected ball left empty shows
+/// as empty, with "GLOW FIRES" on the button and "GLOW BALLS FIRE" in the header. One message box serves both refusals. The
 /// scene gets the purchase sound (tag "bought") and the selection sound (tag "ballselected").
 /// </summary>
 public static class LevelBallPanel
@@ -43,7 +44,7 @@ public static class LevelBallPanel
         var opener = Ui.Button(hud, "balls", at, new Vector2(124f, 60f), Palette.Use);
         var badge = Ui.Image(opener, "balls ball", at - new Vector2(36f, 0f), new Vector2(38f, 38f), SpriteIds.GlowBall, Color.White).Owner;
         Ui.Label(badge, "balls count", at + new Vector2(20f, -9f), "FREE", 21f, Palette.Text);
-        Ui.Label(opener, "balls caption", at + new Vector2(20f, 14f), "BALLS", 14f, Palette.Text.WithAlpha(0.75f));
+        var caption = Ui.Label(opener, "balls caption", at + new Vector2(20f, 14f), "BALLS", 14f, Palette.Text.WithAlpha(0.75f));
 
         var canvas = Ui.Canvas(scene, "ballpanel", SortOrder);
         var box = BallRows.Box(scene, canvas, "ballpanel", new Vector2(Picture.CentreX, 455f), new Vector2(510f, 800f));
@@ -52,12 +53,15 @@ public static class LevelBallPanel
 
         Ui.Image(box, "inuse strip", new Vector2(Picture.CentreX, 738f), new Vector2(480f, 86f), SpriteIds.Panel, Palette.ShopInUse);
         var inUse = Ui.Image(box, "inuse", new Vector2(76f, 738f), new Vector2(68f, 68f), SpriteIds.GlowBall, Color.White).Owner;
-        Ui.Label(inUse, "inuse count", new Vector2(124f, 724f), "0X", 28f, Palette.Text, TextAlignment.Left);
-        Ui.Label(box, "inuse caption", new Vector2(124f, 756f), "IN USE", 16f, Palette.Muted, TextAlignment.Left);
+        // The ball's name under "IN USE", its count (or that it is empty and glow balls fire) under the name.
+        Ui.Label(inUse, "inuse count", new Vector2(124f, 712f), "0X", 18f, Palette.Text, TextAlignment.Left);
+        Ui.Label(box, "inuse caption", new Vector2(124f, 764f), "IN USE", 15f, Palette.Muted, TextAlignment.Left);
+        var inUseName = Ui.Label(box, "inuse name", new Vector2(124f, 739f), BallNames.GlowBall, 24f, Palette.Text, TextAlignment.Left);
+        var inUseNote = Ui.Label(box, "inuse note", new Vector2(188f, 712f), "", 15f, Palette.Accent, TextAlignment.Left);
         Ui.Label(box, "ballpanel hint", new Vector2(Picture.CentreX, 74f), "TAP A BALL TO USE IT", 15f, Palette.Muted);
         var coins = BallRows.Coins(scene, box, "ballpanel coins", new Vector2(410f, 738f));
 
-        var message = BallRows.Message(scene, canvas, "ballmessage", "", "A pack holds 10 volleys; coins come from wins and videos.");
+        var message = BallRows.Message(scene, canvas, "ballmessage", "", "A pack holds 10 volleys;\ncoins come from wins and videos.");
         var panel = opener.Add(new BallPanel
         {
             Panel = canvas,
@@ -65,6 +69,9 @@ public static class LevelBallPanel
             Balance = coins,
             BetweenVolleys = true,
             FreeCount = "FREE",
+            EmptyCount = "EMPTY",
+            Names = [inUseName],
+            EmptyTexts = [new EmptyText(caption, "BALLS", "GLOW FIRES"), new EmptyText(inUseNote, "", "GLOW BALLS FIRE")],
             Row = Palette.ShopRow,
             SelectedRow = Palette.ShopSelected,
         });

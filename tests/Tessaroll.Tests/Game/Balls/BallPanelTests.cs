@@ -110,7 +110,7 @@ public sealed class BallPanelTests : IDisposable
 
         rig.Shoot(FieldX(4), 3f);
         Assert.Equal(0, rig.Store.GetInt("TOTALDRAGONBALL"));
-        Assert.Equal("0X", Text(rig, "balls count"));
+        Assert.Equal("EMPTY", Text(rig, "balls count"));
         Assert.Equal("ball.DRAGONBALL", Object(rig, "balls ball").Get<Image>()!.Sprite);
         Assert.All(rig.Balls, b => Assert.Equal("ball.DRAGONBALL", b.Get<SpriteRenderer>()!.Sprite));
         Assert.True(rig.RunTurn());
