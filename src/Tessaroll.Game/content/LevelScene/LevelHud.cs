@@ -30,7 +30,7 @@ public static class LevelHud
     public const int SortOrder = 0;
 
     /// <summary>Height in canvas pixels of the top band, from the picture's top down to the field's top wall.</summary>
-    public static float TopBandHeight => FieldGeometry.ViewHeight * FieldGeometry.PixelsPerUnit - FieldGeometry.CanvasY(FieldGeometry.TopInner);
+    public static float TopBandHeight => Picture.Height - FieldGeometry.CanvasY(FieldGeometry.TopInner);
 
     /// <summary>Builds the HUD; returns the coin label the level set-up fills.</summary>
     public static TextLabel Build(Scene scene, int level)

@@ -60,9 +60,9 @@ public static class LevelsScene
         Ui.Label(cleared, "cleared text", new Vector2(Picture.CentreX, 45f), "ALL LEVELS CLEARED!", 28f, Color.White, outline: true);
         canvas.Add(new ProgressSummary { Stars = tally, Cleared = cleared });
 
-        var notice = Ui.Image(canvas, "locked notice", new Vector2(270f, 45f), new Vector2(420f, 58f), "panel", Palette.Shade).Owner;
-        var noticeText = Ui.Label(notice, "locked notice text", new Vector2(270f, 45f), "", 26f, Color.White);
-        var click = canvas.Add(new AudioSource { Clip = "click" });
+        var notice = Ui.Image(canvas, "locked notice", new Vector2(Picture.CentreX, 45f), new Vector2(420f, 58f), SpriteIds.Panel, Palette.Shade).Owner;
+        var noticeText = Ui.Label(notice, "locked notice text", new Vector2(Picture.CentreX, 45f), "", 26f, Color.White);
+        var click = canvas.Add(new AudioSource { Clip = SoundClips.Click });
         notice.SetActive(false);
         canvas.Add(new LockedEntryFeedback { Content = content, Notice = noticeText, NoticePanel = notice, Click = click });
 
