@@ -67,6 +67,7 @@ internal static class DesktopGame
             Platform = new DesktopPlatformInfo(),
             Audio = sound,
             Ads = GameContent.SimulatedAds(),
+            Clock = TimeProvider.System,
         })
         {
             FaultPolicy = HookFaultPolicy.LogAndContinue,

@@ -32,12 +32,16 @@ public sealed record ServiceSet
     /// <summary>Sound output.</summary>
     public required IAudioPlayer Audio { get; init; }
 
+    /// <summary>The wall clock and time zone, for what the game derives from the date; game time never reads it.</summary>
+    public required TimeProvider Clock { get; init; }
+
     /// <summary>Advertising: banners, interstitials and the shared rewarded video.</summary>
     public required IAdService Ads { get; init; }
 
     /// <summary>
     /// The doubles of a run without a window: a recording log, an in-memory store, random numbers seeded with 1,
-    /// recording link opener, share service and audio, no editor, and the given ad service.
+    /// recording link opener, share service and audio, no editor, a clock standing at noon UTC on 1 January 2026, and the
+    /// given ad service.
     /// </summary>
     public static ServiceSet Headless(IAdService ads) => new()
     {
@@ -48,8 +52,9 @@ public sealed record ServiceSet
         Share = new RecordingShareService(),
         Platform = new DesktopPlatformInfo(),
         Audio = new RecordingAudioPlayer(),
+        Clock = new FixedClock(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
         Ads = ads ?? throw new ArgumentNullException(nameof(ads)),
     };
 
-    internal IEnumerable<object> All() => [Log, Settings, Random, Urls, Share, Platform, Audio, Ads];
+    internal IEnumerable<object> All() => [Log, Settings, Random, Urls, Share, Platform, Audio, Clock, Ads];
 }

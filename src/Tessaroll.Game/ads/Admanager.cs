@@ -10,7 +10,8 @@ namespace Tessaroll.Game.ads;
 /// becomes the instance and survives scene loads (its object must be a root); any later one removes itself at its
 /// creation and takes no further part. The instance registers its rewarded-video handlers once, in its start hook,
 /// so a reward pays once however many scenes have loaded. A "video" reward adds 500 to "COINS"; a "video2" reward
-/// pays nothing. Ad identifiers come from the <see cref="AdSettings"/> it is made with.
+/// pays nothing; a "continue" reward (the endless mode's, <see cref="ShowContinue"/>) pays nothing and runs the
+/// callback it was shown with. Ad identifiers come from the <see cref="AdSettings"/> it is made with.
 /// </summary>
 public sealed class Admanager : Behaviour
 {
@@ -23,8 +24,11 @@ public sealed class Admanager : Behaviour
     /// <summary>The placement label of the video shown without asking after every fifth win.</summary>
     public const string UnaskedPlacement = "video2";
 
+    /// <summary>The placement label of a rewarded video that buys a continue in the endless mode; it pays no coins.</summary>
+    public const string ContinuePlacement = "continue";
+
     /// <summary>True when the rewarded video showing now pays its viewer: the player asked for it.</summary>
-    public static bool ShowingPaidVideo => posi.adname == PaidPlacement;
+    public static bool ShowingPaidVideo => posi.adname is PaidPlacement or ContinuePlacement;
 
     /// <summary>The shared ad manager.</summary>
     public static Admanager? instance;
@@ -54,6 +58,7 @@ public sealed class Admanager : Behaviour
     public readonly string rewardid;
 
     private bool _duplicate;
+    private Action? _continueReward;
 
     /// <summary>Makes a manager with the build's ad identifiers.</summary>
     public Admanager(AdSettings settings)
@@ -152,6 +157,21 @@ public sealed class Admanager : Behaviour
         Requestvideo2();
     }
 
+    /// <summary>
+    /// Shows the rewarded video as placement "continue" if loaded, then requests it again; <paramref name="onRewarded"/>
+    /// runs once when that video rewards (and never if it is closed early). False, with the log "video not Loaded",
+    /// when no video was ready. The reward pays no coins.
+    /// </summary>
+    public bool ShowContinue(Action onRewarded)
+    {
+        ArgumentNullException.ThrowIfNull(onRewarded);
+        var shown = rewardad is not null && rewardad.IsLoaded();
+        _continueReward = shown ? onRewarded : null;
+        ShowThrough(rewardad, ContinuePlacement);
+        Requestvideo();
+        return shown;
+    }
+
     /// <summary>The rewarded video has loaded.</summary>
     public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) =>
         Services.Log.Log("HandleRewardBasedVideoLoaded event received");
@@ -173,7 +193,15 @@ public sealed class Admanager : Behaviour
     {
         Services.Log.Log("HandleRewardBasedVideoRewarded event received for "
             + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
-        if (!ShowingPaidVideo) return;
+        if (posi.adname == ContinuePlacement)
+        {
+            var reward = _continueReward;
+            _continueReward = null;
+            reward?.Invoke();
+            return;
+        }
+
+        if (posi.adname != PaidPlacement) return;
         var store = Services.Settings;
         store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) + VideoReward);
     }

@@ -6,6 +6,8 @@ using Tessaroll.Game.ads;
 using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.Game.content.MenuScreens;
 using Tessaroll.Game.content.LevelScene;
+using Tessaroll.Game.content.EndlessScreens;
+using Tessaroll.Game.Endless;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
@@ -14,7 +16,8 @@ namespace Tessaroll.Game.content;
 
 /// <summary>
 /// The game's scenes, registered with a host by name. Every front end (the window, tests, tools) calls
-/// <see cref="Register"/> once before loading its first scene: "Start", "Home", "Levels", and every "level_N" whose level file the
+/// <see cref="Register"/> once before loading its first scene: "Start", "Home", "Levels", the endless mode's "Endless"
+/// and "EndlessDaily", and every "level_N" whose level file the
 /// catalog holds (a level file is read afresh at each load, so a bad file fails when its scene loads, naming the
 /// file, line and column). The app opens "Start" first. A simulated ad service learns which videos pay (its placeholder
 /// words the end of the others as a finished video) and keeps its banner below the level HUD's top band.
@@ -46,6 +49,8 @@ public static class GameContent
         var storeLinks = links ?? StoreLinks.Default;
         host.Scenes.Register(SceneNames.Home, scene => HomeScene.Build(scene, storeLinks));
         host.Scenes.Register(MenuScenes.Levels, LevelsScene.Build);
+        host.Scenes.Register(EndlessScenes.Free, scene => EndlessScene.Build(scene, ads, daily: false));
+        host.Scenes.Register(EndlessScenes.Daily, scene => EndlessScene.Build(scene, ads, daily: true));
         host.Scenes.RegisterResolver(name => LevelBuilder(name, levels, ads));
         if (host.Services.Ads is SimulatedAdService simulated)
         {

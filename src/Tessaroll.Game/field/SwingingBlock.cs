@@ -31,6 +31,19 @@ public abstract class SwingingBlock : Behaviour
 
     private Rigidbody? _body;
 
+    /// <summary>The home point of the track (the position at the start until <see cref="ShiftTrack"/> moves it).</summary>
+    public Vector3 Home => initial_position;
+
+    /// <summary>
+    /// Moves the whole track by <paramref name="offset"/>: for a field whose rows keep coming down (endless), where a
+    /// swinging brick must come down with its row instead of being drawn back to where it started. Levels never call it.
+    /// </summary>
+    public void ShiftTrack(Vector3 offset)
+    {
+        initial_position += offset;
+        final_position += offset;
+    }
+
     /// <summary>The far point for a block whose home is <paramref name="home"/>.</summary>
     protected abstract Vector3 FarPointOf(Vector3 home);
 

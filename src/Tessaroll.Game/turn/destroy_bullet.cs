@@ -57,6 +57,12 @@ public sealed class destroy_bullet : Behaviour
     /// <summary>Returning balls are counted; the ball recall clears it while it runs.</summary>
     public bool status = true;
 
+    /// <summary>
+    /// Raised at the end of every field advance, after its loss test, the ball recall's advance included. The level
+    /// scenes leave it unheard; a mode that adds rows as the field moves (endless) listens to it.
+    /// </summary>
+    public event Action? Advanced;
+
     private static readonly WaitForSeconds WarningWait = new(WarningSeconds);
     private readonly List<SceneObject> _found = new();
 
@@ -153,6 +159,7 @@ public sealed class destroy_bullet : Behaviour
         AdvanceAndPrune(Tags.TransparentBricks, a, markerY);
         AdvanceAndPrune(Tags.Enemy, a, markerY);
         Services.Log.Log("30");
+        Advanced?.Invoke();
     }
 
     /// <summary>Hides the warning marker after 3 s of game time.</summary>

@@ -8,6 +8,7 @@ using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.Endless;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.content;
@@ -31,7 +32,7 @@ public sealed class ContentNamesTests
 
     public static TheoryData<string> WindowScenes()
     {
-        var names = new TheoryData<string> { GameContent.FirstScene, SceneNames.Home, MenuScenes.Levels, StressScene.Name };
+        var names = new TheoryData<string> { GameContent.FirstScene, SceneNames.Home, MenuScenes.Levels, StressScene.Name, EndlessScenes.Free, EndlessScenes.Daily };
         for (var n = 1; n <= MenuScenes.LevelCount; n++) names.Add(SceneNames.Level(n));
         return names;
     }

@@ -14,6 +14,8 @@ public sealed class TextGlyphTests
     [InlineData("Levels", false)]
     [InlineData("level_1", true)]
     [InlineData("level_65", true)]
+    [InlineData("Endless", true)]
+    [InlineData("EndlessDaily", true)]
     public void Every_label_of_the_scene_and_the_ad_placeholder_has_its_glyphs_loaded(string scene, bool adPlaceholder)
     {
         var rig = new GameRig();

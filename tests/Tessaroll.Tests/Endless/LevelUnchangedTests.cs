@@ -28,6 +28,40 @@ public sealed class LevelUnchangedTests
         Assert.Equal(golden, Fingerprint(journal));
     }
 
+    [Fact]
+    public void A_level_loaded_after_a_lost_endless_run_starts_from_the_state_a_fresh_load_gives()
+    {
+        // Game time runs on across scenes, so a later replay cannot match a fresh one shot for shot; what the mode
+        // could leak into a level is the shared state a level starts from, and that must be as after a fresh load.
+        var fresh = new GameRig();
+        fresh.Load("level_30");
+        var expected = StartState(fresh);
+
+        var rig = new GameRig();
+        rig.Load("Endless");
+        var origin = rig.Launcher.initial!.Transform.Position;
+        for (var i = 0; i < 3 && !posi.lost; i++)
+        {
+            rig.Shoot(origin.X + 0.3f * i, origin.Y + 1.2f);
+            Assert.True(rig.RunTurn());
+            rig.Headless.Frames(2);
+        }
+
+        rig.Scene.Find("endlessrun")!.Get<Tessaroll.Game.Endless.EndlessRun>()!.AddBall();
+        rig.Bottom.moveblocksdown();
+        Assert.True(posi.totalbullettofire > 1);
+        rig.Load("level_30");
+        Assert.Equal(expected, StartState(rig));
+    }
+
+    private static string StartState(GameRig rig)
+    {
+        var journal = new StringBuilder();
+        journal.Append(CultureInfo.InvariantCulture, $"volley={posi.totalbullettofire} power={posi.damagepower} speed={posi.speed} level={posi.level} coins={posi.Awarded_coins} pause={posi.ispause} scale={rig.Scene.Host.Clock.TimeScale}\n");
+        Describe(rig, journal);
+        return journal.ToString();
+    }
+
     private static string PlayScript(GameRig rig, int level)
     {
         rig.Load("level_" + level);

@@ -104,7 +104,7 @@ public static class LevelHud
     }
 
     /// <summary>A square-cornered band between two canvas heights, so nothing of the field shows at its corners.</summary>
-    private static void Band(Scene scene, SceneObject canvas, string name, float bottom, float top) =>
+    internal static void Band(Scene scene, SceneObject canvas, string name, float bottom, float top) =>
         Ui.Image(canvas, name, new Vector2(Picture.CentreX, (bottom + top) / 2f), new Vector2(560f, top - bottom), SpriteIds.Wall, Palette.Band);
 
     private static void ProgressBar(Scene scene, SceneObject canvas, Vector2 at)
@@ -128,7 +128,8 @@ public static class LevelHud
     private static Image BarStar(Scene scene, SceneObject parent, string name, Vector2 at) =>
         Ui.Image(parent, name, at, new Vector2(30f, 30f), SpriteIds.Star, Palette.StarUnlit);
 
-    private static SceneObject PausePanel(Scene scene, SceneObject canvas)
+    /// <summary>The pause panel (resume, retry, home) over the whole canvas, hidden until the pause button shows it.</summary>
+    internal static SceneObject PausePanel(Scene scene, SceneObject canvas)
     {
         var panel = scene.CreateObject("pausepanel", canvas);
         Ui.Image(panel, "pausedim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);

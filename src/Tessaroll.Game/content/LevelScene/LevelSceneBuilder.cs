@@ -34,6 +34,42 @@ public static class LevelSceneBuilder
     public static void Build(Scene scene, LevelDefinition level, AdSettings ads)
     {
         ArgumentNullException.ThrowIfNull(level);
+        var (top, down, left, right, marker, warning) = BuildFrame(scene, ads);
+
+        var highest = level.Cells.Where(c => c.Kind == CellKind.Brick).Select(c => c.Count).DefaultIfEmpty(1).Max();
+        foreach (var cell in level.Cells) FieldCells.Place(scene, cell, (s, c) => Brick(s, c, highest));
+
+        var coins = LevelHud.Build(scene, level.Level);
+        PowerUpButtons.Build(scene, coins.Owner.Parent!, coins, top);
+        // The pause panel dims and covers the whole HUD, the power-up buttons added after it included.
+        scene.Find("pausepanel", includeInactive: true)!.SetAsLastSibling();
+        var win = ResultScreens.Win(scene, level.AwardedCoins);
+        var lose = ResultScreens.Lose(scene);
+
+        down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = lose, youwin = win, topwall = top });
+
+        var setup = scene.CreateObject("setup");
+        setup.Add(new screen_setup
+        {
+            left = left,
+            right = right,
+            top = top,
+            down = down,
+            totalcoins = coins,
+            Awarded_coins = level.AwardedCoins,
+            noofbulletfire = level.Noofbulletfire,
+            level = level.Level,
+            speed = level.Speed,
+        });
+    }
+
+    /// <summary>
+    /// Builds what every field with a turn loop shares, in this order: the camera, the ad manager, the four walls
+    /// ("down" tagged and a trigger, still without its <c>destroy_bullet</c>), the ball catalogue, the launch marker with
+    /// the launcher, and the hidden warning marker.
+    /// </summary>
+    internal static FieldFrame BuildFrame(Scene scene, AdSettings ads)
+    {
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Add(new Camera { Height = FieldGeometry.ViewHeight, Background = Palette.Background });
 
@@ -63,32 +99,7 @@ public static class LevelSceneBuilder
         var warning = scene.CreateObject("warning");
         warning.Transform.Position = new Vector3(0f, FieldGeometry.MarkerY + 0.75f, 0f);
         warning.Add(new SpriteRenderer { Sprite = SpriteIds.Warning, Size = new Vector2(0.55f), Enabled = false, SortingOrder = 30 });
-
-        var highest = level.Cells.Where(c => c.Kind == CellKind.Brick).Select(c => c.Count).DefaultIfEmpty(1).Max();
-        foreach (var cell in level.Cells) FieldCells.Place(scene, cell, (s, c) => Brick(s, c, highest));
-
-        var coins = LevelHud.Build(scene, level.Level);
-        PowerUpButtons.Build(scene, coins.Owner.Parent!, coins, top);
-        // The pause panel dims and covers the whole HUD, the power-up buttons added after it included.
-        scene.Find("pausepanel", includeInactive: true)!.SetAsLastSibling();
-        var win = ResultScreens.Win(scene, level.AwardedCoins);
-        var lose = ResultScreens.Lose(scene);
-
-        down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = lose, youwin = win, topwall = top });
-
-        var setup = scene.CreateObject("setup");
-        setup.Add(new screen_setup
-        {
-            left = left,
-            right = right,
-            top = top,
-            down = down,
-            totalcoins = coins,
-            Awarded_coins = level.AwardedCoins,
-            noofbulletfire = level.Noofbulletfire,
-            level = level.Level,
-            speed = level.Speed,
-        });
+        return new FieldFrame(top, down, left, right, marker, warning);
     }
 
     private static SceneObject Wall(Scene scene, string name, Vector2 at, Vector2 box, Vector2 boxOffset, Vector2 strip, Vector2 stripOffset)
@@ -149,7 +160,8 @@ public static class LevelSceneBuilder
 
     private static Vector3 CellCentre(LevelCell cell) => new(FieldGeometry.ColumnX(cell.Column), FieldGeometry.RowY(cell.Row), 0f);
 
-    private static SceneObject Brick(Scene scene, LevelCell cell, int highest)
+    /// <summary>A numbered brick of the cell's points at the cell's place, coloured by its points against <paramref name="highest"/>.</summary>
+    internal static SceneObject Brick(Scene scene, LevelCell cell, int highest)
     {
         var brick = scene.CreateObject("brick");
         brick.Tag = Tags.Bricks;

@@ -54,6 +54,12 @@ public static class Palette
     /// <summary>The share button.</summary>
     public static readonly Color ShareButton = Color.FromHex("#845EF7");
 
+    /// <summary>The endless mode's free-run button.</summary>
+    public static readonly Color EndlessButton = Color.FromHex("#15AABF");
+
+    /// <summary>The endless mode's daily-run button.</summary>
+    public static readonly Color DailyButton = Color.FromHex("#E64980");
+
     /// <summary>The rate button.</summary>
     public static readonly Color RateButton = Color.FromHex("#FD7E14");
 

@@ -7,6 +7,7 @@ using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Shop;
 using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.Endless;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
@@ -15,7 +16,7 @@ namespace Tessaroll.Game.content.MenuScreens;
 
 /// <summary>
 /// Builds "Home", where the level HUD's home button lands: the title over the game's bricks, the coin balance, the
-/// big Play button (opens "Levels"), the sound toggle, share and rate, and a reserved area for the ball shop, which
+/// big Play button (opens "Levels"), the endless mode's ENDLESS (a free run) and DAILY (today's run) buttons, the sound toggle, share and rate, and a reserved area for the ball shop, which
 /// its own scene content fills later. Home is the root of the menus: Esc does nothing here.
 /// </summary>
 public static class HomeScene
@@ -38,8 +39,12 @@ public static class HomeScene
         Ui.Label(canvas, "title", new Vector2(Picture.CentreX, 610f), "TESSAROLL", 72f, Palette.Accent, outline: true);
         Ui.Label(canvas, "tagline", new Vector2(Picture.CentreX, 555f), "AIM   BOUNCE   BREAK", 22f, Palette.Muted);
 
-        var play = Ui.IconButton(canvas, "play", new Vector2(Picture.CentreX, 440f), new Vector2(320f, 120f), Palette.Play, SpriteIds.IconPlay, "PLAY");
+        var play = Ui.IconButton(canvas, "play", new Vector2(Picture.CentreX, 478f), new Vector2(320f, 110f), Palette.Play, SpriteIds.IconPlay, "PLAY");
         play.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Levels));
+        var endless = Ui.IconButton(canvas, "endless", new Vector2(166f, 388f), new Vector2(208f, 62f), Palette.EndlessButton, SpriteIds.IconBalls, "ENDLESS");
+        endless.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Free));
+        var daily = Ui.IconButton(canvas, "daily", new Vector2(374f, 388f), new Vector2(208f, 62f), Palette.DailyButton, SpriteIds.Star, "DAILY");
+        daily.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Daily));
 
         var sound = Ui.IconButton(canvas, "sound", new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, SpriteIds.IconSoundOn, "SOUND", captionBelow: true);
         sound.Add(new canvasclicks { speaker = sound.FindChild("sound icon")!.Get<Image>() }).Bind(sound, c => c.sound);

@@ -1,0 +1,18 @@
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.Endless;
+
+/// <summary>The coin ring: taking it adds one coin to the stored balance at once (a balance at its limit stays there).</summary>
+public sealed class CoinRing : Ring
+{
+    /// <summary>Coins one ring pays.</summary>
+    public const int Pay = 1;
+
+    /// <inheritdoc />
+    protected override void Taken()
+    {
+        var store = Services.Settings;
+        var coins = store.GetInt(StoredKeys.Coins);
+        store.SetInt(StoredKeys.Coins, coins > int.MaxValue - Pay ? int.MaxValue : coins + Pay);
+    }
+}

@@ -1,0 +1,261 @@
+using System.Globalization;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.ads;
+using Tessaroll.Game.state;
+using Tessaroll.Game.turn;
+
+namespace Tessaroll.Game.Endless;
+
+/// <summary>
+/// The rules of an endless run that replace the level's win, stars and coin award, on one object of the endless
+/// scene. It listens to the bottom wall's field advance: an advance without a loss is a turn survived (the score),
+/// raises the stored best at once (so a crash keeps it), adds the balls the "+1" rings caught during the turn to every
+/// later volley, and lets the next generated row enter at the top. An advance that loses (the levels' loss rule: the
+/// bottom wall shows the game-over panel) fills that panel with the score and the best. Once per run the panel's
+/// continue asks the ad manager for a rewarded video; its reward removes every piece of the three lowest occupied
+/// rows and takes the game up again. Its creation hook sets the run up (a new run, or <see cref="From"/>) and places
+/// its pieces before any start hook. Expects the bottom wall in <see cref="Bottom"/> and the builder's
+/// <see cref="Place"/>, which puts a piece into a grid row.
+/// </summary>
+public sealed class EndlessRun : Behaviour
+{
+    /// <summary>Rows a continue clears.</summary>
+    public const int ContinueRows = 3;
+
+    /// <summary>The bottom wall, whose field advance drives the run.</summary>
+    public destroy_bullet? Bottom;
+
+    /// <summary>The run's rows.</summary>
+    public RowGenerator? Rows;
+
+    /// <summary>Puts one piece into a grid row of the field.</summary>
+    public Action<EndlessCell, int>? Place;
+
+    /// <summary>Today's run (seeded by the date) rather than a free run; read when no <see cref="From"/> is given.</summary>
+    public bool Daily;
+
+    /// <summary>A run to take up instead of starting a new one.</summary>
+    public RunState? From;
+
+    /// <summary>The HUD label that names the run.</summary>
+    public TextLabel? RunNameLabel;
+
+    /// <summary>The stored key of the best score this run competes with.</summary>
+    public string BestKey = EndlessKeys.Best;
+
+    /// <summary>The number of the next row to enter.</summary>
+    public int NextRow = 2;
+
+    /// <summary>Turns survived: the score.</summary>
+    public int Turn;
+
+    /// <summary>The continue of this run has been used.</summary>
+    public bool Continued;
+
+    /// <summary>The HUD's score.</summary>
+    public TextLabel? ScoreLabel;
+
+    /// <summary>The HUD's best score.</summary>
+    public TextLabel? BestLabel;
+
+    /// <summary>The game-over panel's score.</summary>
+    public TextLabel? OverScore;
+
+    /// <summary>The game-over panel's best score.</summary>
+    public TextLabel? OverBest;
+
+    /// <summary>Shown on the game-over panel when this run set a new best.</summary>
+    public SceneObject? NewBest;
+
+    /// <summary>The game-over panel's continue button, shown while the continue is unused.</summary>
+    public SceneObject? ContinueButton;
+
+    /// <summary>Told on the game-over panel when no video was ready for the continue.</summary>
+    public SceneObject? NoVideo;
+
+    private readonly List<SceneObject> _found = new();
+    private int _caught;
+    private int _bestAtStart;
+
+    /// <summary>The score to beat: the stored best of <see cref="BestKey"/>.</summary>
+    public int Best => Services.Settings.GetInt(BestKey);
+
+    /// <summary>"+1" rings caught in the current turn; their balls join the next volley.</summary>
+    public int Caught => _caught;
+
+    /// <summary>
+    /// Sets the run up before any start hook: takes up <see cref="From"/>, or starts a new run (today's seed and
+    /// per-day best for a daily run, a fresh seed and the free best otherwise), and places its pieces.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        var state = From ?? NewRun();
+        Rows = new RowGenerator(state.Seed);
+        BestKey = state.BestKey;
+        NextRow = state.NextRow;
+        Turn = state.Turn;
+        Continued = state.Continued;
+        if (RunNameLabel is not null) RunNameLabel.Text = state.Caption;
+        foreach (var piece in state.Pieces) (Place ?? throw Missing(nameof(Place)))(piece.Cell, piece.Row);
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        (Bottom ?? throw Missing(nameof(Bottom))).Advanced += OnAdvanced;
+        _bestAtStart = Best;
+        ShowScore();
+    }
+
+    /// <summary>A ball passed a "+1" ring: one more ball for every volley from the next on.</summary>
+    public void AddBall() => _caught++;
+
+    /// <summary>
+    /// The game-over panel's continue: once per run, while the run is lost, asks the ad manager for a rewarded video;
+    /// its reward clears the three lowest rows and resumes the run. Without a ready video it says so and changes nothing.
+    /// </summary>
+    public void Continue()
+    {
+        if (Continued || !posi.lost) return;
+        var ads = Admanager.instance ?? throw new InvalidOperationException("The endless scene needs the ad manager for its continue.");
+        ads.Requestvideo();
+        var shown = ads.ShowContinue(Resume);
+        ads.hidebannerr();
+        NoVideo?.SetActive(!shown);
+    }
+
+    private void OnAdvanced()
+    {
+        posi.totalbullettofire += _caught;
+        _caught = 0;
+        LowerSwings();
+        var row = NextRow++;
+        foreach (var cell in (Rows ?? throw Missing(nameof(Rows))).Row(row)) (Place ?? throw Missing(nameof(Place)))(cell, 0);
+        if (posi.lost)
+        {
+            ShowGameOver();
+            return;
+        }
+
+        Turn++;
+        var store = Services.Settings;
+        if (Turn > store.GetInt(BestKey)) store.SetInt(BestKey, Turn);
+        ShowScore();
+    }
+
+    // A swinging brick's track is fixed where it started; it comes down with its row instead.
+    private void LowerSwings()
+    {
+        Scene.FindAllWithTag(Tags.Bricks, _found);
+        foreach (var brick in _found)
+        {
+            if (brick.Get<field.SwingingBlock>() is { } swing) swing.ShiftTrack(new System.Numerics.Vector3(0f, brick.Transform.Position.Y - swing.Home.Y, 0f));
+        }
+    }
+
+    private void Resume()
+    {
+        if (!IsAttached || Continued || !posi.lost) return;
+        Continued = true;
+        ClearLowestRows(ContinueRows);
+        posi.lost = false;
+        Bottom?.youlose?.Owner.SetActive(false);
+        NoVideo?.SetActive(false);
+        ShowScore();
+    }
+
+    private void ClearLowestRows(int count)
+    {
+        var pieces = new List<SceneObject>();
+        foreach (var tag in new[] { Tags.Bricks, Tags.TransparentBricks, Tags.Enemy })
+        {
+            Scene.FindAllWithTag(tag, _found);
+            pieces.AddRange(_found);
+        }
+
+        var lowest = pieces.Select(p => FieldRow(p.Transform.Position.Y)).Distinct().OrderDescending().Take(count).ToHashSet();
+        foreach (var piece in pieces)
+        {
+            if (lowest.Contains(FieldRow(piece.Transform.Position.Y))) Remove(piece);
+        }
+    }
+
+    private static int FieldRow(float y) => (int)MathF.Round((FieldGeometry.TopInner - y) / FieldGeometry.Cell - 0.5f);
+
+    private void ShowScore()
+    {
+        if (ScoreLabel is not null) ScoreLabel.Text = Turn.ToString(CultureInfo.InvariantCulture);
+        if (BestLabel is not null) BestLabel.Text = "BEST " + Best.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowGameOver()
+    {
+        if (OverScore is not null) OverScore.Text = Turn.ToString(CultureInfo.InvariantCulture);
+        if (OverBest is not null) OverBest.Text = "BEST " + Best.ToString(CultureInfo.InvariantCulture);
+        NewBest?.SetActive(Turn > _bestAtStart);
+        ContinueButton?.SetActive(!Continued);
+        NoVideo?.SetActive(false);
+    }
+
+    /// <summary>The run as it stands, for taking it up again; meant for the moments between two turns.</summary>
+    public RunState Capture()
+    {
+        var pieces = new List<PlacedPiece>();
+        foreach (var tag in new[] { Tags.Bricks, Tags.TransparentBricks, Tags.Enemy })
+        {
+            Scene.FindAllWithTag(tag, _found);
+            foreach (var obj in _found)
+            {
+                if (obj.IsRemovalPending || PieceOf(obj) is not { } cell) continue;
+                pieces.Add(new PlacedPiece(cell, FieldRow(obj.Transform.Position.Y)));
+            }
+        }
+
+        pieces.Sort((a, b) => a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Cell.Column.CompareTo(b.Cell.Column));
+        var launchX = Bottom?.ball?.Transform.Position.X ?? 0f;
+        return new RunState(Rows!.Seed, BestKey, RunNameLabel?.Text ?? "", NextRow, Turn, Continued, posi.totalbullettofire + _caught, launchX, pieces);
+    }
+
+    private static EndlessCell? PieceOf(SceneObject obj)
+    {
+        var x = obj.Transform.Position.X;
+        if (obj.Get<field.bricks>() is { } brick)
+        {
+            if (obj.Get<field.SwingingBlock>() is { } swing)
+            {
+                var length = (int)MathF.Round(swing.movement_length / FieldGeometry.Cell);
+                return new EndlessCell(Column(swing.Home.X), EndlessPiece.Brick, brick.count, new content.LevelFiles.Movement(content.LevelFiles.MovementAxis.Horizontal, length));
+            }
+
+            return new EndlessCell(Column(x), EndlessPiece.Brick, brick.count);
+        }
+
+        if (obj.Get<field.transparentbricks>() is { } counter) return new EndlessCell(Column(x), EndlessPiece.CounterBlock, counter.count);
+        if (obj.Get<field.bomb>() is { } bomb) return new EndlessCell(Column(x), EndlessPiece.Bomb, bomb.count);
+        if (obj.Get<field.laser_control>() is not null) return new EndlessCell(Column(x), EndlessPiece.VerticalLaser, 0);
+        if (obj.Get<field.horozontallaser_control>() is not null) return new EndlessCell(Column(x), EndlessPiece.HorizontalLaser, 0);
+        if (obj.Get<field.enemy>() is not null) return new EndlessCell(Column(x), EndlessPiece.Enemy, 0);
+        if (obj.Get<BallRing>() is not null) return new EndlessCell(Column(x), EndlessPiece.BallRing, 0);
+        if (obj.Get<CoinRing>() is not null) return new EndlessCell(Column(x), EndlessPiece.CoinRing, 0);
+        return null;
+    }
+
+    private static int Column(float x) => Math.Clamp((int)MathF.Round(x / FieldGeometry.Cell + 4.5f), 0, RowGenerator.Columns - 1);
+
+    private RunState NewRun()
+    {
+        var today = RunSeed.Today(Services.Clock);
+        if (Daily)
+        {
+            var caption = "DAILY RUN  " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture).ToUpperInvariant();
+            return RunState.Fresh(RunSeed.Daily(today), EndlessKeys.DailyBest(today), caption);
+        }
+
+        var seed = RunSeed.Free(Services.Clock, Services.Random);
+        return RunState.Fresh(seed, EndlessKeys.Best, "ENDLESS  #" + seed.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private InvalidOperationException Missing(string field) =>
+        new($"The endless run '{Owner.Name}' in scene '{Scene.Name}' has no {field} set.");
+}

@@ -1,0 +1,34 @@
+using System.Text.Json;
+
+namespace Tessaroll.Game.Endless;
+
+/// <summary>
+/// An endless run between two turns, complete enough to take it up again: the seed and the stored key of the best it
+/// competes with, the caption it is shown under, the number of the next row to enter, the turns survived, whether the
+/// continue is used, the volley size, the launch point's x, and every piece on the field with its points. A swinging
+/// brick is kept at the home of its swing and swings again from there. Written as JSON for tools and tests.
+/// </summary>
+/// <param name="Seed">The seed of the run's rows.</param>
+/// <param name="BestKey">The stored key of the best score.</param>
+/// <param name="Caption">The run's name on the HUD.</param>
+/// <param name="NextRow">The number of the next row to enter.</param>
+/// <param name="Turn">Turns survived so far.</param>
+/// <param name="Continued">The continue has been used.</param>
+/// <param name="Balls">Balls per volley.</param>
+/// <param name="LauncherX">The launch point's x.</param>
+/// <param name="Pieces">The pieces on the field.</param>
+public sealed record RunState(int Seed, string BestKey, string Caption, int NextRow, int Turn, bool Continued, int Balls, float LauncherX, IReadOnlyList<PlacedPiece> Pieces)
+{
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
+
+    /// <summary>A new run of <paramref name="seed"/>: one ball, the launcher in the middle, the first row in the field's first row.</summary>
+    public static RunState Fresh(int seed, string bestKey, string caption) =>
+        new(seed, bestKey, caption, 2, 0, false, 1, 0f, [.. new RowGenerator(seed).Row(1).Select(c => new PlacedPiece(c, 0))]);
+
+    /// <summary>The state as one line of JSON.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, Json);
+
+    /// <summary>A state from <see cref="ToJson"/>; a text that is no state throws a <see cref="JsonException"/> saying where.</summary>
+    public static RunState FromJson(string json) =>
+        JsonSerializer.Deserialize<RunState>(json, Json) ?? throw new JsonException("an endless run state is null");
+}

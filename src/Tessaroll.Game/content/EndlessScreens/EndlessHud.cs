@@ -1,0 +1,70 @@
+using Tessaroll.Engine.Core;
+using System.Numerics;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.LevelScene;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.menus;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.content.EndlessScreens;
+
+/// <summary>
+/// The endless HUD canvas, in the level HUD's look: a top band with pause, the coin balance, the score large in the
+/// middle with the best beside it, sound and home; a bottom band that names the run (free or today's); the level's
+/// pause panel. Esc works the pause button while the run is played and the game-over panel's home button once it is lost.
+/// </summary>
+public static class EndlessHud
+{
+    /// <summary>The labels the run fills.</summary>
+    /// <param name="Score">The score.</param>
+    /// <param name="Best">The best score.</param>
+    /// <param name="Coins">The coin balance.</param>
+    /// <param name="RunName">The run's name in the bottom band.</param>
+    public readonly record struct Labels(TextLabel Score, TextLabel Best, TextLabel Coins, TextLabel RunName);
+
+    /// <summary>Builds the HUD.</summary>
+    public static Labels Build(Scene scene)
+    {
+        var canvas = Ui.Canvas(scene, "hud", LevelHud.SortOrder);
+        var topEdge = FieldGeometry.CanvasY(FieldGeometry.TopInner);
+        LevelHud.Band(scene, canvas, "topband", topEdge, 910f);
+        var edgeWidth = FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f;
+        Ui.Image(canvas, "topedge", new Vector2(Picture.CentreX, topEdge + 4f), new Vector2(edgeWidth, 8f), SpriteIds.Wall, Palette.Wall);
+        var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
+        LevelHud.Band(scene, canvas, "bottomband", -10f, bottomEdge);
+        Ui.Image(canvas, "bottomedge", new Vector2(Picture.CentreX, bottomEdge - 4f), new Vector2(edgeWidth, 8f), SpriteIds.Wall, Palette.Wall);
+
+        const float row = 862f;
+        var buttonSize = new Vector2(48f, 48f);
+        var pause = Ui.Button(canvas, "Pause", new Vector2(36f, row), buttonSize, Palette.Button, icon: SpriteIds.IconPause);
+        Ui.Image(canvas, "coinicon", new Vector2(86f, row), new Vector2(30f, 30f), SpriteIds.Coin, Color.White);
+        var coins = Ui.Label(canvas, "coins", new Vector2(106f, row), "0", 24f, Palette.Text, TextAlignment.Left);
+        coins.Owner.Add(new CoinBalance { Label = coins });
+
+        Ui.Label(canvas, "scorecaption", new Vector2(Picture.CentreX, 890f), "TURN", 14f, Palette.Muted);
+        var score = Ui.Label(canvas, "score", new Vector2(Picture.CentreX, 838f), "0", 64f, Palette.Accent);
+        score.Outline = true;
+        var best = Ui.Label(canvas, "best", new Vector2(336f, 832f), "BEST 0", 20f, Palette.Muted, TextAlignment.Left);
+
+        var sound = Ui.Button(canvas, "sound", new Vector2(440f, row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
+        sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() }).Bind(sound, c => c.sound);
+        var home = Ui.Button(canvas, "home", new Vector2(492f, row), buttonSize, Palette.Button, icon: SpriteIds.IconHome);
+        home.Add(new canvasclicks()).Bind(home, c => c.home);
+
+        var runName = Ui.Label(canvas, "runname", new Vector2(Picture.CentreX, bottomEdge / 2f - 4f), "", 22f, Palette.Muted);
+
+        var panel = LevelHud.PausePanel(scene, canvas);
+        var pauser = pause.Add(new pausegame());
+        pause.Get<Button>()!.AddListener(pauser.pauseThegame);
+        pause.Get<Button>()!.AddListener(() => panel.SetActive(posi.ispause));
+        canvas.Add(new BackKey
+        {
+            Back = () => (posi.lost ? scene.Find(GameOverPanel.Home) : pause)?.Get<Button>()?.Click(),
+        });
+        return new Labels(score, best, coins, runName);
+    }
+}

@@ -1,0 +1,54 @@
+using Tessaroll.Engine.Core;
+using System.Numerics;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.LevelScene;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.Endless;
+using Tessaroll.Game.hud;
+
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.content.EndlessScreens;
+
+/// <summary>
+/// The endless game-over panel, its own canvas above the HUD and inactive until the bottom wall shows it at the loss:
+/// the score large, the best (with "NEW BEST!" when this run set it), the once-per-run continue by rewarded video, "AGAIN"
+/// (the scene once more: a new free run, or today's rows again) and home. It wires its pieces into <paramref name="run"/>.
+/// </summary>
+public static class GameOverPanel
+{
+    /// <summary>The name of the panel's home button.</summary>
+    public const string Home = "overhome";
+
+    /// <summary>Builds the panel for <paramref name="run"/>; returns its canvas.</summary>
+    public static Canvas Build(Scene scene, EndlessRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        var canvas = Ui.Canvas(scene, "gameover", ResultScreens.SortOrder);
+        Ui.Image(canvas, "overdim", new Vector2(Picture.CentreX, 450f), Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
+        var box = Ui.Image(canvas, "overpanel", new Vector2(Picture.CentreX, 470f), new Vector2(440f, 560f), SpriteIds.Panel, Palette.Panel, blocksTouches: true).Owner;
+        Ui.Label(box, "overtitle", new Vector2(Picture.CentreX, 700f), "GAME OVER", 40f, Palette.Text);
+        Ui.Label(box, "overcaption", new Vector2(Picture.CentreX, 648f), "TURNS SURVIVED", 18f, Palette.Muted);
+        run.OverScore = Ui.Label(box, "overscore", new Vector2(Picture.CentreX, 595f), "0", 80f, Palette.Accent);
+        run.OverScore.Outline = true;
+        run.NewBest = Ui.Label(box, "newbest", new Vector2(Picture.CentreX, 535f), "NEW BEST!", 24f, Palette.Accent).Owner;
+        run.OverBest = Ui.Label(box, "overbest", new Vector2(Picture.CentreX, 505f), "BEST 0", 24f, Palette.Text);
+
+        var more = Ui.Button(box, "continue", new Vector2(Picture.CentreX, 430f), new Vector2(320f, 72f), Palette.Accent, caption: "CONTINUE", captionSize: 28f);
+        Ui.Image(more, "continueicon", new Vector2(150f, 430f), new Vector2(40f, 40f), SpriteIds.IconVideo, Palette.Text);
+        Ui.Label(more, "continuehint", new Vector2(Picture.CentreX, 383f), "watch a video: the lowest 3 rows go", 16f, Palette.Muted);
+        more.Get<Button>()!.AddListener(run.Continue);
+        run.ContinueButton = more;
+        run.NoVideo = Ui.Label(box, "novideo", new Vector2(Picture.CentreX, 383f), "No video is ready yet - try again in a moment", 16f, Palette.Text).Owner;
+        run.NoVideo.SetActive(false);
+
+        var again = Ui.Button(box, "again", new Vector2(Picture.CentreX, 305f), new Vector2(320f, 72f), Palette.Button, caption: "AGAIN", captionSize: 30f);
+        again.Add(new canvasclicks()).Bind(again, c => c.Retry);
+        var home = Ui.Button(box, Home, new Vector2(Picture.CentreX, 225f), new Vector2(320f, 60f), Palette.Button, icon: null, caption: "HOME", captionSize: 24f);
+        home.Add(new canvasclicks()).Bind(home, c => c.home);
+        canvas.SetActive(false);
+        return canvas.Get<Canvas>()!;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
+using Tessaroll.Game.content.EndlessScreens;
+using Tessaroll.Game.Endless;
+using Tessaroll.Game.field;
+using Tessaroll.Game.state;
+using Tessaroll.Tests.Game;
+
+namespace Tessaroll.Tests.Endless;
+
+/// <summary>A headless game in an endless scene: aims by angle, plays whole turns, and describes the field.</summary>
+internal sealed class EndlessRig
+{
+    public static readonly DateTimeOffset Noon = new(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
+
+    public EndlessRig(string scene = EndlessScenes.Free, TimeProvider? clock = null, int randomSeed = 1, MemorySettingsStore? store = null)
+    {
+        Game = new GameRig(store: store, clock: clock ?? new FixedClock(Noon), randomSeed: randomSeed);
+        Game.Load(scene);
+    }
+
+    public GameRig Game { get; }
+
+    public Scene Scene => Game.Scene;
+
+    public EndlessRun Run => Scene.Find("endlessrun")!.Get<EndlessRun>()!;
+
+    public SceneObject Over => Scene.Find("gameover", includeInactive: true)!;
+
+    /// <summary>Fires one volley at <paramref name="degrees"/> above the horizontal and plays it out.</summary>
+    public void Turn(float degrees)
+    {
+        var origin = Game.Launcher.initial!.Transform.Position;
+        var radians = degrees * MathF.PI / 180f;
+        Game.Shoot(origin.X + MathF.Cos(radians) * 1.2f, origin.Y + MathF.Sin(radians) * 1.2f);
+        Assert.True(Game.RunTurn(), "a turn never ended");
+        Game.Headless.Frames(2);
+    }
+
+    /// <summary>Puts a piece into field row <paramref name="row"/> as the run's rows do.</summary>
+    public SceneObject Put(EndlessCell cell, int row) => EndlessPieces.Place(Scene, Run, cell, row, 2 * Run.NextRow);
+
+    /// <summary>Every field object (bricks, blocks, rings, enemies) with its place and points, one per line, sorted.</summary>
+    public string Field() => new EndlessRigView(Game).Field();
+}
+
+/// <summary>A description of the field of any game rig.</summary>
+internal sealed class EndlessRigView(GameRig game)
+{
+    private Scene Scene => game.Scene;
+
+    /// <summary>Every field object (bricks, blocks, rings, enemies) with its place and points, one per line, sorted.</summary>
+    public string Field()
+    {
+        string F(float v) => v.ToString("F2", CultureInfo.InvariantCulture);
+        var lines = new List<string>();
+        foreach (var tag in new[] { Tags.Bricks, Tags.TransparentBricks, Tags.Enemy })
+        {
+            foreach (var o in Scene.FindAllWithTag(tag))
+            {
+                var p = o.Transform.Position;
+                var count = o.Get<bricks>()?.count ?? o.Get<transparentbricks>()?.count ?? o.Get<bomb>()?.count ?? 0;
+                lines.Add($"{o.Name} {F(p.X)} {F(p.Y)} {count}");
+            }
+        }
+
+        lines.Sort(StringComparer.Ordinal);
+        var text = new StringBuilder();
+        foreach (var line in lines) text.Append(line).Append('\n');
+        return text.ToString();
+    }
+}
