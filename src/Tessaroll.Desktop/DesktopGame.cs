@@ -107,7 +107,7 @@ internal static class DesktopGame
             var now = clock.Elapsed;
             var seconds = (now - last).TotalSeconds;
             last = now;
-            window.ReadInput();
+            window.ReadInput((float)seconds);
             FastForward.StepDrawnFrame(host, seconds);
             window.Draw((float)seconds);
             frames++;

@@ -21,6 +21,16 @@ internal sealed class PointerTracker
     /// <summary>True when the button was down at the end of the last update.</summary>
     public bool IsDown => _wasDown;
 
+    /// <summary>
+    /// Takes the button's state and position as they are without reporting anything, while another device holds the
+    /// touch; later updates report only what changes after this.
+    /// </summary>
+    public void Sync(Vector2 position, bool isDown)
+    {
+        _lastPosition = position;
+        _wasDown = isDown;
+    }
+
     /// <summary>Reports this frame's pointer events to <paramref name="input"/>.</summary>
     /// <param name="input">The host's input.</param>
     /// <param name="position">The pointer now, in engine screen pixels.</param>

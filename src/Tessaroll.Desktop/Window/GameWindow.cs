@@ -13,8 +13,10 @@ namespace Tessaroll.Desktop.Window;
 
 /// <summary>
 /// The native window: a resizable "Tessaroll" window showing the game picture (a fixed size in picture pixels)
-/// letterboxed to any size, drawn straight into the window at its scale. Each frame it reads the mouse (the left button as the one touch, in engine screen
-/// pixels), the wheel, Esc (the game's back key), F (the level's fast-forward button) and F11 (borderless fullscreen on and off); measures the real time
+/// letterboxed to any size, drawn straight into the window at its scale. Each frame it reads the mouse (the left button
+/// as the one touch, in engine screen pixels), the wheel, the keyboard and gamepad (through <see cref="ControlRouter"/>:
+/// the aim as the same touch, the menu focus, Esc as the back key, P as the pause key), F (the level's fast-forward
+/// button), F11 (borderless fullscreen on and off) and the loss of focus; measures the real time
 /// since the last frame with a stopwatch, the only clock of the game; steps the host with it; then draws the scene
 /// and the window's own overlay. Closing the window ends the loop. Every member runs on the thread that called
 /// <see cref="Open"/>.
@@ -31,6 +33,10 @@ internal sealed class GameWindow
     private readonly SceneDrawList _drawList = new();
     private readonly Overlay _overlay = new();
     private readonly PointerTracker _pointer = new();
+    private readonly ControlRouter _controls = new();
+    private ControlReader? _reader;
+    private Vector2 _lastMouse;
+    private bool _focused = true;
     private RawButtonListener? _rawButtons;
     private TextFont? _font;
     private SpriteAtlas? _atlas;
@@ -65,6 +71,7 @@ internal sealed class GameWindow
         _painter = new RaylibPainter(_atlas.Draw, _font);
         // Raw button events come from the X server; elsewhere the window library's own events are all there is.
         if (CurrentOs.Family == OsFamily.Linux) _rawButtons = new RawButtonListener(_log);
+        _reader = new ControlReader(_log);
         _host.ScreenSize = Picture.Size;
     }
 
@@ -79,42 +86,38 @@ internal sealed class GameWindow
         Raylib.SetTargetFPS(fps);
     }
 
-    /// <summary>Reads the input gathered since the last frame and reports it to the host.</summary>
-    public void ReadInput()
+    /// <summary>
+    /// Reads the input gathered since the last frame (<paramref name="realSeconds"/> ago) and reports it to the host:
+    /// the mouse, the keys and the gamepad as the one touch, the back and pause keys, and the loss of focus.
+    /// </summary>
+    public void ReadInput(float realSeconds)
     {
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-        {
-            switch ((KeyboardKey)key)
-            {
-                case KeyboardKey.Escape:
-                    _host.Input.Back();
-                    break;
-                case KeyboardKey.F11:
-                    Raylib.ToggleBorderlessWindowed();
-                    break;
-                case KeyboardKey.F:
-                    FastForward.In(_host.CurrentScene)?.RequestPress();
-                    break;
-            }
-        }
+        var controls = _reader!.Read(realSeconds);
+        if (_reader.FullScreenPressed) Raylib.ToggleBorderlessWindowed();
+        if (controls.FastForward) FastForward.In(_host.CurrentScene)?.RequestPress();
+
+        var focused = (bool)Raylib.IsWindowFocused();
+        if (_focused && !focused) _controls.LoseFocus(_host);
+        _focused = focused;
 
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var box = new Letterbox(Picture.Size, window);
         var mouse = Raylib.GetMousePosition();
         var (presses, releases) = _rawButtons?.Take() ?? (0, 0);
-        var inWindow = Raylib.IsWindowFocused() && mouse.X >= 0f && mouse.Y >= 0f && mouse.X < window.X && mouse.Y < window.Y;
+        var inWindow = focused && mouse.X >= 0f && mouse.Y >= 0f && mouse.X < window.X && mouse.Y < window.Y;
         if (!inWindow) presses = releases = 0;
-        _pointer.Update(
-            _host.Input,
-            box.ToEngineScreen(mouse),
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            presses,
-            releases);
+        var down = (bool)Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pressed = (bool)Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (mouse != _lastMouse) _controls.MouseMoved();
+        _lastMouse = mouse;
+        if (_controls.HoldsTouch && (pressed || presses > 0)) _controls.MousePressed(_host);
+        var at = box.ToEngineScreen(mouse);
+        if (_controls.HoldsTouch) _pointer.Sync(at, down);
+        else _pointer.Update(_host.Input, at, down, pressed, Raylib.IsMouseButtonReleased(MouseButton.Left), presses, releases);
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) _host.Input.Scroll(wheel);
+        _controls.Update(_host, controls, realSeconds);
     }
 
     /// <summary>Draws the current scene and the overlay letterboxed into the window.</summary>
@@ -166,8 +169,12 @@ internal sealed class GameWindow
         var background = new Rectangle(frame.Origin, frame.DestinationSize);
         Raylib.DrawRectangleRec(background, RaylibPainter.ToRaylib(_drawList.Background));
         _painter!.Paint(_drawList.Commands, frame);
-        _painter.Paint(_overlay.Build(Picture.Size, _saveProblem(), _notice), frame);
+        _painter.Paint(_overlay.Build(Picture.Size, _saveProblem(), _notice, FocusInPicture()), frame);
     }
+
+    /// <summary>The shown menu focus as a rectangle of the picture (centre, size; origin top left), or null.</summary>
+    private (Vector2 Centre, Vector2 Size)? FocusInPicture() =>
+        _controls.FocusRect(_host) is var (centre, size) ? (new Vector2(centre.X, Picture.Size.Y - centre.Y), size) : null;
 
     /// <summary>Milliseconds from the start of this process until now.</summary>
     public static double MillisecondsSinceProcessStart()

@@ -8,19 +8,28 @@ namespace Tessaroll.Desktop.Window;
 
 /// <summary>
 /// What the window itself shows over the game picture: a banner at the top while progress is not being saved
-/// (the store's reason), and the current notice (such as "Copied to clipboard") near the bottom.
+/// (the store's reason), the current notice (such as "Copied to clipboard") near the bottom, and a frame around the
+/// button that has the keyboard's focus.
 /// </summary>
 internal sealed class Overlay
 {
     private static readonly Color BannerColor = Color.FromHex("#8E2C3ADD");
     private static readonly Color NoticeColor = Color.FromHex("#1B2238E6");
+    private static readonly Color FocusColor = Color.FromHex("#FFE45CFF");
+    private const float FocusThickness = 4f;
+    private const float FocusGap = 5f;
 
     private readonly List<DrawCommand> _commands = new();
 
     /// <summary>Fills the commands for a picture of <paramref name="picture"/> pixels.</summary>
-    public IReadOnlyList<DrawCommand> Build(Vector2 picture, string? saveProblem, ScreenNotice notice)
+    /// <param name="picture">The picture's size in pixels.</param>
+    /// <param name="saveProblem">Why progress is not saved, or null.</param>
+    /// <param name="notice">The notice to show, if any.</param>
+    /// <param name="focus">The focused button (centre and size in picture pixels), or null.</param>
+    public IReadOnlyList<DrawCommand> Build(Vector2 picture, string? saveProblem, ScreenNotice notice, (Vector2 Centre, Vector2 Size)? focus = null)
     {
         _commands.Clear();
+        if (focus is var (centre, size)) FocusFrame(centre, size + new Vector2(2f * FocusGap));
         if (!string.IsNullOrEmpty(saveProblem))
         {
             var text = Wrap(saveProblem, 58);
@@ -41,6 +50,17 @@ internal sealed class Overlay
         }
 
         return _commands;
+    }
+
+    private void FocusFrame(Vector2 centre, Vector2 size)
+    {
+        var half = size / 2f;
+        var horizontal = new Vector2(size.X + FocusThickness, FocusThickness);
+        var vertical = new Vector2(FocusThickness, size.Y + FocusThickness);
+        _commands.Add(DrawCommand.Sprite(SpriteIds.Wall, centre - new Vector2(0f, half.Y), horizontal, 0f, FocusColor));
+        _commands.Add(DrawCommand.Sprite(SpriteIds.Wall, centre + new Vector2(0f, half.Y), horizontal, 0f, FocusColor));
+        _commands.Add(DrawCommand.Sprite(SpriteIds.Wall, centre - new Vector2(half.X, 0f), vertical, 0f, FocusColor));
+        _commands.Add(DrawCommand.Sprite(SpriteIds.Wall, centre + new Vector2(half.X, 0f), vertical, 0f, FocusColor));
     }
 
     /// <summary>Breaks <paramref name="text"/> at spaces into lines of at most <paramref name="width"/> characters.</summary>

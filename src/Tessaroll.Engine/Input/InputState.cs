@@ -4,9 +4,9 @@ namespace Tessaroll.Engine.Input;
 
 /// <summary>
 /// The input of the current frame: at most one touch (the left mouse button on the desktop), the pointer position,
-/// wheel scrolling and the back key. Drivers (the window, test scripts) report raw events at any time with
-/// <see cref="PointerDown"/>, <see cref="PointerMove"/>, <see cref="PointerUp"/>, <see cref="Scroll"/> and
-/// <see cref="Back"/>; the host samples them once at the start of each frame, so every hook of a frame sees the
+/// wheel scrolling, the back key, the pause key and the window's loss of focus. Drivers (the window, test scripts)
+/// report raw events at any time with <see cref="PointerDown"/>, <see cref="PointerMove"/>, <see cref="PointerUp"/>,
+/// <see cref="Scroll"/>, <see cref="Back"/>, <see cref="Pause"/> and <see cref="LoseFocus"/>; the host samples them once at the start of each frame, so every hook of a frame sees the
 /// same input. A press and release reported within one frame still give a touch that began in one frame and
 /// ended in the next. Positions are screen pixels with the origin at the bottom left.
 /// </summary>
@@ -22,6 +22,8 @@ public sealed class InputState
     private int _fingerId;
     private float _rawScroll;
     private bool _rawBack;
+    private bool _rawPause;
+    private bool _rawFocusLost;
 
     /// <summary>Touches this frame: 0 or 1.</summary>
     public int TouchCount => _hasTouch ? 1 : 0;
@@ -34,6 +36,12 @@ public sealed class InputState
 
     /// <summary>True in the frame the back key (Esc) was pressed.</summary>
     public bool BackPressed { get; private set; }
+
+    /// <summary>True in the frame the pause key (P, a gamepad's Start) was pressed.</summary>
+    public bool PausePressed { get; private set; }
+
+    /// <summary>True in the frame after the window lost the player's focus.</summary>
+    public bool FocusLost { get; private set; }
 
     /// <summary>The touch <paramref name="index"/> of this frame.</summary>
     public Touch GetTouch(int index) =>
@@ -54,6 +62,12 @@ public sealed class InputState
     /// <summary>The back key was pressed.</summary>
     public void Back() => _rawBack = true;
 
+    /// <summary>The pause key was pressed.</summary>
+    public void Pause() => _rawPause = true;
+
+    /// <summary>The window lost the player's focus (another window took it, or it was minimised).</summary>
+    public void LoseFocus() => _rawFocusLost = true;
+
     /// <summary>Turns the events reported since the last frame into this frame's input.</summary>
     internal void Sample()
     {
@@ -61,6 +75,10 @@ public sealed class InputState
         _rawScroll = 0f;
         BackPressed = _rawBack;
         _rawBack = false;
+        PausePressed = _rawPause;
+        _rawPause = false;
+        FocusLost = _rawFocusLost;
+        _rawFocusLost = false;
 
         if (_hasTouch && _touch.Phase == TouchPhase.Ended) _hasTouch = false;
         if (_endNext)

@@ -15,6 +15,12 @@ public sealed class Canvas : Scenes.Component
     /// <summary>Higher orders draw over (and take touches before) lower ones.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// The button of this canvas a keyboard or gamepad focus starts on (the screen's main action), when it can be
+    /// reached; null leaves the choice to the front end.
+    /// </summary>
+    public Button? DefaultFocus { get; set; }
+
     /// <summary>Screen pixels per reference pixel.</summary>
     public float ScaleFactor => Scene.Host.ScreenSize.Y / ReferenceSize.Y;
 

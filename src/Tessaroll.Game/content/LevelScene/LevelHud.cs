@@ -20,8 +20,9 @@ namespace Tessaroll.Game.content.LevelScene;
 /// home buttons, and the progress bar with its three stars) that also hides the bricks waiting above the field, a
 /// bottom band under the bottom wall (the fast-forward button; the power-ups and the ball panel's button join it; the
 /// volley size shows once, by the launcher), and the pause panel (resume, retry, home), shown while paused. The coins
-/// the last win credited fly into the coin count as the level opens. Esc works the pause button (pausing, or closing
-/// the pause panel) until the level is won or lost. Button
+/// the last win credited fly into the coin count as the level opens. Esc and the pause key work the pause button
+/// (pausing, or closing the pause panel) until the level is won or lost, and the window's loss of focus pauses
+/// through it. Button
 /// objects are named without "mage", so touches on them never aim.
 /// </summary>
 public static class LevelHud
@@ -83,6 +84,8 @@ public static class LevelHud
             },
         });
 
+        canvas.Add(new PauseKeys { pause = pause });
+
         var click = scene.CreateObject("cliksound");
         click.Tag = Tags.ClickSound;
         click.Add(new AudioSource { Clip = SoundClips.Click });
@@ -139,6 +142,7 @@ public static class LevelHud
         var resumer = resume.Add(new pausegame());
         resume.Get<Button>()!.AddListener(resumer.pauseThegame);
         resume.Get<Button>()!.AddListener(() => panel.SetActive(posi.ispause));
+        canvas.Get<Canvas>()!.DefaultFocus = resume.Get<Button>();
         var retry = Ui.Button(panel, "pauseretry", new Vector2(Picture.CentreX, 430f), new Vector2(260f, 70f), Palette.Button, caption: "Retry");
         retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
         var home = Ui.Button(panel, "pausehome", new Vector2(Picture.CentreX, 340f), new Vector2(260f, 70f), Palette.Button, caption: "Home");

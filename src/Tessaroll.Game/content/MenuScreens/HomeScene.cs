@@ -45,6 +45,7 @@ public static class HomeScene
         endless.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Free));
         var daily = Ui.IconButton(canvas, "daily", new Vector2(374f, 388f), new Vector2(208f, 62f), Palette.DailyButton, SpriteIds.Star, "DAILY");
         daily.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Daily));
+        canvas.Get<Canvas>()!.DefaultFocus = play.Get<Button>();
 
         var sound = Ui.IconButton(canvas, "sound", new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, SpriteIds.IconSoundOn, "SOUND", captionBelow: true);
         sound.Add(new canvasclicks { speaker = sound.FindChild("sound icon")!.Get<Image>() }).Bind(sound, c => c.sound);

@@ -1,0 +1,229 @@
+using System.Numerics;
+using Tessaroll.Engine.Core;
+using Tessaroll.Engine.Input;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+
+namespace Tessaroll.Desktop.Input;
+
+/// <summary>
+/// The menu focus: one button of the current scene that the keys and the gamepad move between and press. Only
+/// buttons the mouse could click take part: interactable, active, and topmost at their own centre (so an open panel
+/// keeps the focus among its own buttons, and entries scrolled out of a list drop out). The focus starts on the
+/// default focus of the topmost canvas that names one (the screen's main action), else on the largest button; a move goes to the nearest button in that direction (those in line with the focus first), and a list
+/// whose next entries are scrolled away is scrolled one step instead. Pressing it is a touch on the button's centre,
+/// so the button sees what a click gives it. The focus is only shown once a key has moved it, until the mouse moves.
+/// </summary>
+internal sealed class MenuFocus
+{
+    private const float SideWeight = 2f;
+    private const float AlignedSideWeight = 0.1f;
+
+    private readonly List<Button> _reachable = new();
+    private readonly List<SceneObject> _hits = new();
+    private readonly List<Canvas> _canvases = new();
+    private Button? _focused;
+    private Vector2? _lastCentre;
+
+    /// <summary>True while the focus is shown.</summary>
+    public bool Shown { get; private set; }
+
+    /// <summary>Hides the focus (the mouse took over); the next key shows it where it was.</summary>
+    public void Hide() => Shown = false;
+
+    /// <summary>Forgets the focused button (a new scene).</summary>
+    public void Forget()
+    {
+        _focused = null;
+        _lastCentre = null;
+    }
+
+    /// <summary>The focused button, found again when it can no longer be reached; null when none can.</summary>
+    public Button? Current(GameHost host)
+    {
+        if (host.CurrentScene is not { } scene) return null;
+        Collect(host, scene);
+        if (_focused is not null && _reachable.Contains(_focused)) return Keep(_focused);
+        if (_reachable.Count == 0) return null;
+        var pick = _lastCentre is { } last
+            ? _reachable.MinBy(b => Vector2.DistanceSquared(Centre(b), last))!
+            : DefaultOf(scene) ?? _reachable.OrderByDescending(Area).ThenBy(b => ReadingKey(b)).First();
+        return Keep(pick);
+    }
+
+    /// <summary>Shows the focus, or moves it one button in <paramref name="direction"/> when shown.</summary>
+    public void Move(GameHost host, NavDirection direction)
+    {
+        var from = Current(host);
+        if (!Shown || from is null)
+        {
+            Shown = from is not null;
+            return;
+        }
+
+        var at = Centre(from);
+        var step = direction switch
+        {
+            NavDirection.Up => Vector2.UnitY,
+            NavDirection.Down => -Vector2.UnitY,
+            NavDirection.Left => -Vector2.UnitX,
+            _ => Vector2.UnitX,
+        };
+        var reach = HalfSize(from);
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in _reachable)
+        {
+            if (candidate == from) continue;
+            var offset = Centre(candidate) - at;
+            var ahead = Vector2.Dot(offset, step);
+            if (ahead <= 1f) continue;
+            // A button that lines up with the focus across the move wins over one that lies off to the side.
+            var side = MathF.Abs(offset.X * step.Y - offset.Y * step.X);
+            var across = MathF.Abs(Vector2.Dot(reach + HalfSize(candidate), new Vector2(step.Y, step.X)));
+            var score = ahead + (side < across ? AlignedSideWeight : SideWeight) * side;
+            if (score >= bestScore) continue;
+            best = candidate;
+            bestScore = score;
+        }
+
+        if (best is not null)
+        {
+            Keep(best);
+            return;
+        }
+
+        // Nothing further that way on screen: a list scrolls on by one step under the focus.
+        if (direction is NavDirection.Up or NavDirection.Down && HasAncestor<ScrollView>(from.Owner))
+        {
+            host.Input.PointerMove(at);
+            host.Input.Scroll(direction == NavDirection.Up ? 1f : -1f);
+        }
+    }
+
+    /// <summary>Shows the focus, or moves it to the next button in reading order (wrapping) when shown.</summary>
+    public void Next(GameHost host)
+    {
+        var from = Current(host);
+        if (!Shown || from is null)
+        {
+            Shown = from is not null;
+            return;
+        }
+
+        var order = _reachable.OrderBy(b => ReadingKey(b)).ToList();
+        Keep(order[(order.IndexOf(from) + 1) % order.Count]);
+    }
+
+    /// <summary>Presses the focused button with a touch on its centre; false (showing the focus) when it was hidden.</summary>
+    public bool Press(GameHost host)
+    {
+        if (Current(host) is not { } button) return false;
+        if (!Shown)
+        {
+            Shown = true;
+            return false;
+        }
+
+        var at = Centre(button);
+        host.Input.PointerMove(at);
+        host.Input.PointerDown(at);
+        host.Input.PointerUp(at);
+        return true;
+    }
+
+    /// <summary>
+    /// The focused button's rectangle in screen pixels (centre, size; origin at the bottom left) while the focus is
+    /// shown; null otherwise.
+    /// </summary>
+    public (Vector2 Centre, Vector2 Size)? ShownRect(GameHost host)
+    {
+        if (!Shown || Current(host) is not { } button) return null;
+        var element = button.Owner.Get<UIElement>()!;
+        var scale = CanvasOf(button)?.ScaleFactor ?? 1f;
+        return (Centre(button), element.ScaledSize * scale);
+    }
+
+    private Button Keep(Button button)
+    {
+        _focused = button;
+        _lastCentre = Centre(button);
+        return button;
+    }
+
+    private void Collect(GameHost host, Scene scene)
+    {
+        _reachable.Clear();
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.Get<Button>() is not { Interactable: true } button || !obj.ActiveInHierarchy || obj.Get<UIElement>() is null) continue;
+            if (host.EventSystem.RaycastAll(scene, Centre(button), _hits) == 0) continue;
+            if (ButtonAbove(_hits[0]) == button) _reachable.Add(button);
+        }
+    }
+
+    /// <summary>The default focus of the topmost active canvas whose default can be reached.</summary>
+    private Button? DefaultOf(Scene scene)
+    {
+        _canvases.Clear();
+        scene.ActiveCanvasesInDrawOrder(_canvases);
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            if (_canvases[i].DefaultFocus is { } preferred && _reachable.Contains(preferred)) return preferred;
+        }
+
+        return null;
+    }
+
+    private static Vector2 Centre(Button button)
+    {
+        var centre = button.Owner.Get<UIElement>()!.Center;
+        return CanvasOf(button)?.CanvasToScreen(centre) ?? centre;
+    }
+
+    private static Vector2 HalfSize(Button button) =>
+        button.Owner.Get<UIElement>()!.ScaledSize * (CanvasOf(button)?.ScaleFactor ?? 1f) / 2f;
+
+    private static float Area(Button button)
+    {
+        var size = button.Owner.Get<UIElement>()!.ScaledSize;
+        return size.X * size.Y;
+    }
+
+    /// <summary>Top row first (rows 8 pixels apart count as one), then left to right.</summary>
+    private static (float Row, float X) ReadingKey(Button button)
+    {
+        var at = Centre(button);
+        return (-MathF.Round(at.Y / 8f), at.X);
+    }
+
+    private static Canvas? CanvasOf(Button button)
+    {
+        for (var o = button.Owner; o is not null; o = o.Parent)
+        {
+            if (o.Get<Canvas>() is { } canvas) return canvas;
+        }
+
+        return null;
+    }
+
+    private static Button? ButtonAbove(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.Get<Button>() is { } button) return button;
+        }
+
+        return null;
+    }
+
+    private static bool HasAncestor<T>(SceneObject obj) where T : Component
+    {
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+        {
+            if (o.Get<T>() is not null) return true;
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,115 @@
+using Tessaroll.Desktop.Input;
+using Tessaroll.Engine.Services;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.state;
+using Tessaroll.Tests.Game;
+
+namespace Tessaroll.Tests.Desktop.Input;
+
+/// <summary>The menu focus: moved by keys among the buttons a click could reach, pressed as a click.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class MenuFocusTests : IDisposable
+{
+    private readonly TestLevels _levels = new TestLevels().Add(1, 5, [". . . . 9 . . . . ."]);
+
+    public void Dispose() => _levels.Dispose();
+
+    [Theory]
+    [InlineData("", "play")]
+    [InlineData("D", "endless")]
+    [InlineData("DR", "daily")]
+    [InlineData("DD", "sound")]
+    [InlineData("DDRR", "rate")]
+    [InlineData("DDRRR", "rate")]
+    [InlineData("DRDL", "share")]
+    [InlineData("DU", "play")]
+    public void On_home_the_focus_starts_on_play_and_moves_to_the_nearest_button_each_way(string moves, string focused)
+    {
+        var (router, rig) = Scene("Home");
+        Step(router, rig, new ControlFrame { Confirm = true });
+        foreach (var move in moves) Step(router, rig, new ControlFrame { Move = Direction(move) });
+
+        Assert.Equal(focused, router.Focus.Current(rig.Headless.Host)!.Owner.Name);
+        Assert.NotNull(router.FocusRect(rig.Headless.Host));
+    }
+
+    [Fact]
+    public void Confirm_presses_the_focused_button_as_a_click_does()
+    {
+        var (router, rig) = Scene("Home");
+        posi.level_loaded_earlier = true;
+        foreach (var move in "DDDRR") Step(router, rig, new ControlFrame { Move = Direction(move) });
+        Assert.Equal("rate", router.Focus.Current(rig.Headless.Host)!.Owner.Name);
+        Step(router, rig, new ControlFrame { Confirm = true });
+        Step(router, rig, default);
+        Assert.Single(((RecordingUrlOpener)rig.Headless.Services.Urls).Opened);
+
+        Step(router, rig, new ControlFrame { Move = NavDirection.Up });
+        Step(router, rig, new ControlFrame { Move = NavDirection.Up });
+        Assert.Equal("play", router.Focus.Current(rig.Headless.Host)!.Owner.Name);
+        Step(router, rig, new ControlFrame { Confirm = true });
+        Step(router, rig, default);
+        Step(router, rig, default);
+        Assert.Equal("Levels", rig.Scene.Name);
+    }
+
+    [Fact]
+    public void While_paused_the_focus_stays_on_the_pause_panel_and_its_resume_button_resumes()
+    {
+        var (router, rig) = Scene("level_1");
+        Step(router, rig, new ControlFrame { Pause = true });
+        Step(router, rig, default);
+        var names = new HashSet<string>();
+        foreach (var move in "UDDDDLRUUUU")
+        {
+            Step(router, rig, new ControlFrame { Move = Direction(move) });
+            names.Add(router.Focus.Current(rig.Headless.Host)!.Owner.Name);
+        }
+
+        Assert.Subset(new HashSet<string> { "resume", "pauseretry", "pausehome" }, names);
+        Assert.Contains("pausehome", names);
+        Assert.Equal("resume", router.Focus.Current(rig.Headless.Host)!.Owner.Name);
+        Step(router, rig, new ControlFrame { Confirm = true });
+        Step(router, rig, default);
+        Assert.False(posi.ispause);
+        Assert.False(rig.Scene.Find("pausepanel", includeInactive: true)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Moving_down_a_list_past_its_visible_entries_scrolls_it_and_keeps_the_focus_on_a_visible_entry()
+    {
+        var store = new MemorySettingsStore();
+        for (var level = 1; level <= 65; level++) store.SetInt(StoredKeys.Level(level), 3);
+        var (router, rig) = Scene("Levels", store);
+        Step(router, rig, new ControlFrame { Move = NavDirection.Down });
+        var view = rig.Scene.Objects.Select(o => o.Get<ScrollView>()).First(v => v is not null)!;
+        var start = view.Content!.Transform.Position.Y;
+        for (var i = 0; i < 40; i++) Step(router, rig, new ControlFrame { Move = NavDirection.Down });
+
+        Assert.True(view.Content.Transform.Position.Y > start + 100f, "the list should have scrolled up its content");
+        var focused = router.Focus.Current(rig.Headless.Host)!;
+        Assert.Equal("levelbutton", focused.Owner.Name);
+        Assert.Same(focused.Owner, rig.Headless.Host.EventSystem.RaycastAll(rig.Scene, rig.Headless.ScreenOf(focused.Owner))[0]);
+    }
+
+    private (ControlRouter Router, GameRig Rig) Scene(string name, MemorySettingsStore? store = null)
+    {
+        var rig = new GameRig(_levels.Path, store);
+        rig.Load(name);
+        return (new ControlRouter(), rig);
+    }
+
+    private static void Step(ControlRouter router, GameRig rig, ControlFrame controls)
+    {
+        router.Update(rig.Headless.Host, controls, 1f / 60f);
+        rig.Headless.Frames(1);
+    }
+
+    private static NavDirection Direction(char move) => move switch
+    {
+        'U' => NavDirection.Up,
+        'D' => NavDirection.Down,
+        'L' => NavDirection.Left,
+        _ => NavDirection.Right,
+    };
+}
