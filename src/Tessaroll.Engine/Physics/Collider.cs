@@ -70,7 +70,7 @@ public abstract class Collider : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (Fixture is not null) FixtureFilter.Refilter(Fixture);
+            if (IsAttached) Scene.Physics.ApplyFilter(this);
         }
     }
 

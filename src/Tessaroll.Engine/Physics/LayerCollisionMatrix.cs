@@ -15,6 +15,9 @@ public sealed class LayerCollisionMatrix
     /// <summary>True when bodies on layers <paramref name="a"/> and <paramref name="b"/> collide.</summary>
     public bool Collides(int a, int b) => (_ignored[Check(a)] & (1u << Check(b))) == 0;
 
+    /// <summary>The layers that collide with <paramref name="layer"/>, as a mask with bit n for layer n.</summary>
+    public int CollidesWith(int layer) => (int)~_ignored[Check(layer)];
+
     /// <summary>Turns collisions between two layers off (<paramref name="ignore"/> true) or on.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {

@@ -19,6 +19,8 @@ namespace Tessaroll.Engine.Physics;
 /// <item>sweeps moving circles against triggers, which the library leaves out of continuous collision, so a fast
 /// ball never skips a trigger;</item>
 /// <item>buffers begun contacts; the host delivers them to behaviours after the step, never from inside the solver.</item>
+/// <item>filters pairs by collision categories: each fixture's category is its object's layer and its mask the layers
+/// that layer collides with, so pairs the matrix rules out never reach a callback of ours.</item>
 /// </list>
 /// Objects waiting for removal or inactive have their bodies disabled and take part in no contact.
 /// Steady-state stepping allocates nothing of its own.
@@ -60,7 +62,6 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(LayerCollisionMatrix matrix)
     {
         _matrix = matrix;
-        _world.ContactManager.ContactFilter = Filter;
         _world.ContactManager.BeginContact = OnBegin;
         _world.ContactManager.EndContact = OnEnd;
         _rayCallback = OnRayHit;
@@ -100,10 +101,7 @@ public sealed partial class PhysicsWorld
             _seenMatrixVersion = _matrix.Version;
             foreach (var pb in _bodies)
             {
-                foreach (var c in pb.Colliders)
-                {
-                    if (c.Fixture is not null) FixtureFilter.Refilter(c.Fixture);
-                }
+                foreach (var c in pb.Colliders) ApplyFilter(c);
             }
         }
 
@@ -163,8 +161,29 @@ public sealed partial class PhysicsWorld
         fixture.Restitution = collider.Restitution;
         fixture.Friction = collider.Friction;
         collider.Fixture = fixture;
+        ApplyFilter(collider);
         pb.Colliders.Add(collider);
         ShapeChanged(collider);
+    }
+
+    /// <summary>
+    /// Gives the collider's fixture the collision category of its object's layer and the layers that layer collides
+    /// with, so the library's own category test rejects the pairs the matrix rules out (balls among balls, say)
+    /// before they become contacts; a disabled collider gets no category and collides with nothing. A change of
+    /// either re-filters the fixture's existing contacts.
+    /// </summary>
+    internal void ApplyFilter(Collider collider)
+    {
+        if (collider.Fixture is not { } fixture) return;
+        var layer = collider.Owner.Layer;
+        fixture.CollisionCategories = collider.Enabled ? (Category)(1 << layer) : Category.None;
+        fixture.CollidesWith = collider.Enabled ? (Category)_matrix.CollidesWith(layer) : Category.None;
+    }
+
+    internal void LayerChanged(SceneObject owner)
+    {
+        if (owner.PhysicsLink is not { } pb) return;
+        foreach (var c in pb.Colliders) ApplyFilter(c);
     }
 
     internal void AddRigidbody(Rigidbody rigidbody)
@@ -399,12 +418,6 @@ public sealed partial class PhysicsWorld
         var lo = Math.Min(a.Id, b.Id);
         var hi = Math.Max(a.Id, b.Id);
         return ((long)lo << 32) | (uint)hi;
-    }
-
-    private bool Filter(Fixture a, Fixture b)
-    {
-        if (a.Tag is not Collider ca || b.Tag is not Collider cb) return true;
-        return ca.Enabled && cb.Enabled && _matrix.Collides(ca.Owner.Layer, cb.Owner.Layer);
     }
 
     private bool OnBegin(Contact contact)

@@ -60,7 +60,9 @@ public sealed class SceneObject
         set
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, $"Layer of '{Name}' must be 0 to 31.");
+            if (value == _layer) return;
             _layer = value;
+            Scene.Physics.LayerChanged(this);
         }
     }
 

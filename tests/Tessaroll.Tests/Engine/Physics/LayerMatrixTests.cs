@@ -74,6 +74,27 @@ public sealed class LayerMatrixTests
         Assert.Equal(["wall.trigger:ball"], _journal.Where(l => l.Contains(':')));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_disabled_collider_neither_collides_nor_triggers_and_takes_part_again_once_enabled(bool trigger)
+    {
+        var (host, ball) = Scene(8, 9, trigger, new Vector2(0.75f, 0f), 0f);
+        var wall = host.Scene.Find("wall")!.Get<BoxCollider>()!;
+        wall.Enabled = false;
+        ball.Velocity = new Vector2(13f, 0f);
+        host.Steps(20);
+        Assert.DoesNotContain(_journal, l => l.Contains(':'));
+        Assert.True(ball.Position().X > 2f, $"the ball stopped at {ball.Position().X}");
+
+        ball.Velocity = new Vector2(-13f, 0f);
+        wall.Enabled = true;
+        host.Steps(20);
+
+        Assert.Contains(_journal, l => l.Contains(":ball", StringComparison.Ordinal));
+        Assert.Equal(!trigger, ball.Velocity.X > 0f);
+    }
+
     [Fact]
     public void Layers_outside_0_to_31_are_refused_with_the_layer_named()
     {
