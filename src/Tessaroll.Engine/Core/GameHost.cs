@@ -17,10 +17,11 @@ namespace Tessaroll.Engine.Core;
 /// <list type="number">
 /// <item>Frame time: the real seconds are capped at 1/3 s and scaled by the time scale, and the frame's game time is
 /// bounded so that it holds at most <see cref="GameClock.MaxStepsPerFrame"/> fixed steps; input is sampled once.</item>
-/// <item>Fixed physics steps of 0.02 s of game time, as many as have come due: for each, the physics hooks of
-/// started, active behaviours, then one physics step, then the contact and trigger hooks of contacts that began in
-/// that step, delivered to the behaviours of both objects.</item>
-/// <item>Start hooks of behaviours that have been created but not started.</item>
+/// <item>Fixed physics steps of 0.02 s of game time, as many as have come due: for each, the start hooks of
+/// behaviours created but not started yet (so an object made during the last frame, or in the last step's contact
+/// hooks, takes part in this step), then the physics hooks of started, active behaviours, then one physics step, then
+/// the contact and trigger hooks of contacts that began in that step, delivered to the behaviours of both objects.</item>
+/// <item>Start hooks of behaviours that have been created but not started (those made during the fixed steps).</item>
 /// <item>The frame hooks of started, active behaviours, then the UI pass (clicks, drags, wheel). Clicks come after
 /// the frame hooks so that a behaviour testing what lies under the pointer still sees the element a touch ends on,
 /// even when that element's click hides it.</item>
@@ -85,6 +86,8 @@ public sealed class GameHost
         {
             while (Clock.TryTakeFixedStep())
             {
+                Clock.DeltaTime = frameDelta;
+                scene.RunStarts();
                 Clock.DeltaTime = GameClock.FixedStepSeconds;
                 scene.RunPhysicsHooks();
                 scene.Physics.Step(GameClock.FixedStepSeconds);

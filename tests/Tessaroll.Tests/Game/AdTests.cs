@@ -39,7 +39,7 @@ public sealed class AdTests : IDisposable
         rig.Headless.Host.Scenes.Load("level_1");
         rig.Headless.Frames(2);
         Assert.Single(rig.Scene.Objects, o => o.Name == "admanager");
-        rig.Headless.Frames(70);
+        rig.RunFor(rig.Ads.LoadSeconds);
         Assert.Contains("HandleRewardBasedVideoLoaded event received", rig.Log);
 
         rig.Headless.Click(rig.Scene.Find("video")!);
@@ -48,7 +48,7 @@ public sealed class AdTests : IDisposable
         rig.Headless.Frames(2);
         Assert.Contains("HandleRewardBasedVideoOpened event received", rig.Log);
         Assert.Contains("HandleRewardBasedVideoStarted event received", rig.Log);
-        rig.Headless.Frames(60 * 5 + 5);
+        rig.RunFor(rig.Ads.VideoSeconds);
         Assert.Single(rig.Log, l => l.StartsWith("HandleRewardBasedVideoRewarded event received for ", StringComparison.Ordinal));
         Assert.Equal(500, rig.Store.GetInt("COINS"));
         rig.Headless.Frames(1);
@@ -64,11 +64,11 @@ public sealed class AdTests : IDisposable
     {
         var rig = new GameRig(_levels.Path);
         rig.Load("level_1");
-        rig.Headless.Frames(70);
+        rig.RunFor(rig.Ads.LoadSeconds);
         rig.Headless.Click(rig.Scene.Find("video")!);
         rig.Headless.Frames(30);
         rig.Headless.Click(rig.Ads.CloseButton!);
-        rig.Headless.Frames(60 * 6);
+        rig.RunFor(rig.Ads.VideoSeconds);
         Assert.Equal(0, rig.Store.GetInt("COINS"));
         Assert.DoesNotContain(rig.Log, l => l.StartsWith("HandleRewardBasedVideoRewarded", StringComparison.Ordinal));
     }
@@ -79,7 +79,7 @@ public sealed class AdTests : IDisposable
         var rig = new GameRig(_levels.Path);
         rig.Ads.FailLoads = true;
         rig.Load("level_1");
-        rig.Headless.Frames(70);
+        rig.RunFor(rig.Ads.LoadSeconds);
         Assert.Contains("HandleRewardBasedVideoFailedToLoad event received with message: No fill", rig.Log);
     }
 
@@ -88,13 +88,13 @@ public sealed class AdTests : IDisposable
     {
         var rig = new GameRig(_levels.Path);
         rig.Load("level_5");
-        rig.Headless.Frames(70);
+        rig.RunFor(rig.Ads.LoadSeconds);
         foreach (var b in rig.Bricks) rig.Scene.Remove(b.Owner);
         rig.Headless.Frames(2);
         Assert.True(posi.won);
         Assert.Equal("video2", posi.adname);
         Assert.Contains("banner.show sim-banner", rig.Ads.Calls);
-        rig.Headless.Frames(60 * 6);
+        rig.RunFor(rig.Ads.VideoSeconds);
         Assert.Contains(rig.Log, l => l.StartsWith("HandleRewardBasedVideoRewarded", StringComparison.Ordinal));
         Assert.Equal(0, rig.Store.GetInt("COINS"));
     }
@@ -114,7 +114,7 @@ public sealed class AdTests : IDisposable
     {
         var rig = new GameRig(_levels.Path);
         rig.Load("level_1");
-        rig.Headless.Frames(70);
+        rig.RunFor(rig.Ads.LoadSeconds);
         foreach (var b in rig.Bricks) rig.Scene.Remove(b.Owner);
         rig.Headless.Frames(2);
         var from = rig.Log.Count;

@@ -55,6 +55,9 @@ public sealed class GameRig
         return scene;
     }
 
+    /// <summary>Runs the frames that <paramref name="seconds"/> take (an ad service's load or video time), and a few more.</summary>
+    public void RunFor(float seconds) => Headless.Frames((int)Math.Ceiling(seconds / HeadlessHost.FrameSeconds) + 5);
+
     public Vector2 Screen(float x, float y) => Headless.WorldToScreen(new Vector2(x, y));
 
     /// <summary>Finger down at a world point, held for <paramref name="heldFrames"/>, then lifted there; steps until the release has run.</summary>

@@ -183,7 +183,7 @@ public sealed class HudTests : IDisposable
     public void Closing_the_interstitial_over_the_field_launches_no_volley()
     {
         var rig = Level();
-        rig.Headless.Frames(70);
+        rig.RunFor(rig.Ads.LoadSeconds);
         foreach (var b in rig.Bricks) rig.Scene.Remove(b.Owner);
         rig.Headless.Frames(2);
         rig.Headless.Click(rig.Scene.Find("next")!);

@@ -67,7 +67,7 @@ public sealed class HookOrderTests
     }
 
     [Fact]
-    public void An_object_made_in_a_frame_hook_is_created_inside_the_call_and_started_before_its_first_hooks()
+    public void An_object_made_in_a_frame_hook_is_created_inside_the_call_and_started_before_the_next_fixed_step()
     {
         var host = TestWorld.Start(scene => scene.CreateObject("maker").Add(new Probe(_journal, "maker")));
         var maker = host.Scene.Find("maker")!.Get<Probe>()!;
@@ -84,7 +84,7 @@ public sealed class HookOrderTests
 
         Assert.Equal(
             ["maker.create", "maker.start", "maker.frame", "maker.making", "made.create", "maker.made",
-             "maker.physics", "made.start", "maker.frame", "made.frame"],
+             "made.start", "maker.physics", "made.physics", "maker.frame", "made.frame"],
             _journal);
     }
 
@@ -103,6 +103,6 @@ public sealed class HookOrderTests
         host.Scene.Find("sleeper", includeInactive: true)!.SetActive(true);
         Assert.Equal(["sleeper.create"], _journal);
         host.Frames(1);
-        Assert.Equal(["sleeper.create", "sleeper.start", "sleeper.frame"], _journal);
+        Assert.Equal(["sleeper.create", "sleeper.start", "sleeper.physics", "sleeper.frame"], _journal);
     }
 }

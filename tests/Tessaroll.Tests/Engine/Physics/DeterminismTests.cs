@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Game.content;
@@ -7,9 +9,17 @@ using Tessaroll.Tests.Engine.Support;
 
 namespace Tessaroll.Tests.Engine.Physics;
 
-/// <summary>The same scripted input on two fresh hosts gives the same game, bit for bit.</summary>
+/// <summary>
+/// The same scripted input on two fresh hosts gives the same game, bit for bit, and the same game as when the golden
+/// hash below was recorded: a change that moves every trajectory alike (a solver setting, the order of a frame's
+/// passes, the step length) keeps two runs equal but changes the hash.
+/// </summary>
 public sealed class DeterminismTests
 {
+    // SHA-256 of the script's final states (positions and velocities as raw float bits), recorded on x64. When a
+    // deliberate change moves the balls, check the game still plays as it should and record the new value.
+    private const string GoldenHash = "10364D3828DDAC6EE952ED5739E21B0DC0B7F56198429EE46F69A6C8EE2A8C60";
+
     private static List<string> PlayScript()
     {
         Launcher launcher = null!;
@@ -65,5 +75,13 @@ public sealed class DeterminismTests
         Assert.Equal(8 + 16 + 24 + 3, first.Count);
         Assert.Equal(first, second);
         Assert.NotEqual("bricks left 50", first[^1]);
+    }
+
+    [Fact]
+    public void The_script_ends_in_the_recorded_state()
+    {
+        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join("\n", PlayScript()))));
+
+        Assert.Equal(GoldenHash, hash);
     }
 }

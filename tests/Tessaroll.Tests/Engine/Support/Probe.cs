@@ -30,6 +30,12 @@ public sealed class Probe : Behaviour
 
     public Action<Probe, Collider>? OnTrigger { get; init; }
 
+    /// <summary>Leaves frame hooks out of the journal (the action still runs).</summary>
+    public bool SilentFrames { get; init; }
+
+    /// <summary>Leaves physics hooks out of the journal (the action still runs).</summary>
+    public bool SilentPhysics { get; init; }
+
     /// <summary>Lets a test reach the scene's time from outside a hook.</summary>
     public double Now => Time.Now;
 
@@ -50,13 +56,13 @@ public sealed class Probe : Behaviour
 
     protected internal override void OnFrame()
     {
-        _journal.Add(_name + ".frame");
+        if (!SilentFrames) _journal.Add(_name + ".frame");
         OnFramed?.Invoke(this);
     }
 
     protected internal override void OnPhysicsStep()
     {
-        _journal.Add(_name + ".physics");
+        if (!SilentPhysics) _journal.Add(_name + ".physics");
         OnPhysics?.Invoke(this);
     }
 

@@ -27,31 +27,25 @@ public sealed class LevelBackKeyTests
         Assert.Equal("level_1", game.Scene.Name);
     }
 
-    [Fact]
-    public void Esc_on_the_win_screen_goes_home_without_pausing()
+    [Theory]
+    [InlineData("win")]
+    [InlineData("lose")]
+    public void Esc_on_a_result_screen_goes_home_without_pausing(string result)
     {
         var game = MenuHost.Make("1=0");
         game.Load("level_1");
         game.Frames(1);
-        foreach (var brick in game.Scene.FindAllWithTag("bricks")) game.Scene.Remove(brick);
-        game.Frames(2);
-        Assert.True(posi.won);
-
-        game.Host.Input.Back();
-        game.Frames(2);
-
-        Assert.False(posi.ispause);
-        Assert.Equal("Home", game.Scene.Name);
-    }
-
-    [Fact]
-    public void Esc_on_the_lose_screen_goes_home_without_pausing()
-    {
-        var game = MenuHost.Make("1=0");
-        game.Load("level_1");
-        game.Frames(1);
-        posi.lost = true;
-        game.Scene.Find("youlose", includeInactive: true)!.SetActive(true);
+        if (result == "win")
+        {
+            foreach (var brick in game.Scene.FindAllWithTag("bricks")) game.Scene.Remove(brick);
+            game.Frames(2);
+            Assert.True(posi.won);
+        }
+        else
+        {
+            posi.lost = true;
+            game.Scene.Find("youlose", includeInactive: true)!.SetActive(true);
+        }
 
         game.Host.Input.Back();
         game.Frames(2);

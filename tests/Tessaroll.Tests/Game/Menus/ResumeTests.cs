@@ -52,24 +52,13 @@ public sealed class ResumeTests
         Assert.False(game.Services.Settings.HasKey("LEVEL_2"));
     }
 
-    [Fact]
-    public void After_the_start_scene_jumped_the_level_list_lists_instead_of_jumping_again()
+    [Theory]
+    [InlineData(MenuScenes.Start)]
+    [InlineData(MenuScenes.Levels)]
+    public void After_the_run_jumped_once_the_level_list_lists_instead_of_jumping_again(string firstScene)
     {
         var game = MenuHost.Make("1=3,2=0");
-        game.Load(MenuScenes.Start);
-        Assert.Equal("level_2", game.Host.Scenes.PendingRequest);
-        game.Frames(1);
-
-        game.Load(MenuScenes.Levels);
-
-        Assert.Null(game.Host.Scenes.PendingRequest);
-    }
-
-    [Fact]
-    public void A_second_visit_of_the_level_list_in_a_run_shows_the_list_without_jumping()
-    {
-        var game = MenuHost.Make("1=3,2=0");
-        game.Load(MenuScenes.Levels);
+        game.Load(firstScene);
         Assert.Equal("level_2", game.Host.Scenes.PendingRequest);
         game.Frames(1);
 

@@ -1,0 +1,148 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tessaroll.Engine.Hosting;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.content;
+using Tessaroll.Tests.Engine.Support;
+
+namespace Tessaroll.Tests.Engine.Lifecycle;
+
+/// <summary>
+/// One journal of whole frames in which every pass of the frame leaves a trace that another pass can see: a contact,
+/// start hooks of objects made in the frame before and in a contact hook, frame hooks, a UI click, a delayed call
+/// and a routine step, a particle burst, a removal and a scene load. Each entry that a later pass could change
+/// carries what it saw of the earlier ones, so running any two passes in the other order changes the journal.
+/// </summary>
+public sealed class FrameJournalTests
+{
+    private readonly List<string> _journal = new();
+    private ParticleBurst _burst = null!;
+    private SceneObject _victim = null!;
+
+    [Fact]
+    public void A_frame_runs_time_fixed_steps_starts_frame_hooks_ui_calls_and_routines_effects_removals_and_the_scene_load_in_that_order()
+    {
+        var host = new HeadlessHost(h =>
+        {
+            h.Scenes.Register("first", BuildFirst);
+            h.Scenes.Register("second", scene => scene.CreateObject("newcomer").Add(Probe("newcomer")));
+        }, GameContent.HeadlessServices());
+        host.Load("first");
+        var button = host.Scene.Find("button")!;
+        _journal.Clear();
+
+        host.Press(host.ScreenOf(button));
+        Frame(host, 1);
+        host.Release(host.ScreenOf(button));
+        Frame(host, 2);
+        Frame(host, 3);
+
+        Assert.Equal(
+        [
+            "-- frame 1",
+            "ball.physics y=0.35",
+            "conductor.frame",
+            "conductor spawns",
+            "spawned.create",
+            "routine step 1 burst none",
+            "after: scene first, burst none, victim here",
+            "-- frame 2",
+            "spawned.start",
+            "ball.physics y=0.15",
+            "spawned.physics",
+            "ball.contact:floor",
+            "ball hatches",
+            "hatched.create",
+            "hatched.start",
+            "conductor.frame",
+            "conductor acts",
+            "spawned.frame",
+            "hatched.frame",
+            "click burst 0.00 victim here",
+            "delayed call burst 0.00 victim here",
+            "routine step 2 burst 0.00",
+            "newcomer.create",
+            "newcomer.start",
+            "after: scene second, burst 0.02, victim gone",
+            "-- frame 3",
+            "newcomer.physics",
+            "newcomer.frame",
+            "after: scene second, burst 0.02, victim gone",
+        ], _journal);
+    }
+
+    private void Frame(HeadlessHost host, int number)
+    {
+        _journal.Add($"-- frame {number}");
+        host.Host.Step(TestWorld.OneStep);
+        var burst = _burst.Particles.Count == 0 ? "none" : Age();
+        _journal.Add($"after: scene {host.Scene.Name}, burst {burst}, victim {(_victim.IsRemoved ? "gone" : "here")}");
+    }
+
+    private void BuildFirst(Scene scene)
+    {
+        var ball = TestWorld.Ball(scene, "ball", new Vector2(0f, 0.35f), new Vector2(0f, -10f));
+        ball.Owner.Add(Probe("ball", frames: false, quietPhysics: true, physics: p => _journal.Add("ball.physics y=" + F(p.Transform.Position.Y)), contact: p =>
+        {
+            _journal.Add("ball hatches");
+            p.Scene.CreateObject("hatched").Add(Probe("hatched"));
+        }));
+        TestWorld.Box(scene, "floor", new Vector2(0f, -0.5f), new Vector2(4f, 1f));
+
+        _victim = scene.CreateObject("victim");
+        _burst = _victim.Add(new ParticleBurst { PlayOnCreate = false, Count = 4, Lifetime = 5f });
+
+        var canvas = scene.CreateObject("canvas");
+        canvas.Add(new Canvas());
+        var button = scene.CreateObject("button", canvas);
+        button.Transform.Position = new Vector3(100f, 100f, 0f);
+        button.Add(new UIElement { Size = new Vector2(80f, 80f) });
+        button.Add(new Button()).AddListener(() => _journal.Add($"click burst {Age()} victim {Here()}"));
+
+        var frame = 0;
+        scene.CreateObject("conductor").Add(Probe("conductor", quietPhysics: true, framed: p =>
+        {
+            switch (++frame)
+            {
+                case 1:
+                    _journal.Add("conductor spawns");
+                    p.Scene.CreateObject("spawned").Add(Probe("spawned"));
+                    p.StartRoutine(Routine());
+                    break;
+                case 2:
+                    _journal.Add("conductor acts");
+                    _burst.Play();
+                    p.Invoke(() => _journal.Add($"delayed call burst {Age()} victim {Here()}"), 0f);
+                    p.Remove(_victim);
+                    p.Scene.Host.Scenes.Load("second");
+                    break;
+            }
+        }));
+    }
+
+    private IEnumerator Routine()
+    {
+        _journal.Add($"routine step 1 burst {Age()}");
+        yield return null;
+        _journal.Add($"routine step 2 burst {Age()}");
+    }
+
+    private Probe Probe(string name, bool frames = true, bool quietPhysics = false, Action<Probe>? framed = null, Action<Probe>? physics = null, Action<Probe>? contact = null) =>
+        new(_journal, name)
+        {
+            OnFramed = frames ? framed : null,
+            OnPhysics = physics,
+            OnContact = contact is null ? null : (p, _) => contact(p),
+            SilentFrames = !frames,
+            SilentPhysics = quietPhysics,
+        };
+
+    private string Age() => _burst.Particles.Count == 0 ? "none" : F(_burst.Particles[0].Age);
+
+    private string Here() => _victim.IsRemoved ? "gone" : "here";
+
+    private static string F(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+}
