@@ -61,11 +61,13 @@ internal sealed class GameWindow
         // Painting the sprites needs no window: it runs while the window and the font are set up.
         var sheet = Task.Run(() => AtlasSheet.Build(SpriteCatalog.All));
         var fontFiles = Task.Run(() => FontLookup.ForThisSystem().Candidates());
+        var icon = Task.Run(WindowIcon.Paint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow((int)Picture.Size.X, (int)Picture.Size.Y, Title);
         Raylib.SetWindowMinSize((int)(Picture.Size.X / 3f), (int)(Picture.Size.Y / 3f));
         Raylib.SetExitKey(KeyboardKey.Null);
+        icon.GetAwaiter().GetResult().Apply();
         _font = TextFont.Load(fontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log);
         _atlas = SpriteAtlas.Load(sheet.GetAwaiter().GetResult(), _log.Log);
         _painter = new RaylibPainter(_atlas.Draw, _font);
