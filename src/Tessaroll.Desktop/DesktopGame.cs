@@ -10,13 +10,16 @@ using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Storage;
 using Tessaroll.Game.content;
+using Tessaroll.Game.state;
 using Tessaroll.Game.hud;
 
 namespace Tessaroll.Desktop;
 
 /// <summary>
 /// Puts the desktop game together and runs it: the log (standard error and a log file in the data folder), the
-/// progress store in the data folder, the window, sound, links, sharing and the host with every scene registered;
+/// progress store in the data folder, the window, sound effects and the background music (its player's
+/// <see cref="MusicPlayer.Mix"/> holds the music volume a settings screen sets), links, sharing and the host with every
+/// scene registered;
 /// then the frame loop until the window closes, the screenshot is taken or the measurement is done.
 /// Exit codes: 0 done, 1 no display or a fault that stops the game.
 /// </summary>
@@ -55,6 +58,7 @@ internal static class DesktopGame
         var notice = new ScreenNotice();
         AudioDevice.Open();
         var sound = SoundBank.Load(log.Log);
+        var music = MusicPlayer.Load(log.Log);
         var seed = System.Random.Shared.Next();
         log.Log($"Random seed of this run: {seed}");
         var host = new GameHost(new ServiceSet
@@ -80,7 +84,7 @@ internal static class DesktopGame
             window.Open();
             var bench = options.BenchFrames > 0;
             host.Scenes.LoadNow(bench ? StressScene.Name : options.Scene);
-            return Loop(window, host, options, bench);
+            return Loop(window, host, music, options, bench);
         }
         catch (Exception e)
         {
@@ -90,12 +94,13 @@ internal static class DesktopGame
         finally
         {
             window.Close();
+            music.Unload();
             sound.Unload();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         }
     }
 
-    private static int Loop(GameWindow window, GameHost host, LaunchOptions options, bool bench)
+    private static int Loop(GameWindow window, GameHost host, MusicPlayer music, LaunchOptions options, bool bench)
     {
         var stats = new FrameTimeStats();
         var clock = Stopwatch.StartNew();
@@ -110,6 +115,8 @@ internal static class DesktopGame
             window.ReadInput((float)seconds);
             FastForward.StepDrawnFrame(host, seconds);
             window.Draw((float)seconds);
+            // The music follows the stored sound switch (absent on a first run, so silent) and ducks under an ad.
+            music.Update((float)seconds, host.Services.Settings.GetInt(StoredKeys.Sound) == 1, host.Services.Ads.IsShowingFullScreen);
             frames++;
 
             if (frames == 1 && bench) Console.WriteLine($"start-up to first frame: {GameWindow.MillisecondsSinceProcessStart():F0} ms");
