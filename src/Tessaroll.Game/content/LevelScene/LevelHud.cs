@@ -60,6 +60,8 @@ public static class LevelHud
         var sound = Ui.Button(canvas, "sound", new Vector2(388f, row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
         var toggle = sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() });
         toggle.Bind(sound, c => c.sound);
+        // On a first run, which plays silent, the button pulses and says so until it is first pressed.
+        sound.Add(new SoundHint { Hint = Ui.Bubble(canvas, "soundhint", new Vector2(388f, 756f), SoundHint.Text, 18f, Palette.Accent) });
         var restart = Ui.Button(canvas, "restart", new Vector2(440f, row), buttonSize, Palette.Button, icon: SpriteIds.IconRestart);
         restart.Add(new reloadlevel()).Bind(restart, r => r.OnRestarButtonClick);
         var home = Ui.Button(canvas, "home", new Vector2(492f, row), buttonSize, Palette.Button, icon: SpriteIds.IconHome);

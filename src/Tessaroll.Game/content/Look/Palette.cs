@@ -119,4 +119,7 @@ public static class Palette
 
     /// <summary>The faint ring of a missile launch point.</summary>
     public static readonly Color LaunchPoint = Accent.WithAlpha(0.35f);
+
+    /// <summary>Hints and tooltips: a near-black bubble with an amber rim of light text.</summary>
+    public static readonly Color Bubble = Color.FromHex("#05070F").WithAlpha(0.92f);
 }

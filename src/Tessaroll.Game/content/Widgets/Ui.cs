@@ -111,6 +111,27 @@ public static class Ui
         }
     }
 
+    /// <summary>
+    /// A hint bubble: a dark pill wide enough for its one line of <paramref name="text"/> at <paramref name="size"/>,
+    /// with the text on it, centred at <paramref name="at"/>; it lets touches through. Returns the pill.
+    /// </summary>
+    public static SceneObject Bubble(SceneObject parent, string name, Vector2 at, string text, float size, Color? ink = null)
+    {
+        var pill = Image(parent, name, at, BubbleSize(text, size), SpriteIds.Panel, Palette.Bubble).Owner;
+        Label(pill, name + " text", at, text, size, ink ?? Palette.Text);
+        return pill;
+    }
+
+    /// <summary>The size of a <see cref="Bubble"/> for <paramref name="text"/> at <paramref name="size"/>: the text's width at the font's average advance, plus a margin.</summary>
+    public static Vector2 BubbleSize(string text, float size)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return new Vector2(text.Length * size * AverageAdvance + size * 1.6f, size * 2f);
+    }
+
+    // The mean advance of the UI font's glyphs, as a share of its size.
+    private const float AverageAdvance = 0.6f;
+
     private static SceneObject Place(SceneObject parent, string name, Vector2 at)
     {
         ArgumentNullException.ThrowIfNull(parent);

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.hud;
+
+/// <summary>
+/// Makes the first-run silence findable: while no sound switch is stored ("SOUND" absent: the sound button has never
+/// been pressed, and the game plays silent) the sound button it sits on pulses in size and <see cref="Hint"/> ("Sound
+/// is off") shows beside it. From the frame the switch is stored, by the first press of any sound button, the button
+/// keeps its size and the hint hides for good. It stores nothing itself. Runs on real (unscaled) time, so it pulses
+/// while the game is paused too.
+/// </summary>
+public sealed class SoundHint : Behaviour
+{
+    /// <summary>What the hint says.</summary>
+    public const string Text = "Sound is off";
+
+    /// <summary>Pulses per second.</summary>
+    public const float PulseRate = 1.1f;
+
+    /// <summary>The most the button grows, as a share of its size.</summary>
+    public const float PulseDepth = 0.12f;
+
+    /// <summary>The hint shown beside the button while the switch is not stored.</summary>
+    public SceneObject? Hint;
+
+    private Vector3 _scale;
+    private float _clock;
+    private bool _done;
+
+    /// <summary>True while the hint is on: no sound switch stored yet.</summary>
+    public bool Showing => !_done;
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        _scale = Transform.LocalScale;
+        Refresh();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (_done) return;
+        Refresh();
+        if (_done) return;
+        _clock += Time.UnscaledDeltaTime;
+        var grow = 1f + PulseDepth * 0.5f * (1f - MathF.Cos(2f * MathF.PI * PulseRate * _clock));
+        Transform.LocalScale = _scale * grow;
+    }
+
+    private void Refresh()
+    {
+        _done = Services.Settings.HasKey(StoredKeys.Sound);
+        Hint?.SetActive(!_done);
+        if (_done) Transform.LocalScale = _scale;
+    }
+}

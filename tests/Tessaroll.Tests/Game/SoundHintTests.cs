@@ -1,0 +1,72 @@
+using Tessaroll.Engine.Hosting;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.state;
+using Tessaroll.Tests.Game.Menus;
+
+namespace Tessaroll.Tests.Game;
+
+/// <summary>
+/// The first run still starts silent, but its sound buttons pulse with "Sound is off" until one is pressed; a stored
+/// switch, on or off, means the player has found it, and nothing pulses.
+/// </summary>
+[Collection(SceneCollection.Name)]
+public sealed class SoundHintTests
+{
+    private static HeadlessHost Open(string scene, int? storedSound)
+    {
+        var game = MenuHost.Make("1=0");
+        posi.level_loaded_earlier = true;
+        if (storedSound is { } s) game.Services.Settings.SetInt(StoredKeys.Sound, s);
+        game.Load(scene);
+        game.Frames(1);
+        return game;
+    }
+
+    private static List<float> Scales(HeadlessHost game, int frames)
+    {
+        var button = game.Scene.Find("sound")!;
+        var seen = new List<float>();
+        for (var i = 0; i < frames; i++)
+        {
+            game.Frames(1);
+            seen.Add(button.Transform.LocalScale.X);
+        }
+
+        return seen;
+    }
+
+    private static bool HintShown(HeadlessHost game) => game.Scene.Find("soundhint") is { ActiveInHierarchy: true };
+
+    [Theory]
+    [InlineData("Home")]
+    [InlineData("level_1")]
+    public void On_a_first_run_the_sound_button_pulses_with_its_hint_until_pressed_and_the_game_stays_silent(string scene)
+    {
+        var game = Open(scene, storedSound: null);
+        Assert.True(HintShown(game));
+        Assert.Equal(SoundHint.Text, game.Scene.Find("soundhint text")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+        var scales = Scales(game, (int)(1.0 / SoundHint.PulseRate / HeadlessHost.FrameSeconds));
+        Assert.True(scales.Max() - scales.Min() > SoundHint.PulseDepth / 2, "the button pulses");
+        Assert.False(posi.sound);
+        Assert.False(game.Services.Settings.HasKey(StoredKeys.Sound));
+
+        game.Click(game.Scene.Find("sound")!);
+        game.Frames(1);
+        Assert.Equal(1, game.Services.Settings.GetInt(StoredKeys.Sound));
+        Assert.True(posi.sound);
+        Assert.False(HintShown(game));
+        Assert.All(Scales(game, 30), s => Assert.Equal(1f, s));
+    }
+
+    [Theory]
+    [InlineData("Home", 0)]
+    [InlineData("level_1", 0)]
+    [InlineData("level_1", 1)]
+    public void Once_a_switch_is_stored_nothing_pulses(string scene, int stored)
+    {
+        var game = Open(scene, stored);
+        Assert.False(HintShown(game));
+        Assert.All(Scales(game, 60), s => Assert.Equal(1f, s));
+        Assert.Equal(stored == 1, posi.sound);
+    }
+}
