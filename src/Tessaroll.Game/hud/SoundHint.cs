@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.hud;
@@ -7,7 +8,8 @@ namespace Tessaroll.Game.hud;
 /// <summary>
 /// Makes the first-run silence findable: while no sound switch is stored ("SOUND" absent: the sound button has never
 /// been pressed, and the game plays silent) the sound button it sits on pulses in size and <see cref="Hint"/> ("Sound
-/// is off") shows beside it. From the frame the switch is stored, by the first press of any sound button, the button
+/// is off") shows beside it, unless something drawn above it (a result screen's dim, a panel, an ad) covers the hint's
+/// place. From the frame the switch is stored, by the first press of any sound button, the button
 /// keeps its size and the hint hides for good. It stores nothing itself. Runs on real (unscaled) time, so it pulses
 /// while the game is paused too.
 /// </summary>
@@ -25,6 +27,7 @@ public sealed class SoundHint : Behaviour
     /// <summary>The hint shown beside the button while the switch is not stored.</summary>
     public SceneObject? Hint;
 
+    private readonly List<SceneObject> _over = new();
     private Vector3 _scale;
     private float _clock;
     private bool _done;
@@ -53,7 +56,18 @@ public sealed class SoundHint : Behaviour
     private void Refresh()
     {
         _done = Services.Settings.HasKey(StoredKeys.Sound);
-        Hint?.SetActive(!_done);
+        Hint?.SetActive(!_done && !Covered());
         if (_done) Transform.LocalScale = _scale;
+    }
+
+    /// <summary>True when a touch at the hint's centre would land on something, which then hides it.</summary>
+    private bool Covered()
+    {
+        if (Hint is null) return false;
+        Canvas? canvas = null;
+        for (var o = Hint; o is not null && canvas is null; o = o.Parent) canvas = o.Get<Canvas>();
+        if (canvas is null) return false;
+        var at = Hint.Transform.Position;
+        return RaycastUI(canvas.CanvasToScreen(new Vector2(at.X, at.Y)), _over) > 0;
     }
 }
