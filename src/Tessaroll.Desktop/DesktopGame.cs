@@ -72,6 +72,7 @@ internal static class DesktopGame
             Audio = sound,
             Ads = GameContent.SimulatedAds(),
             Clock = TimeProvider.System,
+            Lifetime = new AppLifetime(),
         })
         {
             FaultPolicy = HookFaultPolicy.LogAndContinue,
@@ -106,7 +107,7 @@ internal static class DesktopGame
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;
-        while (window.IsOpen)
+        while (window.IsOpen && !host.Services.Lifetime.QuitRequested)
         {
             window.ApplyFrameRate(unthrottled: bench);
             var now = clock.Elapsed;

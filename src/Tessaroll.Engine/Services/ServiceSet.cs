@@ -38,10 +38,13 @@ public sealed record ServiceSet
     /// <summary>Advertising: banners, interstitials and the shared rewarded video.</summary>
     public required IAdService Ads { get; init; }
 
+    /// <summary>The application's lifetime: the quit request.</summary>
+    public required IAppLifetime Lifetime { get; init; }
+
     /// <summary>
     /// The doubles of a run without a window: a recording log, an in-memory store, random numbers seeded with 1,
-    /// recording link opener, share service and audio, no editor, a clock standing at noon UTC on 1 January 2026, and the
-    /// given ad service.
+    /// recording link opener, share service and audio, no editor, a clock standing at noon UTC on 1 January 2026, the
+    /// given ad service, and a quit request that only records itself.
     /// </summary>
     public static ServiceSet Headless(IAdService ads) => new()
     {
@@ -54,7 +57,8 @@ public sealed record ServiceSet
         Audio = new RecordingAudioPlayer(),
         Clock = new FixedClock(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
         Ads = ads ?? throw new ArgumentNullException(nameof(ads)),
+        Lifetime = new AppLifetime(),
     };
 
-    internal IEnumerable<object> All() => [Log, Settings, Random, Urls, Share, Platform, Audio, Clock, Ads];
+    internal IEnumerable<object> All() => [Log, Settings, Random, Urls, Share, Platform, Audio, Clock, Ads, Lifetime];
 }

@@ -14,12 +14,12 @@ namespace Tessaroll.Game.hud;
 public sealed class PauseKeys : Behaviour
 {
     /// <summary>The HUD's pause button.</summary>
-    public SceneObject? pause;
+    public SceneObject? Pause;
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
         if (posi.won || posi.lost) return;
-        if (Input.PausePressed || (Input.FocusLost && !posi.ispause)) pause?.Get<Button>()?.Click();
+        if (Input.PausePressed || (Input.FocusLost && !posi.ispause)) Pause?.Get<Button>()?.Click();
     }
 }

@@ -139,6 +139,12 @@ public static class SpriteIds
     /// <summary>Icon: the ball shop.</summary>
     public const string IconBalls = "icon.balls";
 
+    /// <summary>The power icon (quit).</summary>
+    public const string IconPower = "icon.power";
+
+    /// <summary>The gear icon (settings).</summary>
+    public const string IconSettings = "icon.settings";
+
     /// <summary>What every ball skin's id starts with; the rest is the ball's name.</summary>
     public const string BallPrefix = "ball.";
 

@@ -31,6 +31,8 @@ internal static class IconSprites
         yield return Icon(SpriteIds.IconClose, Close);
         yield return Icon(SpriteIds.IconNext, Next);
         yield return Icon(SpriteIds.IconBalls, Balls);
+        yield return Icon(SpriteIds.IconPower, Power);
+        yield return Icon(SpriteIds.IconSettings, Gear);
     }
 
     private static SpriteDefinition Icon(string id, Func<Vector2, float> shape) =>
@@ -69,6 +71,20 @@ internal static class IconSprites
     {
         Vector2[] head = [V(0.38f, -0.56f), V(-0.04f, -0.92f), V(-0.04f, -0.2f)];
         return p => Sdf.Union(Sdf.Arc(p, Vector2.Zero, 0.56f, Stroke, -0.35f, -MathF.PI / 2 - 0.15f), Sdf.Polygon(p, head) - 0.04f);
+    }
+
+    private static float Power(Vector2 p) =>
+        Sdf.Union(Sdf.Arc(p, V(0f, 0.08f), 0.56f, Stroke, -MathF.PI / 2 + 0.7f, -MathF.PI / 2 - 0.7f), Line(p, 0f, -0.74f, 0f, -0.06f));
+
+    private static void Gear(Canvas c)
+    {
+        c.Fill(p =>
+        {
+            var d = Sdf.Circle(p, Vector2.Zero, 0.52f);
+            for (var i = 0; i < 8; i++) d = Sdf.Union(d, Sdf.Box(Sdf.Rotate(p, Vector2.Zero, -i * MathF.PI / 4f), V(0.62f, 0f), V(0.2f, 0.15f), 0.05f));
+            return d;
+        }, Ink.White);
+        c.Cut(p => Sdf.Circle(p, Vector2.Zero, 0.22f));
     }
 
     private static void Home(Canvas c)

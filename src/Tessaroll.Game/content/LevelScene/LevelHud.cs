@@ -86,7 +86,7 @@ public static class LevelHud
             },
         });
 
-        canvas.Add(new PauseKeys { pause = pause });
+        canvas.Add(new PauseKeys { Pause = pause });
 
         var click = scene.CreateObject("cliksound");
         click.Tag = Tags.ClickSound;
