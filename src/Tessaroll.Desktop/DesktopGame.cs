@@ -53,14 +53,15 @@ internal static class DesktopGame
         }
 
         using var fileLog = new DesktopLog(options.DataDir, Console.Error);
-        var log = new RecordingLog(fileLog);
+        IDevLog log = fileLog;
         using var store = new JsonFileSettingsStore(options.DataDir, log, TimeProvider.System);
         var notice = new ScreenNotice();
         AudioDevice.Open();
-        var sound = SoundBank.Load(log.Log);
-        var music = MusicPlayer.Load(log.Log);
+        var sound = SoundBank.Load(log.Warn);
+        var music = MusicPlayer.Load(log.Warn);
         var seed = System.Random.Shared.Next();
         log.Log($"Random seed of this run: {seed}");
+        var board = new NoticeBoard();
         var host = new GameHost(new ServiceSet
         {
             Log = log,
@@ -78,18 +79,19 @@ internal static class DesktopGame
             FaultPolicy = HookFaultPolicy.LogAndContinue,
         };
         RegisterScenes(host);
+        var problems = new ProblemNotices(board, notice, fileLog, store, host.Scenes);
 
-        var window = new GameWindow(host, log, notice, () => store.SaveProblem);
+        var window = new GameWindow(host, log, notice, board);
         try
         {
             window.Open();
             var bench = options.BenchFrames > 0;
-            host.Scenes.LoadNow(bench ? StressScene.Name : options.Scene);
-            return Loop(window, host, music, options, bench);
+            LoadFirstScene(host, bench ? StressScene.Name : options.Scene);
+            return Loop(window, host, music, problems, options, bench);
         }
         catch (Exception e)
         {
-            log.Log($"error: the game stopped: {e}");
+            log.Error($"error: the game stopped: {e}");
             return 1;
         }
         finally
@@ -101,7 +103,20 @@ internal static class DesktopGame
         }
     }
 
-    private static int Loop(GameWindow window, GameHost host, MusicPlayer music, LaunchOptions options, bool bench)
+    /// <summary>Loads <paramref name="scene"/>, or "Home" when it cannot be loaded (the failure is on the notice board by then).</summary>
+    private static void LoadFirstScene(GameHost host, string scene)
+    {
+        try
+        {
+            host.Scenes.LoadNow(scene);
+        }
+        catch (Exception) when (scene != SceneNames.Home)
+        {
+            host.Scenes.LoadNow(SceneNames.Home);
+        }
+    }
+
+    private static int Loop(GameWindow window, GameHost host, MusicPlayer music, ProblemNotices problems, LaunchOptions options, bool bench)
     {
         var stats = new FrameTimeStats();
         var clock = Stopwatch.StartNew();
@@ -115,6 +130,7 @@ internal static class DesktopGame
             last = now;
             window.ReadInput((float)seconds);
             FastForward.StepDrawnFrame(host, seconds);
+            problems.Update();
             window.Draw((float)seconds);
             // The music follows the stored sound switch (absent on a first run, so silent) and ducks under an ad.
             music.Update((float)seconds, host.Services.Settings.GetInt(StoredKeys.Sound) == 1, host.Services.Ads.IsShowingFullScreen);

@@ -5,5 +5,5 @@ namespace Tessaroll.StoreWriter;
 /// <summary>A development log writing each line to standard error, so standard output carries only steps.</summary>
 internal sealed class StandardErrorLog : IDevLog
 {
-    public void Log(string line) => Console.Error.WriteLine(line);
+    public void Write(LogLevel level, string line) => Console.Error.WriteLine(line);
 }

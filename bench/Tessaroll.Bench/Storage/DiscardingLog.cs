@@ -5,7 +5,7 @@ namespace Tessaroll.Bench.Storage;
 /// <summary>A development log that drops every line, for benchmarks that expect none.</summary>
 internal sealed class DiscardingLog : IDevLog
 {
-    public void Log(string line)
+    public void Write(LogLevel level, string line)
     {
     }
 }

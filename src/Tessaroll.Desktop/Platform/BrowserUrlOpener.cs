@@ -34,13 +34,13 @@ internal sealed class BrowserUrlOpener : IUrlOpener
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            _log.Log($"open link: refused '{url}': only http and https links are opened");
+            _log.Warn($"open link: refused '{url}': only http and https links are opened");
             return false;
         }
 
         var info = Launch(url);
         if (_start(info)) return true;
-        _log.Log($"open link: could not start {(info.UseShellExecute ? "the shell's web link handler" : info.FileName)} for '{url}'");
+        _log.Warn($"open link: could not start {(info.UseShellExecute ? "the shell's web link handler" : info.FileName)} for '{url}'");
         return false;
     }
 

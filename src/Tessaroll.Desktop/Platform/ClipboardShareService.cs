@@ -29,7 +29,7 @@ internal sealed class ClipboardShareService : IShareService
         ArgumentNullException.ThrowIfNull(body);
         if (!_copy(body))
         {
-            _log.Log("share: the clipboard is not available; nothing was copied");
+            _log.Warn("share: the clipboard is not available; nothing was copied");
             return false;
         }
 

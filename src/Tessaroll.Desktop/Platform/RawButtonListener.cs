@@ -29,7 +29,7 @@ internal sealed unsafe class RawButtonListener : IDisposable
         if (_display == 0 || XNative.XQueryExtension(_display, "XInputExtension", out _opcode, out _, out _) == 0)
         {
             Close();
-            log.Log("input: the X server has no XInput2; clicks shorter than a frame may be missed");
+            log.Warn("input: the X server has no XInput2; clicks shorter than a frame may be missed");
             return;
         }
 
@@ -37,7 +37,7 @@ internal sealed unsafe class RawButtonListener : IDisposable
         if (XNative.XIQueryVersion(_display, ref major, ref minor) != 0)
         {
             Close();
-            log.Log("input: the X server's XInput is older than 2.0; clicks shorter than a frame may be missed");
+            log.Warn("input: the X server's XInput is older than 2.0; clicks shorter than a frame may be missed");
             return;
         }
 

@@ -62,7 +62,7 @@ internal sealed class TextFont
             log.Log($"text: cannot load the font {path}; trying the next one");
         }
 
-        log.Log($"text: found no font file of {wanted}; using the built-in font");
+        log.Warn($"text: found no font file of {wanted}; using the built-in font");
         var builtIn = Raylib.GetFontDefault();
         return new TextFont(builtIn, builtIn, owned: false);
     }

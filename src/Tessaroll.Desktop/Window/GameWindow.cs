@@ -8,6 +8,7 @@ using Tessaroll.Desktop.Rendering;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
 using Tessaroll.Game.hud;
+using Tessaroll.Game.content.LevelFiles;
 
 namespace Tessaroll.Desktop.Window;
 
@@ -29,7 +30,7 @@ internal sealed class GameWindow
     private readonly GameHost _host;
     private readonly IDevLog _log;
     private readonly ScreenNotice _notice;
-    private readonly Func<string?> _saveProblem;
+    private readonly NoticeBoard _board;
     private readonly SceneDrawList _drawList = new();
     private readonly Overlay _overlay = new();
     private readonly PointerTracker _pointer = new();
@@ -42,14 +43,15 @@ internal sealed class GameWindow
     private SpriteAtlas? _atlas;
     private RaylibPainter? _painter;
     private int _targetFps = -1;
+    private bool _pressOnNotice;
 
     /// <summary>A window for <paramref name="host"/>; call <see cref="Open"/> next.</summary>
-    public GameWindow(GameHost host, IDevLog log, ScreenNotice notice, Func<string?> saveProblem)
+    public GameWindow(GameHost host, IDevLog log, ScreenNotice notice, NoticeBoard board)
     {
         _host = host;
         _log = log;
         _notice = notice;
-        _saveProblem = saveProblem;
+        _board = board;
     }
 
     /// <summary>False once the player closed the window.</summary>
@@ -112,10 +114,21 @@ internal sealed class GameWindow
         var pressed = (bool)Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (mouse != _lastMouse) _controls.MouseMoved();
         _lastMouse = mouse;
-        if (_controls.HoldsTouch && (pressed || presses > 0)) _controls.MousePressed(_host);
+        if ((pressed || presses > 0) && !_pointer.IsDown && inWindow && _overlay.HitsNotice(box.ToPicture(mouse)))
+        {
+            // A click on a notice closes it and never reaches the game underneath.
+            _board.DismissCurrent();
+            _pressOnNotice = true;
+        }
+
         var at = box.ToEngineScreen(mouse);
-        if (_controls.HoldsTouch) _pointer.Sync(at, down);
-        else _pointer.Update(_host.Input, at, down, pressed, Raylib.IsMouseButtonReleased(MouseButton.Left), presses, releases);
+        if (_pressOnNotice) _pressOnNotice = down;
+        else
+        {
+            if (_controls.HoldsTouch && (pressed || presses > 0)) _controls.MousePressed(_host);
+            if (_controls.HoldsTouch) _pointer.Sync(at, down);
+            else _pointer.Update(_host.Input, at, down, pressed, Raylib.IsMouseButtonReleased(MouseButton.Left), presses, releases);
+        }
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) _host.Input.Scroll(wheel);
@@ -152,7 +165,7 @@ internal sealed class GameWindow
         Raylib.ImageFlipVertical(ref image);
         var ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (!ok) _log.Log($"screenshot: cannot write {full}");
+        if (!ok) _log.Warn($"screenshot: cannot write {full}");
         return ok;
     }
 
@@ -171,7 +184,8 @@ internal sealed class GameWindow
         var background = new Rectangle(frame.Origin, frame.DestinationSize);
         Raylib.DrawRectangleRec(background, RaylibPainter.ToRaylib(_drawList.Background));
         _painter!.Paint(_drawList.Commands, frame);
-        _painter.Paint(_overlay.Build(Picture.Size, _saveProblem(), _notice, FocusInPicture()), frame);
+        var inLevel = LevelCatalog.TryGetLevelNumber(_host.CurrentScene?.Name ?? "", out _);
+        _painter.Paint(_overlay.Build(Picture.Size, _board, _notice, inLevel, FocusInPicture()), frame);
     }
 
     /// <summary>The shown menu focus as a rectangle of the picture (centre, size; origin top left), or null.</summary>

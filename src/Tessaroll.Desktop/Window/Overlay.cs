@@ -7,13 +7,25 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Desktop.Window;
 
 /// <summary>
-/// What the window itself shows over the game picture: a banner at the top while progress is not being saved
-/// (the store's reason), the current notice (such as "Copied to clipboard") near the bottom, and a frame around the
-/// button that has the keyboard's focus.
+/// What the window itself shows over the game picture: the oldest lasting notice of a <see cref="NoticeBoard"/>
+/// with its close mark, or, for the few seconds it shows, the passing notice (such as "Copied to clipboard") in its
+/// place. They sit in a band that covers nothing the player needs: in a level, the empty strip of the field just
+/// above the launcher; on every other screen, along the bottom edge under the lowest button. A lasting notice is
+/// wrapped to at most <see cref="MaxLines"/> lines so it stays inside its band. A frame marks the button that
+/// has the keyboard's focus.
 /// </summary>
 internal sealed class Overlay
 {
-    private static readonly Color BannerColor = Color.FromHex("#8E2C3ADD");
+    /// <summary>The most lines a lasting notice takes; longer texts end in "...".</summary>
+    public const int MaxLines = 2;
+
+    private const int CharsPerLine = 62;
+    private const float LineHeight = 16f;
+    private const float Padding = 10f;
+    private const float LevelBandBottom = 748f;
+    private const float EdgeGap = 6f;
+
+    private static readonly Color ProblemColor = Color.FromHex("#8E2C3AF0");
     private static readonly Color NoticeColor = Color.FromHex("#1B2238E6");
     private static readonly Color FocusColor = Color.FromHex("#FFE45CFF");
     private const float FocusThickness = 4f;
@@ -21,32 +33,43 @@ internal sealed class Overlay
 
     private readonly List<DrawCommand> _commands = new();
 
+    /// <summary>Where the lasting notice was drawn by the last <see cref="Build"/>, in picture pixels (top-left, size); null when none.</summary>
+    public (Vector2 TopLeft, Vector2 Size)? NoticeBox { get; private set; }
+
+    /// <summary>True when <paramref name="picturePoint"/> lies on the lasting notice drawn last.</summary>
+    public bool HitsNotice(Vector2 picturePoint) =>
+        NoticeBox is var (topLeft, size) && picturePoint.X >= topLeft.X && picturePoint.Y >= topLeft.Y
+        && picturePoint.X <= topLeft.X + size.X && picturePoint.Y <= topLeft.Y + size.Y;
+
     /// <summary>Fills the commands for a picture of <paramref name="picture"/> pixels.</summary>
     /// <param name="picture">The picture's size in pixels.</param>
-    /// <param name="saveProblem">Why progress is not saved, or null.</param>
-    /// <param name="notice">The notice to show, if any.</param>
+    /// <param name="board">The lasting notices.</param>
+    /// <param name="notice">The passing notice, if any.</param>
+    /// <param name="inLevel">True while a level scene runs.</param>
     /// <param name="focus">The focused button (centre and size in picture pixels), or null.</param>
-    public IReadOnlyList<DrawCommand> Build(Vector2 picture, string? saveProblem, ScreenNotice notice, (Vector2 Centre, Vector2 Size)? focus = null)
+    public IReadOnlyList<DrawCommand> Build(Vector2 picture, NoticeBoard board, ScreenNotice notice, bool inLevel, (Vector2 Centre, Vector2 Size)? focus = null)
     {
         _commands.Clear();
-        if (focus is var (centre, size)) FocusFrame(centre, size + new Vector2(2f * FocusGap));
-        if (!string.IsNullOrEmpty(saveProblem))
-        {
-            var text = Wrap(saveProblem, 58);
-            var lines = text.Count(c => c == '\n') + 1;
-            var height = 12f + lines * 15f;
-            _commands.Add(DrawCommand.Sprite(SpriteIds.Panel, new Vector2(picture.X / 2f, 6f + height / 2f), new Vector2(picture.X - 12f, height), 0f, BannerColor));
-            _commands.Add(DrawCommand.Text(text, new Vector2(picture.X / 2f, 6f + height / 2f), 13f, Color.White, TextAlignment.Center, false));
-        }
-
+        if (focus is var (focusCentre, focusSize)) FocusFrame(focusCentre, focusSize + new Vector2(2f * FocusGap));
+        NoticeBox = null;
+        var bottom = inLevel ? LevelBandBottom : picture.Y - EdgeGap;
         if (notice.Text is { } message)
         {
             var alpha = notice.Opacity;
             var width = 36f + message.Length * 11f;
-            // Along the bottom edge, under the home screen's lowest button.
-            var center = new Vector2(picture.X / 2f, picture.Y - 30f);
+            var center = new Vector2(picture.X / 2f, bottom - 21f);
             _commands.Add(DrawCommand.Sprite(SpriteIds.Panel, center, new Vector2(width, 42f), 0f, NoticeColor.WithAlpha(NoticeColor.A * alpha)));
             _commands.Add(DrawCommand.Text(message, center, 18f, Color.White.WithAlpha(alpha), TextAlignment.Center, false));
+        }
+        else if (board.Current is { } text)
+        {
+            var lines = WrapLines(text, CharsPerLine, MaxLines);
+            var size = new Vector2(picture.X - 24f, Padding * 2f + lines.Count * LineHeight);
+            var center = new Vector2(picture.X / 2f, bottom - size.Y / 2f);
+            NoticeBox = (center - size / 2f, size);
+            _commands.Add(DrawCommand.Sprite(SpriteIds.Panel, center, size, 0f, ProblemColor));
+            _commands.Add(DrawCommand.Text(string.Join('\n', lines), center - new Vector2(10f, 0f), 14f, Color.White, TextAlignment.Center, false));
+            _commands.Add(DrawCommand.Text("x", new Vector2(center.X + size.X / 2f - 14f, center.Y - size.Y / 2f + 12f), 14f, Color.White.WithAlpha(0.8f), TextAlignment.Center, false));
         }
 
         return _commands;
@@ -63,13 +86,17 @@ internal sealed class Overlay
         _commands.Add(DrawCommand.Sprite(SpriteIds.Wall, centre + new Vector2(half.X, 0f), vertical, 0f, FocusColor));
     }
 
-    /// <summary>Breaks <paramref name="text"/> at spaces into lines of at most <paramref name="width"/> characters.</summary>
-    public static string Wrap(string text, int width)
+    /// <summary>
+    /// Breaks <paramref name="text"/> at spaces into at most <paramref name="maxLines"/> lines of at most
+    /// <paramref name="width"/> characters; a word longer than a line is cut, and text left over ends the last line in "...".
+    /// </summary>
+    public static IReadOnlyList<string> WrapLines(string text, int width, int maxLines)
     {
         var lines = new List<string>();
         var current = "";
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var whole in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
+            var word = whole.Length > width ? whole[..(width - 3)] + "..." : whole;
             if (current.Length > 0 && current.Length + 1 + word.Length > width)
             {
                 lines.Add(current);
@@ -82,6 +109,9 @@ internal sealed class Overlay
         }
 
         if (current.Length > 0) lines.Add(current);
-        return string.Join('\n', lines);
+        if (lines.Count <= maxLines) return lines;
+        var last = lines[maxLines - 1];
+        lines[maxLines - 1] = (last.Length > width - 3 ? last[..(width - 3)] : last) + "...";
+        return lines.GetRange(0, maxLines);
     }
 }

@@ -119,6 +119,6 @@ public sealed class GameHost
             ExceptionDispatchInfo.Capture(new InvalidOperationException($"{behaviour.GetType().Name}.{hook} on {where} failed: {exception.Message}", exception)).Throw();
         }
 
-        Services.Log.Log($"error: {behaviour.GetType().Name}.{hook} on {where} failed: {exception}");
+        Services.Log.Error($"error: {behaviour.GetType().Name}.{hook} on {where} failed: {exception}");
     }
 }

@@ -38,19 +38,56 @@ public sealed partial class Scene
         _objects.RemoveAll(static o => o.IsRemoved);
     }
 
-    /// <summary>Scene change: every object leaves except persistent roots, which are handed to <paramref name="next"/>.</summary>
+    /// <summary>
+    /// Scene change: every object leaves except persistent roots, which are handed to <paramref name="next"/> (already
+    /// built) ahead of its own objects, so they keep coming first in hook, draw and lookup order.
+    /// </summary>
     internal void Unload(Scene next)
     {
+        var mark = next.Counts();
         foreach (var root in _roots)
         {
             if (root.Persistent) next.Adopt(root);
             else Destroy(root);
         }
 
+        next.MoveToFront(mark);
         _roots.Clear();
         _objects.Clear();
         _behaviours.Clear();
         _pendingStart.Clear();
+    }
+
+    /// <summary>A build that failed: every object leaves and no creation hook of the scene will run.</summary>
+    internal void Discard()
+    {
+        _pendingCreate.Clear();
+        _deferDepth = 0;
+        foreach (var root in _roots) Destroy(root);
+        _roots.Clear();
+        _objects.Clear();
+        _behaviours.Clear();
+        _pendingStart.Clear();
+    }
+
+    private (int Roots, int Objects, int Behaviours, int Starts, int Canvases) Counts() =>
+        (_roots.Count, _objects.Count, _behaviours.Count, _pendingStart.Count, _canvases.Count);
+
+    private void MoveToFront((int Roots, int Objects, int Behaviours, int Starts, int Canvases) mark)
+    {
+        TailToFront(_roots, mark.Roots);
+        TailToFront(_objects, mark.Objects);
+        TailToFront(_behaviours, mark.Behaviours);
+        TailToFront(_pendingStart, mark.Starts);
+        TailToFront(_canvases, mark.Canvases);
+    }
+
+    private static void TailToFront<T>(List<T> list, int from)
+    {
+        if (from == 0 || from == list.Count) return;
+        var tail = list.GetRange(from, list.Count - from);
+        list.RemoveRange(from, tail.Count);
+        list.InsertRange(0, tail);
     }
 
     private void Adopt(SceneObject root)

@@ -2,10 +2,20 @@ namespace Tessaroll.Engine.Services;
 
 /// <summary>
 /// The development log. Lines are plain text without a trailing newline; the game writes fixed
-/// lines that tests and players may read. Implementations must accept calls from the main thread only.
+/// lines that tests and players may read. Writing never throws: a log that cannot reach its medium
+/// counts or drops the line and the game goes on. Implementations accept calls from the main thread only.
 /// </summary>
 public interface IDevLog
 {
-    /// <summary>Writes one line.</summary>
-    void Log(string line);
+    /// <summary>Writes one line at <paramref name="level"/>.</summary>
+    void Write(LogLevel level, string line);
+
+    /// <summary>Writes one ordinary development line.</summary>
+    void Log(string line) => Write(LogLevel.Info, line);
+
+    /// <summary>Writes one line about a fault the game survived.</summary>
+    void Warn(string line) => Write(LogLevel.Warning, line);
+
+    /// <summary>Writes one line about a fault in game code or the front end.</summary>
+    void Error(string line) => Write(LogLevel.Error, line);
 }

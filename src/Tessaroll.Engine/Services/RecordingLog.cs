@@ -1,12 +1,13 @@
 namespace Tessaroll.Engine.Services;
 
 /// <summary>
-/// A development log that keeps every line in memory (for tests and the on-screen console) and passes each line
-/// on to an optional inner log, such as the standard-error and file log of the desktop.
+/// A development log that keeps every line in memory with its level, for tests and tools, and passes each line on
+/// to an optional inner log.
 /// </summary>
 public sealed class RecordingLog : IDevLog
 {
     private readonly List<string> _lines = new();
+    private readonly List<LogLevel> _levels = new();
     private readonly IDevLog? _inner;
 
     /// <summary>Makes a log that records and, when given, forwards to <paramref name="inner"/>.</summary>
@@ -15,13 +16,24 @@ public sealed class RecordingLog : IDevLog
     /// <summary>Every line so far, oldest first.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>The lines written as warnings or errors, oldest first.</summary>
+    public IReadOnlyList<string> Problems => _lines.Where((_, i) => _levels[i] != LogLevel.Info).ToList();
+
     /// <inheritdoc />
-    public void Log(string line)
+    public void Write(LogLevel level, string line)
     {
         _lines.Add(line);
-        _inner?.Log(line);
+        _levels.Add(level);
+        _inner?.Write(level, line);
     }
 
+    /// <summary>Writes one ordinary development line.</summary>
+    public void Log(string line) => Write(LogLevel.Info, line);
+
     /// <summary>Forgets the recorded lines.</summary>
-    public void Clear() => _lines.Clear();
+    public void Clear()
+    {
+        _lines.Clear();
+        _levels.Clear();
+    }
 }

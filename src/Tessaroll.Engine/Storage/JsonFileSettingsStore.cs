@@ -70,12 +70,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         {
             Directory.CreateDirectory(Folder);
             _lock = FolderLock.TryTake(Folder);
-            if (_lock is null) Refuse($"another Tessaroll is using {Folder}; progress of this window will not be saved");
+            if (_lock is null) Refuse(StoreTrouble.OtherWindow, $"another Tessaroll is using {Folder}; progress of this window will not be saved");
             else _saves = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Refuse($"cannot open the progress folder {Folder} ({e.Message}); progress of this window will not be saved");
+            Refuse(Classify(e), $"cannot open the progress folder {Folder} ({e.Message}); progress of this window will not be saved");
         }
 
         Load(clock);
@@ -91,6 +91,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     /// Why progress is not reaching the disk, as a sentence to show the player; null while saving works.
     /// </summary>
     public string? SaveProblem { get; private set; }
+
+    /// <summary>Why progress is not reaching the disk, in terms the player can act on; <see cref="StoreTrouble.None"/> while saving works.</summary>
+    public StoreTrouble Trouble { get; private set; }
+
+    /// <summary>Where an unreadable progress file was moved when the store opened; null when none was.</summary>
+    public string? SetAsideAs { get; private set; }
 
     /// <inheritdoc />
     public bool HasKey(string key) => _values.HasKey(key);
@@ -139,7 +145,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
             var ignored = _values.IgnoredKeys;
             if (ignored.Count > 0)
             {
-                _log.Log($"progress file {FilePath}: ignored keys whose values are neither whole numbers nor texts: " +
+                _log.Warn($"progress file {FilePath}: ignored keys whose values are neither whole numbers nor texts: " +
                          $"{string.Join(", ", ignored)}; they stay in the file unchanged");
             }
 
@@ -165,7 +171,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     {
         if (!_saves)
         {
-            _log.Log($"progress file {FilePath} cannot be read ({reason}); left in place for the window that owns it, " +
+            _log.Warn($"progress file {FilePath} cannot be read ({reason}); left in place for the window that owns it, " +
                      "this window starts with empty progress");
             return;
         }
@@ -174,11 +180,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         {
             var aside = FreeAsideName(clock);
             File.Move(FilePath, aside);
-            _log.Log($"progress file {FilePath} cannot be read ({reason}); kept it as {aside} and started with empty progress");
+            SetAsideAs = aside;
+            _log.Warn($"progress file {FilePath} cannot be read ({reason}); kept it as {aside} and started with empty progress");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Refuse($"progress file {FilePath} cannot be read ({reason}) nor kept aside ({e.Message}); " +
+            Refuse(Classify(e), $"progress file {FilePath} cannot be read ({reason}) nor kept aside ({e.Message}); " +
                    "progress of this window will not be saved");
         }
     }
@@ -209,12 +216,21 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         return $"not valid JSON at line {e.LineNumber + 1 ?? 1}, column {e.BytePositionInLine + 1 ?? 1}: {detail}";
     }
 
-    private void Refuse(string problem)
+    private void Refuse(StoreTrouble trouble, string problem)
     {
         _saves = false;
+        Trouble = trouble;
         SaveProblem = problem;
-        _log.Log(problem);
+        _log.Warn(problem);
     }
+
+    private static StoreTrouble Classify(Exception e) => e switch
+    {
+        UnauthorizedAccessException => StoreTrouble.NotPermitted,
+        IOException io when PosixFileSystem.IsDiskFull(io) => StoreTrouble.DiskFull,
+        IOException io when PosixFileSystem.IsReadOnlyDisk(io) => StoreTrouble.NotPermitted,
+        _ => StoreTrouble.Failing,
+    };
 
     private void Persist(bool changed)
     {
@@ -256,8 +272,9 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
             _unsaved = true;
             if (SaveProblem is null)
             {
+                Trouble = Classify(e);
                 SaveProblem = $"progress cannot be saved to {FilePath} ({e.Message}); it is kept in memory and saving is retried at every change";
-                _log.Log(SaveProblem);
+                _log.Warn(SaveProblem);
             }
 
             return;
@@ -267,7 +284,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         if (SaveProblem is not null)
         {
             SaveProblem = null;
-            _log.Log($"progress saved again to {FilePath}");
+            Trouble = StoreTrouble.None;
+            _log.Warn($"progress saved again to {FilePath}");
         }
     }
 

@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Tessaroll.Engine.Storage;
 
 /// <summary>
-/// The two file-system facts .NET does not expose: flushing a folder's entries to disk (so that a
-/// rename survives a power cut) and recognising the error of an advisory lock held by someone else.
+/// The file-system facts .NET does not expose: flushing a folder's entries to disk (so that a rename
+/// survives a power cut), and recognising the errors of an advisory lock held by someone else, of a
+/// full disk and of a read-only disk.
 /// </summary>
 internal static class PosixFileSystem
 {
@@ -15,6 +16,15 @@ internal static class PosixFileSystem
 
     // Some file systems cannot sync a folder; for them the rename is as durable as it gets.
     private const int InvalidArgument = 22;
+
+    // No space (ENOSPC is 28 on Linux and macOS), an exceeded quota (EDQUOT), a read-only file system (EROFS 30).
+    private const int NoSpace = 28;
+    private const int LinuxQuota = 122;
+    private const int MacQuota = 69;
+    private const int ReadOnlyFileSystem = 30;
+    private const int WindowsDiskFull = unchecked((int)0x80070070);
+    private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
+    private const int WindowsWriteProtect = unchecked((int)0x80070013);
 
     /// <summary>Makes the folder's entries (creations, renames) durable. Does nothing on Windows.</summary>
     /// <exception cref="IOException">The folder cannot be opened or flushed.</exception>
@@ -49,6 +59,16 @@ internal static class PosixFileSystem
         error.HResult == (OperatingSystem.IsWindows() ? WindowsSharingViolation
             : OperatingSystem.IsMacOS() ? MacWouldBlock
             : LinuxWouldBlock);
+
+    /// <summary>True when <paramref name="error"/> says the disk or the user's quota is full.</summary>
+    public static bool IsDiskFull(IOException error) =>
+        OperatingSystem.IsWindows()
+            ? error.HResult is WindowsDiskFull or WindowsHandleDiskFull
+            : error.HResult == NoSpace || error.HResult == (OperatingSystem.IsMacOS() ? MacQuota : LinuxQuota);
+
+    /// <summary>True when <paramref name="error"/> says the disk may only be read.</summary>
+    public static bool IsReadOnlyDisk(IOException error) =>
+        error.HResult == (OperatingSystem.IsWindows() ? WindowsWriteProtect : ReadOnlyFileSystem);
 
     private static IOException LastError(string what)
     {

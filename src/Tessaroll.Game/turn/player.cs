@@ -325,7 +325,7 @@ public sealed class player : Behaviour
 
     private BALLDATA Fallback(string name)
     {
-        Services.Log.Log($"USINGBALL names \"{name}\", which the ball catalogue of '{Scene.Name}' lacks; using {BallNames.GlowBall}");
+        Services.Log.Warn($"USINGBALL names \"{name}\", which the ball catalogue of '{Scene.Name}' lacks; using {BallNames.GlowBall}");
         return sp!.getball(BallNames.GlowBall) ?? throw MissingGlowBall();
     }
 

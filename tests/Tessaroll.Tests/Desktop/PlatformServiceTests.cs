@@ -136,37 +136,4 @@ public sealed class PlatformServiceTests
         notice.Advance(0.3f);
         Assert.Null(notice.Text);
     }
-
-    [Fact]
-    public void The_log_writes_each_line_to_standard_error_and_a_fresh_file()
-    {
-        using var folder = new TempFolder();
-        File.WriteAllText(folder.File(DesktopLog.FileName), "a line of the last run\n");
-        var error = new StringWriter();
-
-        using (var log = new DesktopLog(folder.Path, error))
-        {
-            log.Log("first");
-            log.Log("second");
-            Assert.Equal(new[] { "first", "second" }, File.ReadAllLines(folder.File(DesktopLog.FileName)));
-        }
-
-        Assert.Equal($"first{Environment.NewLine}second{Environment.NewLine}", error.ToString());
-    }
-
-    [Fact]
-    public void A_log_file_that_cannot_be_made_leaves_standard_error()
-    {
-        using var folder = new TempFolder();
-        var blocker = folder.File("not-a-folder");
-        File.WriteAllText(blocker, "");
-        var error = new StringWriter();
-
-        using var log = new DesktopLog(blocker, error);
-        log.Log("still here");
-
-        Assert.Null(log.FilePath);
-        Assert.Contains("standard error only", error.ToString());
-        Assert.EndsWith($"still here{Environment.NewLine}", error.ToString());
-    }
 }

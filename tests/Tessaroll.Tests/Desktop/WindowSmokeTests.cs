@@ -88,13 +88,18 @@ public sealed class WindowSmokeTests
         try
         {
             _ = first.StandardOutput.ReadToEndAsync();
-            string? line;
-            while ((line = first.StandardError.ReadLine()) is not null && !line.StartsWith("Sprite atlas", StringComparison.Ordinal))
+            _ = first.StandardError.ReadToEndAsync();
+            var log = Path.Combine(data.Path, DesktopLog.FileName);
+            // The first game's log names the sprite atlas once its window is up; only the file has the line.
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains("Sprite atlas", StringComparison.Ordinal)))
             {
+                Assert.False(first.HasExited, "the first game ended before its window was up");
+                Assert.True(DateTime.UtcNow < deadline, "the first game's window did not come up within a minute");
+                Thread.Sleep(50);
             }
 
-            Assert.NotNull(line);
-            var before = File.ReadAllText(Path.Combine(data.Path, DesktopLog.FileName));
+            var before = File.ReadAllText(log);
 
             var (code, _, error) = WindowProcess.Run(["--data-dir", data.Path, "--screenshot", data.File("second.png"), "--frames", "5"]);
 

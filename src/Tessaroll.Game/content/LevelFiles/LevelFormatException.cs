@@ -5,7 +5,7 @@ namespace Tessaroll.Game.content.LevelFiles;
 /// from 1) and goes on to name the token or setting at fault and what would be right; the same place
 /// is offered as properties for tools.
 /// </summary>
-public sealed class LevelFormatException : Exception
+public sealed class LevelFormatException : FormatException
 {
     /// <summary>Creates the error for a place in a file; <paramref name="problem"/> is the text after the place.</summary>
     public LevelFormatException(string fileName, int line, int column, string problem)

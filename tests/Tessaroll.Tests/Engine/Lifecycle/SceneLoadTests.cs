@@ -14,6 +14,7 @@ public sealed class SceneLoadTests
 {
     private readonly List<string> _journal = new();
     private readonly HeadlessHost _host;
+    private readonly List<SceneLoadFailure> _failures = new();
 
     public SceneLoadTests()
     {
@@ -35,7 +36,14 @@ public sealed class SceneLoadTests
                 TestWorld.Ball(scene, "ball", new Vector2(-1f, 0f), new Vector2(13f, 0f));
             });
             h.Scenes.Register("three", scene => scene.CreateObject("in three"));
+            h.Scenes.Register("broken", scene =>
+            {
+                scene.CreateObject("half built").Add(new Probe(_journal, "broken"));
+                throw new FormatException("broken.txt:3:7: 'x9' is not a cell");
+            });
+            h.Scenes.Register("buggy", _ => throw new InvalidOperationException("a builder bug"));
         }, GameContent.HeadlessServices());
+        _host.Host.Scenes.LoadFailed += _failures.Add;
     }
 
     [Fact]
@@ -68,9 +76,47 @@ public sealed class SceneLoadTests
 
         Assert.Equal("one", _host.Scene.Name);
         Assert.Contains(_host.LogLines, l => l.Contains("'nowhere'", StringComparison.Ordinal));
+        Assert.Equal(new SceneLoadFailure("nowhere", null), Assert.Single(_failures));
         _journal.Clear();
         _host.Frames(1);
         Assert.Contains("one.frame", _journal);
+    }
+
+    [Theory]
+    [InlineData("broken", "Scene 'broken' cannot be loaded ('one' goes on): broken.txt:3:7: 'x9' is not a cell")]
+    [InlineData("buggy", "Scene 'buggy' cannot be loaded ('one' goes on): System.InvalidOperationException: a builder bug")]
+    public void A_builder_that_throws_leaves_the_current_scene_running_untouched_and_says_why(string name, string logged)
+    {
+        var one = _host.Load("one");
+        var keeper = one.Find("keeper")!;
+        _host.Frames(1);
+        _journal.Clear();
+
+        _host.Host.Scenes.Load(name);
+        _host.Frames(2);
+
+        Assert.Same(one, _host.Scene);
+        Assert.Same(one, keeper.Scene);
+        Assert.Same(keeper, one.FindWithTag("keeper"));
+        Assert.NotNull(one.Find("in one"));
+        Assert.Contains("one.frame", _journal);
+        Assert.DoesNotContain(_journal, l => l.StartsWith("broken.", StringComparison.Ordinal));
+        Assert.StartsWith(logged, Assert.Single(_host.LogLines, l => l.StartsWith("Scene", StringComparison.Ordinal)));
+        var failure = Assert.Single(_failures);
+        Assert.Equal(name, failure.Scene);
+        Assert.NotNull(failure.Error);
+    }
+
+    [Fact]
+    public void A_first_load_whose_builder_throws_rethrows_and_leaves_no_scene_then_the_next_load_works()
+    {
+        var error = Assert.Throws<FormatException>(() => _host.Load("broken"));
+
+        Assert.Contains("'x9'", error.Message);
+        Assert.Null(_host.Host.CurrentScene);
+        Assert.Equal("broken", Assert.Single(_failures).Scene);
+        Assert.Equal("one", _host.Load("one").Name);
+        Assert.Contains("one.start", _journal);
     }
 
     [Fact]
@@ -105,6 +151,7 @@ public sealed class SceneLoadTests
         Assert.NotNull(two.Find("keeper child"));
         Assert.Null(two.Find("in one"));
         Assert.True(one.Objects.Count == 0);
+        Assert.Same(keeper, two.Roots[0]);
         Assert.DoesNotContain("keeper.create", _journal);
         Assert.DoesNotContain("keeper.start", _journal);
         Assert.Contains("keeper.frame", _journal);

@@ -1,0 +1,97 @@
+using Tessaroll.Desktop.Logging;
+using Tessaroll.Engine.Services;
+using Tessaroll.Tests.Storage;
+
+namespace Tessaroll.Tests.Desktop;
+
+/// <summary>The window's log: every line in the file, only problems on the terminal, and a full disk never throws.</summary>
+public sealed class DesktopLogTests
+{
+    [Fact]
+    public void The_file_keeps_every_line_of_this_run_and_the_terminal_only_warnings_and_errors()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(DesktopLog.FileName), "a line of the last run\n");
+        var terminal = new StringWriter();
+
+        using (var file = new DesktopLog(folder.Path, terminal))
+        {
+            IDevLog log = file;
+            log.Log("name sound");
+            log.Warn("Scene 'level_9' cannot be loaded: no scene of that name exists.");
+            log.Log("load...51");
+            log.Error("error: the game stopped");
+            Assert.Equal(["name sound", "Scene 'level_9' cannot be loaded: no scene of that name exists.", "load...51", "error: the game stopped"],
+                File.ReadAllLines(folder.File(DesktopLog.FileName)));
+        }
+
+        Assert.Equal(["Scene 'level_9' cannot be loaded: no scene of that name exists.", "error: the game stopped"], Lines(terminal));
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_made_leaves_the_terminal_for_problems()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        var terminal = new StringWriter();
+
+        using var log = new DesktopLog(blocker, terminal);
+        ((IDevLog)log).Warn("still here");
+
+        Assert.Null(log.FilePath);
+        Assert.Contains("standard error only", terminal.ToString());
+        Assert.EndsWith($"still here{Environment.NewLine}", terminal.ToString());
+    }
+
+    [Fact]
+    public void A_disk_full_from_the_start_counts_every_refused_line_and_tells_the_terminal_once()
+    {
+        Assert.True(File.Exists("/dev/full"), "the kernel's always-full device is needed to make a real full disk");
+        var terminal = new StringWriter();
+        using var log = new DesktopLog(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 0), "/dev/full", terminal);
+
+        for (var i = 0; i < 100; i++) ((IDevLog)log).Log("name sound");
+
+        Assert.Equal(100, log.FailedWrites);
+        Assert.Contains("No space left on device", log.WriteProblem);
+        var told = Assert.Single(Lines(terminal));
+        Assert.StartsWith("log: cannot write /dev/full (", told);
+        Assert.Contains("No space left on device", told);
+    }
+
+    [Fact]
+    public void A_disk_that_fills_during_play_loses_no_whole_line_and_the_log_resumes_when_space_is_freed()
+    {
+        var disk = new FillingStream(capacity: 40);
+        var terminal = new StringWriter();
+        IDevLog log = new DesktopLog(disk, "tessaroll.log", terminal);
+
+        for (var i = 0; i < 10; i++) log.Log($"line {i}");
+        disk.Room += 100;
+        log.Log("after the space came back");
+
+        Assert.Equal("line 0\nline 1\nline 2\nline 3\nline 4\nafter the space came back\n", disk.Text);
+        Assert.Equal(5, ((DesktopLog)log).FailedWrites);
+        Assert.Single(Lines(terminal));
+    }
+
+    private static string[] Lines(StringWriter writer) =>
+        writer.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>A file on a disk with room for <see cref="Capacity"/> bytes: a write that does not fit fails whole, as the kernel's does.</summary>
+    private sealed class FillingStream(int capacity) : MemoryStream
+    {
+        public int Room { get; set; } = capacity;
+
+        public string Text => System.Text.Encoding.UTF8.GetString(ToArray());
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > Room) throw new IOException("No space left on device");
+            base.Write(buffer, offset, count);
+        }
+    }
+}
