@@ -21,9 +21,6 @@ internal sealed class VoiceTable<TOwner> where TOwner : class
         _slotsPerClip = slotsPerClip;
     }
 
-    /// <summary>Slots in every clip's pool.</summary>
-    public int SlotsPerClip => _slotsPerClip;
-
     /// <summary>
     /// Gives <paramref name="owner"/> a slot for <paramref name="clip"/>. <paramref name="isSounding"/> tells
     /// whether a slot is still audible. Returns the slot to start and, when the owner held a slot of another

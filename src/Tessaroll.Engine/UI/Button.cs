@@ -11,9 +11,6 @@ public sealed class Button : Scenes.Component
     /// <summary>A button that is not interactable ignores touches.</summary>
     public bool Interactable { get; set; } = true;
 
-    /// <summary>The handlers, in order.</summary>
-    public IReadOnlyList<Action> Handlers => _handlers;
-
     /// <summary>Adds a click handler.</summary>
     public void AddListener(Action handler) => _handlers.Add(handler ?? throw new ArgumentNullException(nameof(handler)));
 

@@ -5,7 +5,7 @@ using Tessaroll.Engine.Timing;
 namespace Tessaroll.Game.field;
 
 /// <summary>
-/// Sits on a floating-text effect: its start hook runs the routine <c>destroyobj</c>, which waits 2 game seconds and
+/// Sits on the lightning strike's effect: its start hook runs the routine <c>destroyobj</c>, which waits 2 game seconds and
 /// ends. It removes nothing; the object stays until something else removes it.
 /// </summary>
 public sealed class floatingtext : Behaviour

@@ -3,8 +3,8 @@ using Tessaroll.Engine.Scenes;
 namespace Tessaroll.Game.field;
 
 /// <summary>
-/// A marker behaviour some effect objects carry: its hooks do nothing and nothing looks for it. It neither moves nor
-/// removes its object.
+/// An empty behaviour that the missile launch points carry: its hooks do nothing and nothing looks for it. It neither
+/// moves nor removes its object.
 /// </summary>
 public sealed class target : Behaviour
 {

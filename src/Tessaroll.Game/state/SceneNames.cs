@@ -11,9 +11,6 @@ public static class SceneNames
     /// <summary>What every level scene name starts with.</summary>
     public const string LevelPrefix = "level_";
 
-    /// <summary>The scene the window opens first until the start scene exists.</summary>
-    public const string FirstLevel = "level_1";
-
     /// <summary>The scene name of level <paramref name="number"/>: "level_" and the number in decimal.</summary>
     public static string Level(int number) => LevelPrefix + number.ToString(CultureInfo.InvariantCulture);
 }

@@ -8,8 +8,8 @@ namespace Tessaroll.Game.state;
 /// The shared game state of the level scenes. Only the class-wide fields matter: they form one record that lives
 /// for the whole process, is not reset by scene loads, and is read and written directly by every behaviour. The
 /// level set-up clears the per-level part when a level loads; everything else carries over between scenes. All
-/// access happens on the main thread, so nothing is locked. An instance placed in a scene holds only its own
-/// unused table <see cref="ht"/>.
+/// access happens on the main thread, so nothing is locked. An instance placed in a scene (each level's set-up object
+/// carries one) holds only its own unused table <see cref="ht"/>.
 /// </summary>
 public sealed class posi : Behaviour
 {

@@ -84,9 +84,6 @@ public sealed class player : Behaviour
     /// <summary>Makes a launcher.</summary>
     public player() => _shootray = shootray;
 
-    /// <summary>The launch speed of a ball in units per second.</summary>
-    public float LaunchSpeed => speed;
-
     /// <inheritdoc />
     protected override void OnCreate() => Time.TargetFrameRate = 60;
 

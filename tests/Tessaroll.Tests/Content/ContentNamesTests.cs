@@ -20,7 +20,8 @@ namespace Tessaroll.Tests.Content;
 
 /// <summary>
 /// Every sprite and sound clip that any scene of the window names, in its objects, in the templates its behaviours
-/// hold and in the sprite names its behaviours and records keep, is one the front end paints or synthesizes.
+/// hold and in the sprite names its behaviours and records keep, is one the front end paints or synthesizes; and
+/// every behaviour of the game is carried by some scene or template, so none is silently left out of the content.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class ContentNamesTests
@@ -30,11 +31,12 @@ public sealed class ContentNamesTests
 
     private static readonly Dictionary<string, SpriteDefinition> Painted = SpriteCatalog.All.ToDictionary(s => s.Id, StringComparer.Ordinal);
 
-    public static TheoryData<string> WindowScenes()
+    public static TheoryData<string> WindowScenes() => new(SceneList());
+
+    private static IEnumerable<string> SceneList()
     {
-        var names = new TheoryData<string> { GameContent.FirstScene, SceneNames.Home, MenuScenes.Levels, StressScene.Name, EndlessScenes.Free, EndlessScenes.Daily };
-        for (var n = 1; n <= MenuScenes.LevelCount; n++) names.Add(SceneNames.Level(n));
-        return names;
+        string[] fixedScenes = [GameContent.FirstScene, SceneNames.Home, MenuScenes.Levels, StressScene.Name, EndlessScenes.Free, EndlessScenes.Daily];
+        return fixedScenes.Concat(Enumerable.Range(1, MenuScenes.LevelCount).Select(SceneNames.Level));
     }
 
     [Theory]
@@ -51,17 +53,29 @@ public sealed class ContentNamesTests
             .Select(t => $"'{t.Sprite}' carries its own colours but is tinted {t.Colour} on {t.Where}"));
     }
 
-    private sealed record Found(List<(string Name, string Where)> Sprites, List<(string Name, string Where)> Clips, List<(string Sprite, Color Colour, string Where)> Tints);
+    [Fact]
+    public void Every_behaviour_of_the_game_is_carried_by_some_scene_or_template()
+    {
+        var carried = SceneList().SelectMany(name => Collect(name).Behaviours).ToHashSet();
+        var behaviours = typeof(posi).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Behaviour)) && !t.IsAbstract);
+
+        Assert.Empty(behaviours.Where(t => !carried.Contains(t)).Select(t => t.FullName));
+    }
+
+    private sealed record Found(
+        List<(string Name, string Where)> Sprites,
+        List<(string Name, string Where)> Clips,
+        List<(string Sprite, Color Colour, string Where)> Tints,
+        HashSet<Type> Behaviours);
 
     private static Found Collect(string sceneName)
     {
         posi.ResetRunState();
         Admanager.ResetRunState();
         var headless = new HeadlessHost(DesktopGame.RegisterScenes, GameContent.HeadlessServices());
+        // The scene as it stands after its load, before a first frame could take the game on to another scene.
         var scene = headless.Load(sceneName);
-        headless.Frames(2);
-        scene = headless.Scene;
-        var found = new Found([], [], []);
+        var found = new Found([], [], [], []);
         var templates = new HashSet<Template>(ReferenceEqualityComparer.Instance);
         var seenObjects = new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
         var pending = new Queue<Template>();
@@ -99,6 +113,7 @@ public sealed class ContentNamesTests
                 found.Clips.Add((a.Clip, where));
                 break;
             case Behaviour b when b.GetType().Assembly == typeof(posi).Assembly:
+                found.Behaviours.Add(b.GetType());
                 VisitFields(b, $"{b.GetType().Name} on {where}", found, templates, pending, depth: 0);
                 break;
         }

@@ -49,6 +49,7 @@ public static class LevelSceneBuilder
         down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = lose, youwin = win, topwall = top });
 
         var setup = scene.CreateObject("setup");
+        setup.Add(new posi());
         setup.Add(new screen_setup
         {
             left = left,

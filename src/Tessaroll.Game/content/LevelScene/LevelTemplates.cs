@@ -14,7 +14,8 @@ namespace Tessaroll.Game.content.LevelScene;
 /// The templates of a level scene: the ball (tag "ball", name "bullet", layer 8, an elastic circle that never keeps
 /// bouncing within a degree of horizontal, see <see cref="ShallowBounce"/>), the preview dot
 /// (tag "ray", name "ray", layer 8, a short-lived glowing circle) and a brick's break effect (a spark burst with
-/// the "burst" sound, gone after <see cref="BurstSeconds"/>).
+/// the "burst" sound, gone after <see cref="BurstSeconds"/>; it also carries the empty <c>destryparticle</c> and
+/// <c>destry_particle</c>, whose later removal requests never postpone that first one).
 /// </summary>
 public static class LevelTemplates
 {
@@ -76,6 +77,8 @@ public static class LevelTemplates
         });
         root.Add(new AudioSource { Clip = SoundClips.Burst });
         root.Add(new EffectSound());
+        root.Add(new destryparticle());
+        root.Add(new destry_particle());
         scene.Remove(root, BurstSeconds);
         return root;
     });

@@ -114,9 +114,6 @@ public static class Palette
     /// <summary>The lightning bolts.</summary>
     public static readonly Color Lightning = Color.FromHex("#BFE9FF");
 
-    /// <summary>Numbers drawn on special blocks.</summary>
-    public static readonly Color BlockNumber = Color.FromHex("#14203A");
-
     /// <summary>The faint ring of a missile launch point.</summary>
     public static readonly Color LaunchPoint = Accent.WithAlpha(0.35f);
 

@@ -12,7 +12,8 @@ namespace Tessaroll.Game.content.PowerUps;
 /// <summary>
 /// The lightning effect, laid out around a root at the world origin (the middle of the field): a pale flash over
 /// the whole field and five jagged bolts of "lightning" strips from the top wall down through the field, fading
-/// within a second; the button removes it after two seconds. It is only a look: no collider, no sound.
+/// within a second; the button removes it after two seconds, and its <c>floatingtext</c> waits as long without removing
+/// it. It is only a look: no collider, no sound.
 /// </summary>
 public static class LightningTemplate
 {
@@ -35,6 +36,7 @@ public static class LightningTemplate
         }
 
         root.Add(new EffectFade { Seconds = 1.2f });
+        root.Add(new floatingtext());
         return root;
     });
 }

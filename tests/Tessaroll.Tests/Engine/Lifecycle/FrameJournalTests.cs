@@ -21,6 +21,7 @@ public sealed class FrameJournalTests
     private readonly List<string> _journal = new();
     private ParticleBurst _burst = null!;
     private SceneObject _victim = null!;
+    private SceneObject _keepsake = null!;
 
     [Fact]
     public void A_frame_runs_time_fixed_steps_starts_frame_hooks_ui_calls_and_routines_effects_removals_and_the_scene_load_in_that_order()
@@ -48,7 +49,7 @@ public sealed class FrameJournalTests
             "conductor spawns",
             "spawned.create",
             "routine step 1 burst none",
-            "after: scene first, burst none, victim here",
+            "after: scene first, burst none, victim here, keepsake kept",
             "-- frame 2",
             "spawned.start",
             "ball.physics y=0.15",
@@ -66,11 +67,11 @@ public sealed class FrameJournalTests
             "routine step 2 burst 0.00",
             "newcomer.create",
             "newcomer.start",
-            "after: scene second, burst 0.02, victim gone",
+            "after: scene second, burst 0.02, victim gone, keepsake gone",
             "-- frame 3",
             "newcomer.physics",
             "newcomer.frame",
-            "after: scene second, burst 0.02, victim gone",
+            "after: scene second, burst 0.02, victim gone, keepsake gone",
         ], _journal);
     }
 
@@ -79,7 +80,8 @@ public sealed class FrameJournalTests
         _journal.Add($"-- frame {number}");
         host.Host.Step(TestWorld.OneStep);
         var burst = _burst.Particles.Count == 0 ? "none" : Age();
-        _journal.Add($"after: scene {host.Scene.Name}, burst {burst}, victim {(_victim.IsRemoved ? "gone" : "here")}");
+        var keepsake = host.Scene.Objects.Contains(_keepsake) ? "kept" : "gone";
+        _journal.Add($"after: scene {host.Scene.Name}, burst {burst}, victim {(_victim.IsRemoved ? "gone" : "here")}, keepsake {keepsake}");
     }
 
     private void BuildFirst(Scene scene)
@@ -94,6 +96,10 @@ public sealed class FrameJournalTests
 
         _victim = scene.CreateObject("victim");
         _burst = _victim.Add(new ParticleBurst { PlayOnCreate = false, Count = 4, Lifetime = 5f });
+
+        // A persistent object removed in the frame of the load: removed first, it does not reach the next scene.
+        _keepsake = scene.CreateObject("keepsake");
+        _keepsake.Persistent = true;
 
         var canvas = scene.CreateObject("canvas");
         canvas.Add(new Canvas());
@@ -117,6 +123,7 @@ public sealed class FrameJournalTests
                     _burst.Play();
                     p.Invoke(() => _journal.Add($"delayed call burst {Age()} victim {Here()}"), 0f);
                     p.Remove(_victim);
+                    p.Remove(_keepsake);
                     p.Scene.Host.Scenes.Load("second");
                     break;
             }
