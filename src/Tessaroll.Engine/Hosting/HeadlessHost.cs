@@ -79,6 +79,14 @@ public sealed class HeadlessHost
         Host.Input.PointerUp(screen);
     }
 
+    /// <summary>A press and release within one frame, then two frames (began, ended).</summary>
+    public void Tap(Vector2 screen)
+    {
+        Press(screen);
+        Release(screen);
+        Frames(2);
+    }
+
     /// <summary>Presses and releases at the centre of a UI object, as a player's click, stepping the frames it takes.</summary>
     public void Click(SceneObject uiObject)
     {
