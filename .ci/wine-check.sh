@@ -23,3 +23,5 @@ kill "$first"
 wineserver -w
 grep -q "another Tessaroll is using .*Tessaroll; progress of this window will not be saved" <<<"$second" ||
     { echo "wine: a second game on the same folder did not refuse to save:"; echo "$second"; exit 1; }
+grep -q "another Tessaroll is writing .*tessaroll.log" <<<"$second" ||
+    { echo "wine: a second game on the same folder took over the first one's log:"; echo "$second"; exit 1; }

@@ -35,8 +35,9 @@ internal sealed class DesktopLog : IDevLog, IDisposable
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             try
             {
-                // A record lock over the whole file; macOS has none, and there a second game shares the file.
-                if (!OperatingSystem.IsMacOS()) stream.Lock(0, 0);
+                // A record lock over the whole file, however long it grows (a length of 0 would mean that to
+                // fcntl on Linux but no bytes at all to Windows); macOS has none, and there a second game shares the file.
+                if (!OperatingSystem.IsMacOS()) stream.Lock(0, long.MaxValue);
             }
             catch (IOException)
             {
