@@ -23,7 +23,7 @@ namespace Tessaroll.Game.content.LevelScene;
 /// four walls ("top", "down" as the counting trigger, "left", "right"), the launch marker carrying the launcher
 /// (tag "Player"), its fire point, aim origin, aim guide and ball-count label, the warning marker, the ball catalogue (tag
 /// "balldata"), the level set-up with the file's settings, one field object per grid cell (numbered bricks here, the
-/// special blocks and launch points by <see cref="FieldCells"/>), the HUD with its power-up buttons, and the win and lose screens. The ad manager comes first so that its start hook runs before every other one.
+/// special blocks and launch points by <see cref="FieldCells"/>), the HUD with its power-up buttons and hints, and the win and lose screens. The ad manager comes first so that its start hook runs before every other one.
 /// </summary>
 public static class LevelSceneBuilder
 {
@@ -41,6 +41,7 @@ public static class LevelSceneBuilder
 
         var coins = LevelHud.Build(scene, level.Level);
         PowerUpButtons.Build(scene, coins.Owner.Parent!, coins, top);
+        HudHints.Build(scene, coins.Owner.Parent!);
         // The pause panel dims and covers the whole HUD, the power-up buttons added after it included.
         scene.Find("pausepanel", includeInactive: true)!.SetAsLastSibling();
         var win = ResultScreens.Win(scene, level.AwardedCoins);

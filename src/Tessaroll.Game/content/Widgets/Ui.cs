@@ -130,7 +130,7 @@ public static class Ui
     }
 
     // The mean advance of the UI font's glyphs, as a share of its size.
-    private const float AverageAdvance = 0.6f;
+    private const float AverageAdvance = 0.5f;
 
     private static SceneObject Place(SceneObject parent, string name, Vector2 at)
     {

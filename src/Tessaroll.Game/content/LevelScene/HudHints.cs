@@ -1,0 +1,61 @@
+using System.Numerics;
+using Tessaroll.Engine.Core;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.content.PowerUps;
+using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.state;
+
+namespace Tessaroll.Game.content.LevelScene;
+
+/// <summary>
+/// The level HUD's guidance, added once every HUD button exists: the one-line tip of each button shown on hover
+/// (<see cref="HoverHints"/>, which also pulses the missile launch points while the missile button is hovered) and
+/// the first shot's "Drag to aim, release to fire" by the launcher (<see cref="AimHint"/>). Both draw over the HUD
+/// and field but under the pause panel, and let every touch through.
+/// </summary>
+public static class HudHints
+{
+    /// <summary>The tips, by button name.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Tips = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Pause"] = "Pause",
+        ["video"] = "Watch a video for 500 coins",
+        ["sound"] = "Sound on or off",
+        ["restart"] = "Restart the level",
+        ["home"] = "Home",
+        ["missilebutton"] = "Missile, 3 coins: one brick above each ring",
+        ["lightningbutton"] = "Lightning, 5 coins: halves every brick",
+        [FastForward.ObjectName] = "Fast-forward the volley (F)",
+        ["balls"] = "Choose the ball you fire",
+        ["recallbutton"] = "Recall: all balls back, the turn ends",
+    };
+
+    private const float TipSize = 17f;
+
+    /// <summary>Adds the hints to the HUD <paramref name="canvas"/> of <paramref name="scene"/>.</summary>
+    public static void Build(Scene scene, SceneObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var launcher = new Vector2(Picture.CentreX, FieldGeometry.CanvasY(FieldGeometry.MarkerY));
+        var hint = Ui.Bubble(canvas, "aimhint", launcher + new Vector2(0f, 92f), AimHint.Text, 22f, Palette.Accent);
+        var pointer = Ui.Image(canvas, "aimhint pointer", launcher + new Vector2(30f, 170f), new Vector2(34f, 34f), SpriteIds.Circle, Palette.Dot).Owner;
+        canvas.Add(new AimHint { Hint = hint, Pointer = pointer, From = launcher + new Vector2(30f, 170f), To = launcher + new Vector2(-70f, 330f) });
+
+        var tips = new Dictionary<SceneObject, string>();
+        foreach (var (name, tip) in Tips)
+        {
+            if (scene.Find(name) is { } button && button.Get<Button>() is not null) tips[button] = tip;
+        }
+
+        canvas.Add(new HoverHints
+        {
+            Tips = tips,
+            Tooltip = Ui.Bubble(canvas, "tooltip", Picture.Centre, "", TipSize),
+            SizeOf = text => Ui.BubbleSize(text, TipSize),
+            MissileButton = scene.Find("missilebutton"),
+        });
+    }
+}
