@@ -67,12 +67,7 @@ public sealed class CheckedGame
     {
         var scene = _headless.Scene;
         var launcher = scene.FindWithTag(Tags.Player)?.Get<player>() ?? throw new InvalidOperationException($"Scene '{scene.Name}' has no launcher.");
-        var origin = launcher.initial?.Transform.Position ?? launcher.Transform.Position;
-        var radians = angleDegrees * MathF.PI / 180f;
-        var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
-        var reach = AimReach;
-        if (MathF.Abs(direction.X) > 1e-4f) reach = MathF.Min(reach, (ScreenHalfWidth - MathF.Sign(direction.X) * origin.X) / MathF.Abs(direction.X));
-        var aim = new Vector2(origin.X, origin.Y) + direction * MathF.Max(0.05f, reach);
+        var aim = AimPoint(launcher.initial?.Transform.Position ?? launcher.Transform.Position, angleDegrees);
 
         var damageBefore = posi.damage;
         var screen = _headless.WorldToScreen(aim);
@@ -92,6 +87,19 @@ public sealed class CheckedGame
         var ended = Over();
         _headless.Frames(2);
         return new TurnOutcome(_turns, ended, posi.won, posi.lost, posi.damage - damageBefore, Room());
+    }
+
+    /// <summary>
+    /// The point a finger holds to aim from <paramref name="origin"/> at <paramref name="angleDegrees"/> (0 right, 90 up):
+    /// a short way along the aim, kept on screen so that a flat aim near a side wall still lands inside the window.
+    /// </summary>
+    public static Vector2 AimPoint(Vector3 origin, float angleDegrees)
+    {
+        var radians = angleDegrees * MathF.PI / 180f;
+        var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        var reach = AimReach;
+        if (MathF.Abs(direction.X) > 1e-4f) reach = MathF.Min(reach, (ScreenHalfWidth - MathF.Sign(direction.X) * origin.X) / MathF.Abs(direction.X));
+        return new Vector2(origin.X, origin.Y) + direction * MathF.Max(0.05f, reach);
     }
 
     private double Room()

@@ -28,7 +28,7 @@ public sealed class RowGenerator
     public const int SwingFrom = 18;
 
     /// <summary>First row that may hold an enemy shooter.</summary>
-    public const int EnemyFrom = 22;
+    public const int EnemyFrom = 30;
 
     private const double CoinRingChance = 0.25;
     private const double SpecialChance = 0.4;
@@ -67,24 +67,27 @@ public sealed class RowGenerator
         return cells;
     }
 
-    private static int BricksLow(int n) => Math.Min(2 + n / 10, 5);
+    private static int BricksLow(int n) => Math.Min(2 + n / 12, 5);
 
     private static int BricksHigh(int n) => Math.Min(3 + n / 6, 7);
 
     private static int BrickValue(int n, ref RunRandom random) => random.Chance(DoubleChance(n)) ? 2 * n : n;
 
-    private static double DoubleChance(int n) => Math.Min(0.1 + n / 200.0, 0.4);
+    private static double DoubleChance(int n) => Math.Min(0.05 + n / 200.0, 0.4);
 
+    // Enemies strengthen every brick their shots touch, so they come late and a fifth as often as the other kinds.
     private static EndlessPiece? Special(int n, ref RunRandom random)
     {
         if (n < CounterFrom || !random.Chance(SpecialChance)) return null;
-        Span<EndlessPiece> open = stackalloc EndlessPiece[5];
-        var count = 0;
-        open[count++] = EndlessPiece.CounterBlock;
-        if (n >= BombFrom) open[count++] = EndlessPiece.Bomb;
-        if (n >= LaserFrom) open[count++] = random.Chance(0.5) ? EndlessPiece.VerticalLaser : EndlessPiece.HorizontalLaser;
-        if (n >= EnemyFrom) open[count++] = EndlessPiece.Enemy;
-        return open[random.Range(0, count)];
+        var counter = 5;
+        var bombs = n >= BombFrom ? 5 : 0;
+        var lasers = n >= LaserFrom ? 5 : 0;
+        var enemies = n >= EnemyFrom ? 1 : 0;
+        var pick = random.Range(0, counter + bombs + lasers + enemies);
+        if (pick < counter) return EndlessPiece.CounterBlock;
+        if (pick < counter + bombs) return EndlessPiece.Bomb;
+        if (pick < counter + bombs + lasers) return random.Chance(0.5) ? EndlessPiece.VerticalLaser : EndlessPiece.HorizontalLaser;
+        return EndlessPiece.Enemy;
     }
 
     private static int SpecialCount(EndlessPiece piece, int n) => piece switch
