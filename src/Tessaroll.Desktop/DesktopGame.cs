@@ -136,7 +136,12 @@ internal static class DesktopGame
             music.Update((float)seconds, host.Services.Settings.GetInt(StoredKeys.Sound) == 1, host.Services.Ads.IsShowingFullScreen);
             frames++;
 
-            if (frames == 1 && bench) Console.WriteLine($"start-up to first frame: {GameWindow.MillisecondsSinceProcessStart():F0} ms");
+            if (frames == 1 && (bench || options.FirstFrame))
+            {
+                Console.WriteLine($"start-up to first frame: {GameWindow.MillisecondsSinceProcessStart():F0} ms");
+                if (options.FirstFrame) return 0;
+            }
+
             if (bench)
             {
                 if (frames > 1) stats.Add((clock.Elapsed - now).TotalMilliseconds);

@@ -38,6 +38,7 @@ internal static class LaunchCommand
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the game picture to FILE after --frames frames, then exit.", HelpName = "FILE" };
         var frames = new Option<int>("--frames") { Description = $"Frames to run before the screenshot (default {DefaultScreenshotFrames}).", HelpName = "N" };
         var benchFrames = new Option<int>("--bench-frames") { Description = "Run the stress scene N frames unthrottled and print frame-time percentiles.", HelpName = "N", Hidden = true };
+        var firstFrame = new Option<bool>("--first-frame") { Description = "Print the milliseconds from process start to the first drawn frame, then exit.", Hidden = true };
 
         scene.Validators.Add(r =>
         {
@@ -53,7 +54,7 @@ internal static class LaunchCommand
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--screenshot: the file name must not be empty.");
         });
 
-        var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, benchFrames };
+        var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, benchFrames, firstFrame };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) is not null && r.GetResult(screenshot) is null) r.AddError("--frames needs --screenshot FILE.");
@@ -63,7 +64,8 @@ internal static class LaunchCommand
             result.GetValue(dataDir) ?? defaultDataDir(),
             result.GetValue(screenshot),
             result.GetResult(frames) is null ? DefaultScreenshotFrames : result.GetValue(frames),
-            result.GetValue(benchFrames))));
+            result.GetValue(benchFrames),
+            result.GetValue(firstFrame))));
 
         var parsed = root.Parse(args);
         var problems = parsed.Errors.Select(e => e.Message).ToList();

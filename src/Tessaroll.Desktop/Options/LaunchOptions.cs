@@ -9,4 +9,5 @@ namespace Tessaroll.Desktop.Options;
 /// <param name="Screenshot">Where to save a PNG of the game picture, or null.</param>
 /// <param name="Frames">With <paramref name="Screenshot"/>: the frame after which the picture is saved and the game exits.</param>
 /// <param name="BenchFrames">When above 0: run the stress scene this many frames unthrottled and print frame-time percentiles.</param>
-internal sealed record LaunchOptions(string Scene, string DataDir, string? Screenshot, int Frames, int BenchFrames);
+/// <param name="FirstFrame">Print the time from process start to the first drawn frame and exit after that frame.</param>
+internal sealed record LaunchOptions(string Scene, string DataDir, string? Screenshot, int Frames, int BenchFrames, bool FirstFrame = false);

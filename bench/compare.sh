@@ -1,0 +1,63 @@
+#!/usr/bin/env bash
+# Measures the game's window against the plain Raylib-cs yardstick (bench/Tessaroll.PlainWindow), alternately
+# (A B A B ...) on one virtual X server, and prints each pair's ratio and the median ratio, with the load.
+#   bench/compare.sh picture [PAIRS] [FRAMES]   stress scene frame time, p50 and p99 (game --bench-frames, plain --frames)
+#   bench/compare.sh startup [PAIRS]            process start to the first drawn frame (both --first-frame)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+what="${1:-picture}"; pairs="${2:-5}"; frames="${3:-600}"
+case "$what" in picture|startup) ;; *) echo "usage: bench/compare.sh picture|startup [PAIRS] [FRAMES]" >&2; exit 2 ;; esac
+
+dotnet build -c Release src/Tessaroll.Desktop -v q -nologo >/dev/null
+dotnet build -c Release bench/Tessaroll.PlainWindow -v q -nologo >/dev/null
+game=src/Tessaroll.Desktop/bin/Release/net10.0/Tessaroll
+plain=bench/Tessaroll.PlainWindow/bin/Release/net10.0/Tessaroll.PlainWindow
+data="$(mktemp -d)"
+trap 'rm -rf "$data"' EXIT
+font="$(fc-match -f '%{file}' 'DejaVu Sans:bold' 2>/dev/null || true)"
+[ -f "$font" ] || font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
+
+if [ "$what" = picture ]; then
+    a=("$game" --data-dir "$data" --bench-frames "$frames"); b=("$plain" --font "$font" --frames "$frames")
+else
+    a=("$game" --data-dir "$data" --first-frame); b=("$plain" --font "$font" --first-frame)
+fi
+
+echo "load before: $(uptime)"
+xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+    what=$1; pairs=$2; shift 2
+    n=${#@}; half=$((n / 2))
+    a=("${@:1:half}"); b=("${@:half+1}")
+    "${a[@]}" >/dev/null 2>&1; "${b[@]}" >/dev/null 2>&1   # warm the file cache once, unmeasured
+    for i in $(seq "$pairs"); do
+        echo "A $("${a[@]}" 2>/dev/null | tail -1)"
+        echo "B $("${b[@]}" 2>/dev/null | tail -1)"
+    done' _ "$what" "$pairs" "${a[@]}" "${b[@]}" | python3 -c '
+import re, sys, statistics
+what = sys.argv[1]
+runs = {"A": [], "B": []}
+for line in sys.stdin:
+    side, text = line[0], line[2:]
+    if what == "picture":
+        m = re.search(r"p50 ([\d.]+) ms, p90 ([\d.]+) ms, p99 ([\d.]+) ms", text)
+        runs[side].append((float(m.group(1)), float(m.group(3))) if m else None)
+    else:
+        m = re.search(r"first frame: ([\d.]+) ms", text)
+        runs[side].append((float(m.group(1)),) if m else None)
+names = ["p50", "p99"] if what == "picture" else ["first frame"]
+ratios = [[] for _ in names]
+for i, (a, b) in enumerate(zip(runs["A"], runs["B"]), 1):
+    if a is None or b is None:
+        print(f"pair {i}: a run printed no figure"); continue
+    parts = []
+    for k, name in enumerate(names):
+        ratios[k].append(a[k] / b[k])
+        parts.append(f"{name} game {a[k]:.2f} ms / plain {b[k]:.2f} ms = {a[k] / b[k]:.2f}x")
+    print(f"pair {i}: " + "; ".join(parts))
+for k, name in enumerate(names):
+    if ratios[k]:
+        game = statistics.median(r[k] for r in runs["A"] if r)
+        plain = statistics.median(r[k] for r in runs["B"] if r)
+        print(f"median {name} ratio over {len(ratios[k])} pairs: {statistics.median(ratios[k]):.2f}x (medians: game {game:.2f} ms, plain {plain:.2f} ms)")
+' "$what"
+echo "load after: $(uptime)"
