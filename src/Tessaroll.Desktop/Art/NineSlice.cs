@@ -18,6 +18,14 @@ internal static class NineSlice
         return [.. patches[..count]];
     }
 
+    /// <summary>
+    /// True when <paramref name="dest"/> has the proportions of <paramref name="source"/> (its width within a tenth
+    /// of a pixel of the height times the source's aspect): its patches then scale every part alike, so one quad
+    /// draws the same picture.
+    /// </summary>
+    public static bool IsUniform(Rectangle source, Rectangle dest) =>
+        MathF.Abs(dest.Width * source.Height - dest.Height * source.Width) <= 0.1f * source.Height;
+
     /// <summary>The most patches one sprite splits into.</summary>
     public const int MaxPatches = 9;
 

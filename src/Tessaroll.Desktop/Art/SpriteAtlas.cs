@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace Tessaroll.Desktop.Art;
 
 /// <summary>
-/// Every sprite id painted once, at start-up, onto one GPU texture with trilinear filtering and mipmaps, and
-/// drawn from it as textured quads (one texture, so draws batch). <see cref="Load"/> needs an open window and
+/// Every sprite id painted once, at start-up, onto one GPU texture with mipmaps (bilinear within the nearest
+/// level), and drawn from it as textured quads (one texture, so draws batch). <see cref="Load"/> needs an open window and
 /// must run on the window's thread, like every other member but <see cref="ExportSheet"/>. Sliced ids draw as
-/// 9-slices; an unknown id draws as a magenta box and is logged once.
+/// 9-slices where they are stretched and as one quad where they keep their cell's proportions (the nine patches
+/// would then be the same picture); an unknown id draws as a magenta box and is logged once.
 /// </summary>
 internal sealed class SpriteAtlas
 {
@@ -74,7 +75,7 @@ internal sealed class SpriteAtlas
             Raylib.DrawRectanglePro(new Rectangle(centre, dest.Width, dest.Height), new Vector2(dest.Width / 2, dest.Height / 2), rotationDegrees, Missing);
             return;
         }
-        if (!sprite.Definition.IsSliced)
+        if (!sprite.Definition.IsSliced || NineSlice.IsUniform(sprite.Cell, dest))
         {
             // Half a texel in from the cell edge so bilinear samples never reach the padding.
             var src = new Rectangle(sprite.Cell.X + 0.5f, sprite.Cell.Y + 0.5f, sprite.Cell.Width - 1, sprite.Cell.Height - 1);
@@ -125,7 +126,9 @@ internal sealed class SpriteAtlas
         {
             texture = Raylib.LoadTextureFromImage(AsImage(sheet, data) with { Mipmaps = chain.Levels });
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // One mip level per pixel (bilinear within it) rather than a blend of two: sprites are drawn at a steady size,
+        // so the two look the same, and the software renderer samples half as much.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

@@ -14,7 +14,8 @@ namespace Tessaroll.Desktop.Rendering;
 /// Colours blend source-over, and so does coverage: a translucent shape over an opaque picture leaves it opaque
 /// (raylib's own alpha mode would multiply the target's alpha down, so a saved picture came out see-through
 /// wherever a dim, a shadow or a soft edge was drawn). Blend mode, clipping and the transform are switched only
-/// when a command needs it, and are back to raylib's defaults when <see cref="Paint"/> returns.
+/// when a command needs it, and are back to raylib's defaults when <see cref="Paint"/> returns. Outlined text is one
+/// pass from the font's outlined glyphs, or, for a font without them, four shadow passes and the text.
 /// </summary>
 internal sealed class RaylibPainter
 {
@@ -83,9 +84,11 @@ internal sealed class RaylibPainter
     {
         if (size <= 0f) return;
         var font = _font.For(size);
+        var outlined = outline ? _font.OutlinedFor(size) : null;
         var spacing = size * TextFont.SpacingPerPixel;
         var tint = ToRaylib(color);
-        var shadow = ToRaylib(new Engine.Rendering.Color(0.05f, 0.05f, 0.1f, 0.75f * color.A));
+        var (r, g, b) = OutlinedGlyphs.Shadow;
+        var shadow = ToRaylib(new Engine.Rendering.Color(r, g, b, OutlinedGlyphs.ShadowAlpha * color.A));
         var lineCount = 1;
         foreach (var ch in text)
         {
@@ -107,16 +110,24 @@ internal sealed class RaylibPainter
                 _ => position.X - width / 2f,
             };
             var at = new Vector2(x, y);
-            if (outline)
+            if (outlined is { } baked)
             {
-                var o = MathF.Max(1f, size * 0.06f);
-                Raylib.DrawTextEx(font, line, at + new Vector2(-o, 0f), size, spacing, shadow);
-                Raylib.DrawTextEx(font, line, at + new Vector2(o, 0f), size, spacing, shadow);
-                Raylib.DrawTextEx(font, line, at + new Vector2(0f, -o), size, spacing, shadow);
-                Raylib.DrawTextEx(font, line, at + new Vector2(0f, o), size, spacing, shadow);
+                Raylib.DrawTextEx(baked, line, at, size, spacing, tint);
+            }
+            else
+            {
+                if (outline)
+                {
+                    var o = MathF.Max(1f, size * OutlinedGlyphs.OutlinePerPixel);
+                    Raylib.DrawTextEx(font, line, at + new Vector2(-o, 0f), size, spacing, shadow);
+                    Raylib.DrawTextEx(font, line, at + new Vector2(o, 0f), size, spacing, shadow);
+                    Raylib.DrawTextEx(font, line, at + new Vector2(0f, -o), size, spacing, shadow);
+                    Raylib.DrawTextEx(font, line, at + new Vector2(0f, o), size, spacing, shadow);
+                }
+
+                Raylib.DrawTextEx(font, line, at, size, spacing, tint);
             }
 
-            Raylib.DrawTextEx(font, line, at, size, spacing, tint);
             y += size;
             start = end + 1;
         }

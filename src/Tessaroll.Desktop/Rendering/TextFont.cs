@@ -7,7 +7,9 @@ namespace Tessaroll.Desktop.Rendering;
 /// The font of every text label: a bold sans-serif TrueType face found on the system, rasterized twice (small and large, both
 /// filtered) so that text of any size is drawn from glyphs near its size and stays smooth. It holds the glyphs of
 /// <see cref="CodePoints"/>: printable ASCII and the common typographic signs (middle dot, dashes, curly quotes,
-/// ellipsis, bullet, times, copyright), so a label using one does not draw "?" in its place. The first of the given
+/// ellipsis, bullet, times, copyright), so a label using one does not draw "?" in its place. Each rasterization
+/// has an outlined twin (<see cref="OutlinedGlyphs"/>) from which outlined labels are drawn in one pass; the built-in
+/// font has none. The first of the given
 /// files that loads is used; Raylib's built-in font, with one log line, only when none does. Load after the window
 /// exists; unload before it closes.
 /// </summary>
@@ -29,11 +31,13 @@ internal sealed class TextFont
 
     private readonly bool _owned;
 
-    private TextFont(Font small, Font large, bool owned)
+    private TextFont(Font small, Font large, bool owned, Font? outlinedSmall = null, Font? outlinedLarge = null)
     {
         Small = small;
         Large = large;
         _owned = owned;
+        OutlinedSmall = outlinedSmall;
+        OutlinedLarge = outlinedLarge;
     }
 
     /// <summary>The glyphs for small text.</summary>
@@ -42,8 +46,17 @@ internal sealed class TextFont
     /// <summary>The glyphs for large text.</summary>
     public Font Large { get; }
 
+    /// <summary>The small glyphs with their outline, when the font has them.</summary>
+    public Font? OutlinedSmall { get; }
+
+    /// <summary>The large glyphs with their outline, when the font has them.</summary>
+    public Font? OutlinedLarge { get; }
+
     /// <summary>The rasterization to draw text of <paramref name="size"/> pixels from.</summary>
     public Font For(float size) => size <= SmallLimit ? Small : Large;
+
+    /// <summary>The outlined rasterization to draw outlined text of <paramref name="size"/> pixels from, or null.</summary>
+    public Font? OutlinedFor(float size) => size <= SmallLimit ? OutlinedSmall : OutlinedLarge;
 
     /// <summary>
     /// Loads the first of <paramref name="files"/> that loads, or the built-in font; <paramref name="wanted"/> names
@@ -76,7 +89,7 @@ internal sealed class TextFont
         {
             Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-            return new TextFont(small, large, owned: true);
+            return new TextFont(small, large, owned: true, OutlinedGlyphs.Load(path, SmallRaster, codePoints), OutlinedGlyphs.Load(path, LargeRaster, codePoints));
         }
 
         Raylib.UnloadFont(small);
@@ -90,5 +103,7 @@ internal sealed class TextFont
         if (!_owned) return;
         Raylib.UnloadFont(Small);
         Raylib.UnloadFont(Large);
+        if (OutlinedSmall is { } small) Raylib.UnloadFont(small);
+        if (OutlinedLarge is { } large) Raylib.UnloadFont(large);
     }
 }

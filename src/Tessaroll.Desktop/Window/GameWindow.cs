@@ -181,8 +181,13 @@ internal sealed class GameWindow
     /// <summary>Paints the last built scene and the overlay where <paramref name="frame"/> puts the picture in the active target.</summary>
     private void PaintPicture(Letterbox frame)
     {
-        var background = new Rectangle(frame.Origin, frame.DestinationSize);
-        Raylib.DrawRectangleRec(background, RaylibPainter.ToRaylib(_drawList.Background));
+        // A clear limited to the picture, not a rectangle drawn over it: the clear writes the pixels once without
+        // reading or blending them, which under a software renderer is most of a full-picture draw's cost.
+        var min = Vector2.Max(frame.Origin, Vector2.Zero);
+        var max = frame.Origin + frame.DestinationSize;
+        Raylib.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y));
+        Raylib.ClearBackground(RaylibPainter.ToRaylib(_drawList.Background));
+        Raylib.EndScissorMode();
         _painter!.Paint(_drawList.Commands, frame);
         var inLevel = LevelCatalog.TryGetLevelNumber(_host.CurrentScene?.Name ?? "", out _);
         _painter.Paint(_overlay.Build(Picture.Size, _board, _notice, inLevel, FocusInPicture()), frame);

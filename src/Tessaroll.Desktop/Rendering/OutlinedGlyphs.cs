@@ -1,0 +1,137 @@
+using Raylib_cs;
+
+namespace Tessaroll.Desktop.Rendering;
+
+/// <summary>
+/// Rasterizes a TrueType font with its dark outline baked into every glyph, so that outlined text is drawn in one
+/// pass instead of four offset shadow passes and the text on top. The outline is the same as those passes would
+/// draw: the glyph's coverage moved by <see cref="OutlinePerPixel"/> of the font size left, right, up and down, each
+/// copy at <see cref="ShadowAlpha"/> of the shadow colour over the ones before, and the white glyph over them all.
+/// A tint colours the glyph as before and darkens the near-black outline a little further; its alpha scales both.
+/// The glyphs keep the font's metrics: each sits in its atlas cell with a padding wide enough for its outline, which
+/// raylib's text drawing places around the glyph.
+/// </summary>
+internal static unsafe class OutlinedGlyphs
+{
+    /// <summary>Outline width per pixel of font size.</summary>
+    public const float OutlinePerPixel = 0.06f;
+
+    /// <summary>Opacity of one shadow copy.</summary>
+    public const float ShadowAlpha = 0.75f;
+
+    /// <summary>The outline's colour (red, green, blue, 0 to 1).</summary>
+    public static readonly (float R, float G, float B) Shadow = (0.05f, 0.05f, 0.1f);
+
+    private const int AtlasWidth = 1024;
+
+    /// <summary>The font at <paramref name="path"/> rasterized at <paramref name="size"/> pixels with outlines, or null when it cannot be read.</summary>
+    public static Font? Load(string path, int size, int[] codePoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codePoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codePoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null) return null;
+        var outline = size * OutlinePerPixel;
+        var padding = (int)MathF.Ceiling(outline) + 2;
+        var count = codePoints.Length;
+        var cells = new (int X, int Y)[count];
+        int x = 0, y = 0, rowHeight = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var w = glyphs[i].Image.Width + 2 * padding;
+            var h = glyphs[i].Image.Height + 2 * padding;
+            if (x + w > AtlasWidth)
+            {
+                x = 0;
+                y += rowHeight;
+                rowHeight = 0;
+            }
+
+            cells[i] = (x, y);
+            x += w;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+
+        var height = y + rowHeight;
+        var pixels = new byte[AtlasWidth * height * 4];
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * count));
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            var (cx, cy) = cells[i];
+            recs[i] = new Rectangle(cx + padding, cy + padding, image.Width, image.Height);
+            Paint(new Coverage((byte*)image.Data, image.Width, image.Height), outline, padding, pixels, cx, cy);
+        }
+
+        Texture2D texture;
+        fixed (byte* data = pixels)
+        {
+            texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    private static void Paint(Coverage glyph, float outline, int padding, byte[] pixels, int cellX, int cellY)
+    {
+        for (var py = -padding; py < glyph.Height + padding; py++)
+        {
+            for (var px = -padding; px < glyph.Width + padding; px++)
+            {
+                var fill = glyph.At(px, py);
+                var left = 1f;
+                left *= 1f - ShadowAlpha * glyph.Sample(px - outline, py);
+                left *= 1f - ShadowAlpha * glyph.Sample(px + outline, py);
+                left *= 1f - ShadowAlpha * glyph.Sample(px, py - outline);
+                left *= 1f - ShadowAlpha * glyph.Sample(px, py + outline);
+                var shade = (1f - left) * (1f - fill);
+                var alpha = fill + shade;
+                if (alpha <= 0f) continue;
+                var at = ((cellY + padding + py) * AtlasWidth + cellX + padding + px) * 4;
+                pixels[at] = ToByte((fill + shade * Shadow.R) / alpha);
+                pixels[at + 1] = ToByte((fill + shade * Shadow.G) / alpha);
+                pixels[at + 2] = ToByte((fill + shade * Shadow.B) / alpha);
+                pixels[at + 3] = ToByte(alpha);
+            }
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>A glyph's grey coverage, 0 outside it.</summary>
+    private readonly struct Coverage(byte* data, int width, int height)
+    {
+        public int Width => width;
+
+        public int Height => height;
+
+        public float At(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height ? data[y * width + x] / 255f : 0f;
+
+        /// <summary>Coverage between pixel centres, interpolated as a bilinear filter would.</summary>
+        public float Sample(float x, float y)
+        {
+            var x0 = (int)MathF.Floor(x);
+            var y0 = (int)MathF.Floor(y);
+            var fx = x - x0;
+            var fy = y - y0;
+            var top = At(x0, y0) * (1f - fx) + At(x0 + 1, y0) * fx;
+            var bottom = At(x0, y0 + 1) * (1f - fx) + At(x0 + 1, y0 + 1) * fx;
+            return top * (1f - fy) + bottom * fy;
+        }
+    }
+}
