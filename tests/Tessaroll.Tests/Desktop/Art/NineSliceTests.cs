@@ -48,4 +48,30 @@ public class NineSliceTests
 
         Assert.Contains($"Room for {NineSlice.MaxPatches} patches", e.Message);
     }
+
+    [Theory]
+    [InlineData(96, 96, true)]
+    [InlineData(48.5f, 48.5f, true)]
+    [InlineData(24, 24.05f, true)]
+    [InlineData(300, 60, false)]
+    [InlineData(50, 51, false)]
+    public void Only_a_destination_with_the_cells_proportions_draws_as_one_quad(float w, float h, bool uniform)
+    {
+        Assert.Equal(uniform, NineSlice.IsUniform(Cell, new Rectangle(7, 9, w, h)));
+    }
+
+    [Fact]
+    public void Where_one_quad_is_drawn_the_nine_patches_scale_every_part_alike()
+    {
+        var dest = new Rectangle(7, 9, 48, 48);
+
+        var patches = NineSlice.Patches(Cell, 30, dest);
+
+        Assert.True(NineSlice.IsUniform(Cell, dest));
+        Assert.All(patches, p =>
+        {
+            Assert.Equal(p.Source.Width * 0.5f, p.Dest.Width, 3);
+            Assert.Equal(dest.X + (p.Source.X - Cell.X) * 0.5f, p.Dest.X, 3);
+        });
+    }
 }
