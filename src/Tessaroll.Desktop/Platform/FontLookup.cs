@@ -7,16 +7,19 @@ namespace Tessaroll.Desktop.Platform;
 /// (fc-match) for each face of a list of good bold sans-serif families, then fontconfig's own choice of a bold
 /// sans-serif face, then a search of the usual font folders for the families' files (for systems without
 /// fontconfig); on Windows the Fonts folders; on macOS the system's and the user's font folders. Only TrueType and
-/// OpenType files (".ttf", ".otf") that exist are listed, each once; the caller loads the first that loads. The
+/// OpenType files and collections (".ttf", ".otf", ".ttc") that exist are listed, each once; the caller loads the first that loads. The
 /// list is empty when nothing fits, and the caller then falls back to the window library's built-in font. It runs
 /// no window code, so it can run beside the window's start.
 /// </summary>
 internal sealed class FontLookup
 {
+    private const string NtPathPrefix = @"\??\";
+
     /// <summary>How long fontconfig may take to answer (its first run on a machine may build its cache).</summary>
     private static readonly TimeSpan FontconfigTimeout = TimeSpan.FromSeconds(5);
 
-    private const string NtPathPrefix = @"\??\";
+    // TrueType and OpenType faces, and collections of them (the text takes the bold face out of one).
+    private static readonly HashSet<string> FontExtensions = new([".ttf", ".otf", ".ttc"], StringComparer.OrdinalIgnoreCase);
 
     private static readonly EnumerationOptions SearchOptions = new()
     {
@@ -56,8 +59,12 @@ internal sealed class FontLookup
     public static IReadOnlyList<FontFace> Faces(OsFamily os) => os switch
     {
         OsFamily.Windows => [new("Segoe UI", "segoeuib.ttf"), new("Arial", "arialbd.ttf"), new("Tahoma", "tahomabd.ttf")],
-        // Helvetica Neue ships only as a font collection (".ttc"), which the window library cannot load.
-        OsFamily.MacOS => [new("Arial", "Arial Bold.ttf"), new("Verdana", "Verdana Bold.ttf"), new("Tahoma", "Tahoma Bold.ttf")],
+        // Helvetica Neue ships as a collection of its weights; the text takes the bold one out of it.
+        OsFamily.MacOS =>
+        [
+            new("Helvetica Neue", "HelveticaNeue.ttc"), new("Arial", "Arial Bold.ttf"),
+            new("Verdana", "Verdana Bold.ttf"), new("Tahoma", "Tahoma Bold.ttf"),
+        ],
         _ =>
         [
             new("DejaVu Sans", "DejaVuSans-Bold.ttf"), new("Noto Sans", "NotoSans-Bold.ttf"),
@@ -135,7 +142,7 @@ internal sealed class FontLookup
     {
         if (string.IsNullOrEmpty(path) || found.Contains(path)) return;
         var extension = Path.GetExtension(path);
-        if (!extension.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !extension.Equals(".otf", StringComparison.OrdinalIgnoreCase)) return;
+        if (!FontExtensions.Contains(extension)) return;
         if (File.Exists(path)) found.Add(path);
     }
 

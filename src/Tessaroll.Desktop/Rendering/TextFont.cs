@@ -82,9 +82,21 @@ internal sealed class TextFont
 
     private static TextFont? TryLoad(string path)
     {
+        byte[] data;
+        try
+        {
+            data = FontCollection.BoldFace(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+
+        // A face taken out of a collection is a TrueType or OpenType file either way; the library reads both alike.
+        var type = Path.GetExtension(path).Equals(".otf", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
         var codePoints = CodePoints.ToArray();
-        var small = Raylib.LoadFontEx(path, SmallRaster, codePoints, codePoints.Length);
-        var large = Raylib.LoadFontEx(path, LargeRaster, codePoints, codePoints.Length);
+        var small = Raylib.LoadFontFromMemory(type, data, SmallRaster, codePoints, codePoints.Length);
+        var large = Raylib.LoadFontFromMemory(type, data, LargeRaster, codePoints, codePoints.Length);
         if (Raylib.IsFontValid(small) && Raylib.IsFontValid(large))
         {
             Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);

@@ -12,8 +12,8 @@ public sealed class FontLookupTests
     [InlineData(OsFamily.Linux, "truetype/noto/NotoSans-Bold.ttf", "truetype/liberation/LiberationSans-Bold.ttf",
         "truetype/dejavu/DejaVuSans.ttf", "truetype/noto/NotoSans-Regular.ttf", "truetype/dejavu/DejaVuSerif-Bold.ttf")]
     [InlineData(OsFamily.Windows, "ARIALBD.TTF", "tahomabd.ttf", "segoeui.ttf", "arial.ttf", "tahoma.ttf")]
-    [InlineData(OsFamily.MacOS, "Supplemental/Verdana Bold.ttf", "Supplemental/Tahoma Bold.ttf",
-        "HelveticaNeue.ttc", "Supplemental/Arial.ttf", "Supplemental/Georgia Bold.ttf")]
+    [InlineData(OsFamily.MacOS, "Supplemental/Arial Bold.ttf", "Supplemental/Verdana Bold.ttf",
+        "Helvetica.ttc", "Supplemental/Arial.ttf", "Supplemental/Georgia Bold.ttf")]
     public void The_folders_give_the_installed_bold_faces_best_first(OsFamily os, string second, string third, params string[] others)
     {
         using var fonts = new TempFolder();
