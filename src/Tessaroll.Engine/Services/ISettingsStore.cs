@@ -3,7 +3,8 @@ namespace Tessaroll.Engine.Services;
 /// <summary>
 /// The persistent map of the player's progress: text keys to integers or texts.
 /// Keys are case-sensitive. An absent key reads as 0 or as empty text. Every write is durable by
-/// the time the call returns; callers never flush. All calls come from the main thread.
+/// the time the call returns; callers never flush. An action that changes several keys runs them in
+/// one <see cref="Batch"/>, so they reach the disk together or not at all. All calls come from the main thread.
 /// </summary>
 public interface ISettingsStore
 {
@@ -21,4 +22,11 @@ public interface ISettingsStore
 
     /// <summary>Creates or overwrites the key with a text.</summary>
     void SetString(string key, string value);
+
+    /// <summary>
+    /// Runs <paramref name="changes"/> as one write: the keys it sets read back at once, and reach the disk
+    /// together when it returns (a crash before then leaves none of them stored, after it all of them).
+    /// Batches may nest; the outermost one writes.
+    /// </summary>
+    void Batch(Action changes);
 }

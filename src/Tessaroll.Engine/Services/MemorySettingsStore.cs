@@ -31,4 +31,11 @@ public sealed class MemorySettingsStore : ISettingsStore
         _ints.Remove(key);
         _texts[key] = value;
     }
+
+    /// <inheritdoc />
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        changes();
+    }
 }

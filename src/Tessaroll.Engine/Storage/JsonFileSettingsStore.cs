@@ -11,7 +11,8 @@ namespace Tessaroll.Engine.Storage;
 /// Every write that changes a value is on disk before the call returns: the whole file goes to
 /// "progress.json.tmp" in the same folder, which is flushed, renamed over the old file and followed
 /// by a flush of the folder, so a crash at any moment leaves the old file or the new one, never a mix.
-/// A write of the value already stored does not touch the disk.
+/// A write of the value already stored does not touch the disk. The writes of a <see cref="Batch"/>
+/// are saved once, together, when it ends.
 /// </para>
 /// <para>
 /// Faults never stop the game and never lose what is on disk; each logs one line:
@@ -46,6 +47,8 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     private ProgressDocument _values = new();
     private bool _saves;
     private bool _unsaved;
+    private int _batchDepth;
+    private bool _batchChanged;
     private bool _disposed;
 
     /// <summary>Opens the progress of the given folder, creating the folder when missing.</summary>
@@ -123,6 +126,30 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Persist(_values.SetString(key, value));
     }
+
+    /// <inheritdoc />
+    public void Batch(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _batchDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            if (--_batchDepth == 0)
+            {
+                var changed = _batchChanged;
+                _batchChanged = false;
+                Persist(changed);
+            }
+        }
+    }
+
+    /// <summary>Raised after a save reached the disk (after the rename and the folder's flush).</summary>
+    public event Action? Saved;
 
     /// <summary>Releases the folder for another store. Nothing is pending: every write was saved or reported.</summary>
     public void Dispose()
@@ -234,6 +261,12 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
 
     private void Persist(bool changed)
     {
+        if (_batchDepth > 0)
+        {
+            _batchChanged |= changed;
+            return;
+        }
+
         if (_saves && (changed || _unsaved))
         {
             Save();
@@ -281,6 +314,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         }
 
         _unsaved = false;
+        Saved?.Invoke();
         if (SaveProblem is not null)
         {
             SaveProblem = null;

@@ -13,6 +13,6 @@ public sealed class CoinRing : Ring
     {
         var store = Services.Settings;
         var coins = store.GetInt(StoredKeys.Coins);
-        store.SetInt(StoredKeys.Coins, coins > int.MaxValue - Pay ? int.MaxValue : coins + Pay);
+        store.SetInt(StoredKeys.Coins, StoredCount.Add(coins, Pay));
     }
 }

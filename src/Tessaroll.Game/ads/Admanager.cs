@@ -203,7 +203,7 @@ public sealed class Admanager : Behaviour
 
         if (posi.adname != PaidPlacement) return;
         var store = Services.Settings;
-        store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) + VideoReward);
+        store.SetInt(StoredKeys.Coins, StoredCount.Add(store.GetInt(StoredKeys.Coins), VideoReward));
     }
 
     /// <summary>The rewarded video was closed.</summary>

@@ -59,11 +59,15 @@ public sealed class ballstrength : Behaviour
             purchase.Play();
         }
 
-        var count = store.GetInt(name) + PackSize;
-        store.SetInt(name, count);
-        Label.Text = Owner.Name + " [ " + Text(count) + " ] ";
+        var count = StoredCount.Add(store.GetInt(name), PackSize);
         var balance = store.GetInt(StoredKeys.Coins) - price;
-        store.SetInt(StoredKeys.Coins, balance);
+        // The volleys and their price are stored together: a crash between them must not leave a free pack.
+        store.Batch(() =>
+        {
+            store.SetInt(name, count);
+            store.SetInt(StoredKeys.Coins, balance);
+        });
+        Label.Text = Owner.Name + " [ " + Text(count) + " ] ";
         if (cointx is not null) cointx.Text = Text(balance);
     }
 

@@ -45,9 +45,12 @@ public sealed class mainmenu_ball : Behaviour
         }
 
         var key = StoredKeys.Total(name);
-        store.SetInt(key, store.GetInt(key) + ballstrength.PackSize);
         var balance = store.GetInt(StoredKeys.Coins) - price;
-        store.SetInt(StoredKeys.Coins, balance);
+        store.Batch(() =>
+        {
+            store.SetInt(key, StoredCount.Add(store.GetInt(key), ballstrength.PackSize));
+            store.SetInt(StoredKeys.Coins, balance);
+        });
         if (cointx is not null) cointx.Text = Text(balance);
     }
 

@@ -59,9 +59,13 @@ public sealed partial class canvasclicks : Behaviour
         var n = posi.level;
         var store = Services.Settings;
         var key = StoredKeys.Level(n);
-        store.SetInt(key, Math.Max(store.GetInt(key), posi.star));
         var next = StoredKeys.Level(n + 1);
-        if (!store.HasKey(next)) store.SetInt(next, 0);
+        // The rating and the unlock are stored together: a crash between them must not leave the next level locked.
+        store.Batch(() =>
+        {
+            store.SetInt(key, Math.Max(store.GetInt(key), posi.star));
+            if (!store.HasKey(next)) store.SetInt(next, 0);
+        });
         Services.Log.Log("Level->   " + n.ToString(CultureInfo.InvariantCulture));
         Services.Log.Log("LEVEL-> " + (n + 1).ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < posi.star && i < star.Length; i++) StartRoutine(fillcolor(star[i], i + 1.0f));
@@ -74,7 +78,7 @@ public sealed partial class canvasclicks : Behaviour
     public void get3stars()
     {
         var store = Services.Settings;
-        store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) + posi.Awarded_coins);
+        store.SetInt(StoredKeys.Coins, StoredCount.Add(store.GetInt(StoredKeys.Coins), posi.Awarded_coins));
         HudRunState.CoinsToFly = posi.Awarded_coins;
         var next = SceneNames.Level(posi.level + 1);
         Scenes.Load(Scenes.Exists(next) ? next : MenuScenes.Levels);

@@ -91,6 +91,17 @@ public class LevelCatalogTests
     }
 
     [Fact]
+    public void A_level_file_larger_than_any_level_can_be_is_refused_unread()
+    {
+        using var folder = new TempLevelFolder();
+        folder.Write("level_2.txt", LevelText(2) + new string('#', LevelCatalog.MaxFileBytes));
+
+        var error = Assert.Throws<LevelFormatException>(() => new LevelCatalog(folder.Path).Load(2));
+
+        Assert.StartsWith($"level_2.txt:1:1: the file is {new FileInfo(Path.Combine(folder.Path, "level_2.txt")).Length} bytes; expected at most {LevelCatalog.MaxFileBytes}", error.Message);
+    }
+
+    [Fact]
     public void Only_files_named_level_N_count_as_levels()
     {
         using var folder = new TempLevelFolder();

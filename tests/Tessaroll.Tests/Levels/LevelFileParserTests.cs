@@ -145,6 +145,45 @@ public class LevelFileParserTests
         Assert.Equal((place[0], int.Parse(place[1]), int.Parse(place[2])), (error.FileName, error.Line, error.Column));
     }
 
+    public static TheoryData<string, string> OutsizedFiles => new()
+    {
+        {
+            Header + string.Concat(Enumerable.Repeat(Row, LevelFileParser.MaxWaitingRows + 1)) + "----\n" + Row,
+            "t.txt:6:1: too many rows above the wall: 201; expected at most 200 waiting rows"
+        },
+        {
+            "level 3" + string.Concat(Enumerable.Repeat("\0x", 500_000)) + "\n" + Header,
+            "t.txt:1:1: 'level 3\\0x\\0x\\0x\\0x\\0x\\0x\\0x\\0x\\0x\\0x\\0x\\0x\\0x\\0x\\0x\\0x\\0...' is not a setting"
+        },
+        {
+            Header + "1 " + new string('7', 1_000_000) + "\u0007 . . . . . . . .\n",
+            "t.txt:6:3: unknown token '7777777777777777777777777777777777777777...'"
+        },
+        {
+            Header + "1 x" + new string('\u001b', 100_000) + " . . . . . . . .\n",
+            "t.txt:6:3: unknown token 'x\\x1B\\x1B"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutsizedFiles))]
+    public void Outsized_rows_and_lines_are_refused_with_a_short_one_line_message(string text, string expectedStart)
+    {
+        var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse(text, "t.txt"));
+
+        Assert.StartsWith(expectedStart, error.Message);
+        Assert.InRange(error.Message.Length, expectedStart.Length, 400);
+        Assert.DoesNotContain(error.Message, char.IsControl);
+    }
+
+    [Fact]
+    public void Two_hundred_rows_may_wait_above_the_wall()
+    {
+        var text = Header + string.Concat(Enumerable.Repeat(Row, LevelFileParser.MaxWaitingRows)) + "----\n" + Row;
+
+        Assert.Equal(-LevelFileParser.MaxWaitingRows, LevelFileParser.Parse(text, "t.txt").Cells.Min(c => c.Row));
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(0)]

@@ -107,4 +107,32 @@ public sealed class JsonFileSettingsStoreTests : IDisposable
         var error = Assert.Throws<ArgumentException>(() => new JsonFileSettingsStore(folder, _log, new FixedClock()));
         Assert.Equal("dataFolder", error.ParamName);
     }
+
+    [Fact]
+    public void A_batch_reads_back_at_once_and_reaches_the_disk_in_one_save_when_its_outermost_level_ends()
+    {
+        using var store = Open();
+        store.SetInt("COINS", 1000);
+        var saves = 0;
+        store.Saved += () => saves++;
+        var onDiskInside = "";
+
+        store.Batch(() =>
+        {
+            store.SetInt("TOTALFOOTBALL", 10);
+            store.Batch(() => store.SetInt("COINS", 900));
+            Assert.Equal(900, store.GetInt("COINS"));
+            onDiskInside = File.ReadAllText(store.FilePath);
+        });
+
+        Assert.Equal(1, saves);
+        Assert.DoesNotContain("TOTALFOOTBALL", onDiskInside);
+        Assert.Contains("\"COINS\": 1000", onDiskInside);
+        var text = File.ReadAllText(store.FilePath);
+        Assert.Contains("\"COINS\": 900", text);
+        Assert.Contains("\"TOTALFOOTBALL\": 10", text);
+
+        store.Batch(() => store.SetInt("COINS", 900));
+        Assert.Equal(1, saves);
+    }
 }

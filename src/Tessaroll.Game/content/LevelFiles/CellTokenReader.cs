@@ -57,7 +57,7 @@ internal static class CellTokenReader
             if (digits.Length == 0)
             {
                 throw new LevelFormatException(fileName, line, column,
-                    $"{what} '{token}' has no count; expected e.g. '{body[0]}12'");
+                    $"{what} '{QuotedText.Of(token)}' has no count; expected e.g. '{body[0]}12'");
             }
 
             if (IsInteger(digits))
@@ -67,7 +67,7 @@ internal static class CellTokenReader
             }
         }
 
-        throw new LevelFormatException(fileName, line, column, $"unknown token '{token}'; {Expected}");
+        throw new LevelFormatException(fileName, line, column, $"unknown token '{QuotedText.Of(token)}'; {Expected}");
     }
 
     private static int ReadCount(string digits, string what, int min, string fileName, int line, int column)
@@ -96,7 +96,7 @@ internal static class CellTokenReader
                 _ => "a missile point",
             };
             throw new LevelFormatException(fileName, line, column,
-                $"moving modifier '{modifier}' on {what}, which cannot move; " +
+                $"moving modifier '{QuotedText.Of(modifier)}' on {what}, which cannot move; " +
                 "only bricks, counter blocks, bombs and lasers take <N or ^N");
         }
 
@@ -107,7 +107,7 @@ internal static class CellTokenReader
             || length == 0 || Math.Abs(length) > MaxMoveCells)
         {
             throw new LevelFormatException(fileName, line, column,
-                $"moving modifier '{modifier}' in '{token}'; expected {modifier[0]} followed by a length " +
+                $"moving modifier '{QuotedText.Of(modifier)}' in '{QuotedText.Of(token)}'; expected {modifier[0]} followed by a length " +
                 $"of 1-{MaxMoveCells} cells, or -1 to -{MaxMoveCells} for a swing that stops at once");
         }
 
@@ -117,7 +117,7 @@ internal static class CellTokenReader
                 ? "column 0 leaves no room to swing left"
                 : $"expected at most <{gridColumn} from column {gridColumn}";
             throw new LevelFormatException(fileName, line, column,
-                $"moving modifier '{modifier}' takes the block through the left wall; {room}");
+                $"moving modifier '{QuotedText.Of(modifier)}' takes the block through the left wall; {room}");
         }
 
         return new Movement(axis, length);

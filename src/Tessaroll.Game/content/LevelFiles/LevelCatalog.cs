@@ -11,6 +11,9 @@ namespace Tessaroll.Game.content.LevelFiles;
 /// </summary>
 public sealed class LevelCatalog
 {
+    /// <summary>The largest level file read; the longest legal level is far smaller.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     /// <summary>What every level scene name starts with, followed by the level number.</summary>
     public const string ScenePrefix = "level_";
 
@@ -81,6 +84,12 @@ public sealed class LevelCatalog
         if (!File.Exists(path))
         {
             throw new FileNotFoundException($"there is no level {number}: '{path}' does not exist", path);
+        }
+
+        if (new FileInfo(path).Length > MaxFileBytes)
+        {
+            throw new LevelFormatException(FileNameOf(number), 1, 1,
+                $"the file is {new FileInfo(path).Length} bytes; expected at most {MaxFileBytes} (a level is a few hundred lines)");
         }
 
         return LevelFileParser.Parse(File.ReadAllText(path), FileNameOf(number), number);

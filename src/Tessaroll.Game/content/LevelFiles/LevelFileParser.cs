@@ -28,8 +28,8 @@ namespace Tessaroll.Game.content.LevelFiles;
 /// listed top to bottom, each exactly 10 tokens (columns 0 to 9, left to right) separated by spaces
 /// or tabs. A line of three or more dashes only (<c>----</c>) is the top wall, at most once: rows
 /// above it wait above the field and enter it as the field advances; they are numbered -1 for the
-/// one just above the wall, -2 above that, and so on. Rows below it are the field from row 0 (just
-/// under the wall) down, at most 11 of them, leaving room for the launcher. Without a wall line every
+/// one just above the wall, -2 above that, and so on, at most 200 of them. Rows below it are the
+/// field from row 0 (just under the wall) down, at most 11 of them, leaving room for the launcher. Without a wall line every
 /// row is a field row from row 0. The grid must hold at least one numbered brick, or the level would
 /// be won before its first volley.
 /// </para>
@@ -76,6 +76,9 @@ public static class LevelFileParser
 
     /// <summary>The most field rows a grid may hold below the top wall.</summary>
     public const int MaxFieldRows = 11;
+
+    /// <summary>The most rows that may wait above the top wall (every one of them is built when the level loads).</summary>
+    public const int MaxWaitingRows = 200;
 
     private const string GridLine = "grid:";
 
@@ -167,7 +170,7 @@ public static class LevelFileParser
         if (equals < 0)
         {
             throw new LevelFormatException(fileName, line, nameColumn,
-                $"'{content.Trim()}' is not a setting; expected 'name = value' or the '{GridLine}' line");
+                $"'{QuotedText.Of(content.Trim())}' is not a setting; expected 'name = value' or the '{GridLine}' line");
         }
 
         var name = content[..equals].Trim();
@@ -178,7 +181,7 @@ public static class LevelFileParser
                 StringComparison.OrdinalIgnoreCase));
             var hint = closest is null ? "" : $" (did you mean '{closest.Name}'?)";
             throw new LevelFormatException(fileName, line, nameColumn,
-                $"unknown setting '{name}'{hint}; expected one of " +
+                $"unknown setting '{QuotedText.Of(name)}'{hint}; expected one of " +
                 string.Join(", ", SettingRule.All.Select(r => $"'{r.Name}'")));
         }
 
@@ -193,7 +196,7 @@ public static class LevelFileParser
         if (!int.TryParse(valueText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
             || value < rule.Min || value > rule.Max)
         {
-            var found = valueText.Length == 0 ? "has no value" : $"is '{valueText}'";
+            var found = valueText.Length == 0 ? "has no value" : $"is '{QuotedText.Of(valueText)}'";
             throw new LevelFormatException(fileName, line, valueColumn,
                 $"setting '{name}' {found}; expected a whole number {rule.Min}-{rule.Max}: {rule.Meaning}");
         }
@@ -228,6 +231,14 @@ public static class LevelFileParser
 
                 wallLine = line;
                 rowsAboveWall = rows.Count;
+                if (rowsAboveWall > MaxWaitingRows)
+                {
+                    var extra = rows[rowsAboveWall - MaxWaitingRows - 1];
+                    throw new LevelFormatException(fileName, extra.Line, extra.Tokens[0].Column,
+                        $"too many rows above the wall: {rowsAboveWall}; expected at most {MaxWaitingRows} waiting rows " +
+                        "(this row and those above it are too many)");
+                }
+
                 continue;
             }
 
