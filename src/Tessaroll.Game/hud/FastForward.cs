@@ -14,7 +14,7 @@ namespace Tessaroll.Game.hud;
 /// touches game time: <see cref="StepDrawnFrame"/> runs that many whole frames of the host, each exactly the frame
 /// the game would run at 1x, for every frame the front end draws, so the time scale and its ramp, every wait and
 /// every rule stay as they are and a turn ends bit for bit the same at any speed. Shows the speed on
-/// <see cref="caption"/>, in <see cref="active"/> colour above 1x; the button is dimmed between volleys.
+/// <see cref="Caption"/>, in <see cref="Active"/> colour above 1x; the button is dimmed between volleys.
 /// </summary>
 public sealed class FastForward : Behaviour
 {
@@ -27,16 +27,16 @@ public sealed class FastForward : Behaviour
     private static readonly string[] Captions = [.. Enumerable.Range(0, MaxSpeed + 1).Select(n => n.ToString(CultureInfo.InvariantCulture) + "x")];
 
     /// <summary>The label that shows the speed.</summary>
-    public TextLabel? caption;
+    public TextLabel? Caption;
 
     /// <summary>The button's image, dimmed between volleys.</summary>
-    public Image? face;
+    public Image? Face;
 
     /// <summary>The caption's colour at 1x.</summary>
-    public Color idle = Color.White;
+    public Color Idle = Color.White;
 
     /// <summary>The caption's colour above 1x.</summary>
-    public Color active = Color.White;
+    public Color Active = Color.White;
 
     private bool _pressRequested;
     private int _speed = 1;
@@ -100,12 +100,12 @@ public sealed class FastForward : Behaviour
 
     private void Show()
     {
-        if (caption is not null)
+        if (Caption is not null)
         {
-            caption.Text = Captions[Speed];
-            caption.Color = Speed > 1 ? active : idle;
+            Caption.Text = Captions[Speed];
+            Caption.Color = Speed > 1 ? Active : Idle;
         }
 
-        if (face is not null) face.Color = face.Color.WithAlpha(InFlight() ? 1f : 0.45f);
+        if (Face is not null) Face.Color = Face.Color.WithAlpha(InFlight() ? 1f : 0.45f);
     }
 }

@@ -7,14 +7,14 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Game.turn;
 
 /// <summary>
-/// The aim guide, drawn on top of the preview dots: in every frame in which the <see cref="launcher"/> would aim (see
+/// The aim guide, drawn on top of the preview dots: in every frame in which the <see cref="Launcher"/> would aim (see
 /// <see cref="player.TryReadAim"/>) a dotted line runs from the fire point along the aim to where a ball of
-/// <see cref="radius"/> would first touch something, and a shorter one from there along the rebound off a solid
-/// collider (at most <see cref="reboundLength"/> world units, or up to the next thing the ball would touch). Both are
+/// <see cref="Radius"/> would first touch something, and a shorter one from there along the rebound off a solid
+/// collider (at most <see cref="ReboundLength"/> world units, or up to the next thing the ball would touch). Both are
 /// cast with the engine's circle cast against every collider a ball's layer collides with, triggers included (a ball
 /// touches a bomb or a counter block too; nothing is mirrored off them), leaving out the balls' own layer. Hidden in
 /// every other frame. It is a pure reader: it adds no body, changes no contact and writes nothing a rule reads.
-/// Expects line renderers on <see cref="line"/> and <see cref="rebound"/>.
+/// Expects line renderers on <see cref="Line"/> and <see cref="Rebound"/>.
 /// </summary>
 public sealed class AimGuide : Behaviour
 {
@@ -22,22 +22,22 @@ public sealed class AimGuide : Behaviour
     public const float Reach = 30f;
 
     /// <summary>The launcher whose aim is shown.</summary>
-    public player? launcher;
+    public player? Launcher;
 
     /// <summary>The line to the first touch.</summary>
-    public LineRenderer? line;
+    public LineRenderer? Line;
 
     /// <summary>The line along the rebound.</summary>
-    public LineRenderer? rebound;
+    public LineRenderer? Rebound;
 
     /// <summary>The radius of a ball, the width of the cast.</summary>
-    public float radius = 0.1f;
+    public float Radius = 0.1f;
 
     /// <summary>The longest rebound segment in world units.</summary>
-    public float reboundLength = 1.5f;
+    public float ReboundLength = 1.5f;
 
     /// <summary>True while the guide shows.</summary>
-    public bool Showing => line?.Enabled == true;
+    public bool Showing => Line?.Enabled == true;
 
     /// <summary>The first touch in the last frame the guide showed.</summary>
     public CircleHit? FirstTouch { get; private set; }
@@ -48,34 +48,34 @@ public sealed class AimGuide : Behaviour
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (launcher is null || line is null || !launcher.TryReadAim(out var from, out var direction))
+        if (Launcher is null || Line is null || !Launcher.TryReadAim(out var from, out var direction))
         {
             Hide();
             return;
         }
 
         var mask = BallMask();
-        line.Enabled = true;
-        line.PositionCount = 2;
-        line.SetPosition(0, new Vector3(from, 0f));
-        if (!Physics.CircleCast(from, radius, direction, out var hit, Reach, mask))
+        Line.Enabled = true;
+        Line.PositionCount = 2;
+        Line.SetPosition(0, new Vector3(from, 0f));
+        if (!Physics.CircleCast(from, Radius, direction, out var hit, Reach, mask))
         {
             FirstTouch = null;
-            line.SetPosition(1, new Vector3(from + direction * Reach, 0f));
-            if (rebound is not null) rebound.Enabled = false;
+            Line.SetPosition(1, new Vector3(from + direction * Reach, 0f));
+            if (Rebound is not null) Rebound.Enabled = false;
             return;
         }
 
         FirstTouch = hit;
-        line.SetPosition(1, new Vector3(hit.Centre, 0f));
-        if (rebound is null) return;
-        rebound.Enabled = !hit.Collider.IsTrigger;
-        if (!rebound.Enabled) return;
+        Line.SetPosition(1, new Vector3(hit.Centre, 0f));
+        if (Rebound is null) return;
+        Rebound.Enabled = !hit.Collider.IsTrigger;
+        if (!Rebound.Enabled) return;
         var away = Vector2.Reflect(direction, hit.Normal);
-        var end = Physics.CircleCast(hit.Centre, radius, away, out var next, reboundLength, mask) ? next.Centre : hit.Centre + away * reboundLength;
-        rebound.PositionCount = 2;
-        rebound.SetPosition(0, new Vector3(hit.Centre, 0f));
-        rebound.SetPosition(1, new Vector3(end, 0f));
+        var end = Physics.CircleCast(hit.Centre, Radius, away, out var next, ReboundLength, mask) ? next.Centre : hit.Centre + away * ReboundLength;
+        Rebound.PositionCount = 2;
+        Rebound.SetPosition(0, new Vector3(hit.Centre, 0f));
+        Rebound.SetPosition(1, new Vector3(end, 0f));
     }
 
     /// <summary>The layers a ball collides with, its own layer left out.</summary>
@@ -94,7 +94,7 @@ public sealed class AimGuide : Behaviour
     private void Hide()
     {
         FirstTouch = null;
-        if (line is not null) line.Enabled = false;
-        if (rebound is not null) rebound.Enabled = false;
+        if (Line is not null) Line.Enabled = false;
+        if (Rebound is not null) Rebound.Enabled = false;
     }
 }

@@ -43,15 +43,15 @@ public sealed class AimGuideTests : IDisposable
         var touch = Assert.IsType<CircleHit>(guide.FirstTouch);
         Assert.Equal(first, touch.Object.Name);
         Assert.Equal(new Vector2(nx, ny), touch.Normal);
-        var line = guide.line!.Points;
+        var line = guide.Line!.Points;
         Assert.Equal(new Vector3(0f, -3.75f, 0f), line[0]);
         Assert.Equal(new Vector3(touch.Centre, 0f), line[1]);
-        var rebound = guide.rebound!;
+        var rebound = guide.Rebound!;
         Assert.True(rebound.Enabled);
         var aim = Vector2.Normalize(touch.Centre - new Vector2(0f, -3.75f));
         var shown = Vector2.Normalize(new Vector2(rebound.Points[1].X, rebound.Points[1].Y) - touch.Centre);
         Assert.True(Vector2.Dot(shown, Vector2.Reflect(aim, touch.Normal)) > 0.9999f);
-        Assert.True(Vector2.Distance(touch.Centre, new Vector2(rebound.Points[1].X, rebound.Points[1].Y)) <= guide.reboundLength + 1e-4f);
+        Assert.True(Vector2.Distance(touch.Centre, new Vector2(rebound.Points[1].X, rebound.Points[1].Y)) <= guide.ReboundLength + 1e-4f);
 
         rig.Headless.Release(at);
         var ball = rig.Headless.RunUntil(() => rig.Balls.Any(b => b.Get<Rigidbody>()!.Velocity != Vector2.Zero), 60) ? rig.Balls.First(b => b.Get<Rigidbody>()!.Velocity != Vector2.Zero) : null;
@@ -140,7 +140,7 @@ public sealed class AimGuideTests : IDisposable
 
         rig.Headless.Frames(2);
         Assert.False(guide.Showing);
-        Assert.False(guide.rebound!.Enabled);
+        Assert.False(guide.Rebound!.Enabled);
         Assert.Null(guide.FirstTouch);
     }
 
@@ -153,7 +153,7 @@ public sealed class AimGuideTests : IDisposable
         {
             var rig = new GameRig(_levels.Path);
             rig.Load("level_3");
-            if (!guide) Guide(rig).launcher = null;
+            if (!guide) Guide(rig).Launcher = null;
             var at = rig.Screen(x, y);
             rig.Headless.Press(at);
             for (var i = 0; i < 20; i++)

@@ -100,10 +100,10 @@ public static class LevelHud
         var button = Ui.Button(canvas, FastForward.ObjectName, at + new Vector2(0f, 8f), PowerUpButtons.ButtonSize, Palette.Button, icon: SpriteIds.IconFastForward);
         var speed = button.Add(new FastForward
         {
-            caption = Ui.Label(canvas, FastForward.ObjectName + "speed", at + new Vector2(0f, -34f), "1x", 18f, Palette.Muted),
-            face = button.Children[0].Get<Image>(),
-            idle = Palette.Muted,
-            active = Palette.Accent,
+            Caption = Ui.Label(canvas, FastForward.ObjectName + "speed", at + new Vector2(0f, -34f), "1x", 18f, Palette.Muted),
+            Face = button.Children[0].Get<Image>(),
+            Idle = Palette.Muted,
+            Active = Palette.Accent,
         });
         speed.Bind(button, f => f.Press);
     }

@@ -144,10 +144,10 @@ public static class LevelSceneBuilder
         var guide = scene.CreateObject("aimguide", marker);
         guide.Add(new AimGuide
         {
-            launcher = launcher.Get<player>(),
-            line = guide.Add(GuideLine(0.085f, Palette.Dot.WithAlpha(0.9f))),
-            rebound = scene.CreateObject("aimrebound", guide).Add(GuideLine(0.07f, Palette.Dot.WithAlpha(0.55f))),
-            radius = LevelTemplates.BallRadius,
+            Launcher = launcher.Get<player>(),
+            Line = guide.Add(GuideLine(0.085f, Palette.Dot.WithAlpha(0.9f))),
+            Rebound = scene.CreateObject("aimrebound", guide).Add(GuideLine(0.07f, Palette.Dot.WithAlpha(0.55f))),
+            Radius = LevelTemplates.BallRadius,
         });
 
         var count = scene.CreateObject("ballcount", marker);
