@@ -16,7 +16,11 @@ internal static class LinuxDesktopEntry
     /// <summary>The menu installer's file name.</summary>
     public const string InstallerFileName = "install.sh";
 
-    /// <summary>The desktop entry. Exec names the executable beside it; install.sh replaces it with the full path.</summary>
+    /// <summary>
+    /// The desktop entry. Exec names the executable beside it; install.sh replaces it with the full path.
+    /// StartupWMClass is the window's X class (the window library names it after the title), so docks group the
+    /// running window under the entry.
+    /// </summary>
     public const string Entry = """
         [Desktop Entry]
         Type=Application
@@ -27,6 +31,7 @@ internal static class LinuxDesktopEntry
         Icon=tessaroll
         Terminal=false
         Categories=Game;ArcadeGame;
+        StartupWMClass=Tessaroll
 
         """;
 
