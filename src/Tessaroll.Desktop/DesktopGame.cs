@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Diagnostics;
 using Raylib_cs;
 using Tessaroll.Desktop.Bench;
 using Tessaroll.Desktop.Logging;
 using Tessaroll.Desktop.Options;
 using Tessaroll.Desktop.Platform;
+using Tessaroll.Desktop.Rendering;
 using Tessaroll.Desktop.Sound;
 using Tessaroll.Desktop.Window;
 using Tessaroll.Engine.Core;
@@ -81,7 +83,7 @@ internal static class DesktopGame
         RegisterScenes(host);
         var problems = new ProblemNotices(board, notice, fileLog, store, host.Scenes);
 
-        var window = new GameWindow(host, log, notice, board);
+        var window = new GameWindow(host, log, notice, board, new MotionSettings { ReduceMotion = options.ReduceMotion });
         try
         {
             window.Open();
@@ -152,7 +154,13 @@ internal static class DesktopGame
                 }
             }
 
-            if (options.Screenshot is { } path && frames >= options.Frames) return window.SavePicture(path) ? 0 : 1;
+            if (options.Screenshot is { } path && frames >= options.Frames)
+            {
+                var shot = frames - options.Frames;
+                var file = shot == 0 ? path : Path.ChangeExtension(path, null) + "-" + shot.ToString(CultureInfo.InvariantCulture) + Path.GetExtension(path);
+                if (!window.SavePicture(file)) return 1;
+                if (shot >= options.SeriesFrames) return 0;
+            }
         }
 
         return 0;

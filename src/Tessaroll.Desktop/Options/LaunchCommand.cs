@@ -37,6 +37,8 @@ internal static class LaunchCommand
         var dataDir = new Option<string>("--data-dir") { Description = "Keep the progress file and the log in DIR.", HelpName = "DIR" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the game picture to FILE after --frames frames, then exit.", HelpName = "FILE" };
         var frames = new Option<int>("--frames") { Description = $"Frames to run before the screenshot (default {DefaultScreenshotFrames}).", HelpName = "N" };
+        var reduceMotion = new Option<bool>("--reduce-motion") { Description = "Draw the field without shake and without the bricks' punch." };
+        var series = new Option<int>("--screenshot-series") { Description = "With --screenshot: save N more pictures, one per frame, as FILE-1 ... FILE-N.", HelpName = "N", Hidden = true };
         var benchFrames = new Option<int>("--bench-frames") { Description = "Run the stress scene N frames unthrottled and print frame-time percentiles.", HelpName = "N", Hidden = true };
         var firstFrame = new Option<bool>("--first-frame") { Description = "Print the milliseconds from process start to the first drawn frame, then exit.", Hidden = true };
 
@@ -54,10 +56,11 @@ internal static class LaunchCommand
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--screenshot: the file name must not be empty.");
         });
 
-        var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, benchFrames, firstFrame };
+        var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, reduceMotion, series, benchFrames, firstFrame };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) is not null && r.GetResult(screenshot) is null) r.AddError("--frames needs --screenshot FILE.");
+            if (r.GetResult(series) is not null && r.GetResult(screenshot) is null) r.AddError("--screenshot-series needs --screenshot FILE.");
         });
         root.SetAction(result => run(new LaunchOptions(
             result.GetValue(scene)!,
@@ -65,7 +68,11 @@ internal static class LaunchCommand
             result.GetValue(screenshot),
             result.GetResult(frames) is null ? DefaultScreenshotFrames : result.GetValue(frames),
             result.GetValue(benchFrames),
-            result.GetValue(firstFrame))));
+            result.GetValue(firstFrame))
+        {
+            ReduceMotion = result.GetValue(reduceMotion),
+            SeriesFrames = result.GetValue(series),
+        }));
 
         var parsed = root.Parse(args);
         var problems = parsed.Errors.Select(e => e.Message).ToList();
@@ -73,6 +80,7 @@ internal static class LaunchCommand
         {
             // Ranges are checked once the numbers are known to parse.
             if (parsed.GetResult(frames) is not null && parsed.GetValue(frames) < 1) problems.Add($"--frames: {parsed.GetValue(frames)} is not a positive number of frames.");
+            if (parsed.GetResult(series) is not null && parsed.GetValue(series) < 1) problems.Add($"--screenshot-series: {parsed.GetValue(series)} is not a positive number of pictures.");
             if (parsed.GetResult(benchFrames) is not null && parsed.GetValue(benchFrames) < 1) problems.Add($"--bench-frames: {parsed.GetValue(benchFrames)} is not a positive number of frames.");
         }
 

@@ -10,10 +10,11 @@ namespace Tessaroll.Desktop.Rendering;
 /// Turns what a scene holds as data into the ordered draw commands of one picture, without drawing anything.
 /// <para>
 /// The world comes first, through the scene's main camera (nothing when it has none): sprites in
-/// <see cref="SpriteRenderer.SortingOrder"/> order (ties in tree order), then lines (a dotted line as round dots),
-/// then particles, then text, so
-/// sprites share one texture batch and text another. A renderer's "_fade" value (0 to 1) brightens its sprite
-/// towards white: the hit flash.
+/// <see cref="SpriteRenderer.SortingOrder"/> order (ties in tree order), then the balls a <see cref="FieldMotion"/>
+/// shows gathering, then lines (a dotted line as round dots), then particles, then text, so sprites share one texture
+/// batch and text another. A renderer's "_fade" value (0 to 1) brightens its sprite towards white: the hit flash. A
+/// <see cref="FieldMotion"/> moves what it places (an object and everything under it) and shakes the whole world; it
+/// never touches the UI.
 /// </para>
 /// <para>
 /// Then the UI canvases, lowest <see cref="Canvas.SortOrder"/> first (ties in creation order), each in tree order,
@@ -33,14 +34,16 @@ internal sealed class SceneDrawList
     private const string DotSprite = SpriteIds.Dot;
 
     private readonly List<DrawCommand> _commands = new();
-    private readonly List<(SpriteRenderer Renderer, int Order)> _sprites = new();
+    private readonly List<(SpriteRenderer Renderer, int Order, Placement Placement)> _sprites = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<ParticleBurst> _bursts = new();
-    private readonly List<TextLabel> _worldTexts = new();
+    private readonly List<(TextLabel Label, Placement Placement)> _worldTexts = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<DrawCommand> _heldText = new();
     private readonly List<(Vector2 Min, Vector2 Max)> _heldBounds = new();
     private readonly Stack<(Vector2 Center, Vector2 Size)> _clips = new();
+    private FieldMotion? _motion;
+    private Vector2 _shake;
 
     /// <summary>The commands of the last <see cref="Build"/>, in drawing order.</summary>
     public IReadOnlyList<DrawCommand> Commands => _commands;
@@ -48,10 +51,16 @@ internal sealed class SceneDrawList
     /// <summary>The colour behind everything in the last picture.</summary>
     public Color Background { get; private set; } = Color.Black;
 
-    /// <summary>Fills <see cref="Commands"/> for <paramref name="scene"/> drawn into a picture of <paramref name="pictureSize"/> pixels.</summary>
-    public void Build(Scene? scene, Vector2 pictureSize)
+    /// <summary>
+    /// Fills <see cref="Commands"/> for <paramref name="scene"/> drawn into a picture of <paramref name="pictureSize"/>
+    /// pixels, with the world moved as <paramref name="motion"/> says (its slides, punches, shake and gathering balls)
+    /// when one is given.
+    /// </summary>
+    public void Build(Scene? scene, Vector2 pictureSize, FieldMotion? motion = null)
     {
         _commands.Clear();
+        _motion = motion;
+        _shake = motion?.Shake ?? Vector2.Zero;
         Background = scene?.MainCamera?.Background ?? Color.Black;
         if (scene is null) return;
         if (scene.MainCamera is { } camera && camera.Owner.ActiveInHierarchy) BuildWorld(scene, camera, pictureSize);
@@ -65,20 +74,28 @@ internal sealed class SceneDrawList
         _bursts.Clear();
         _worldTexts.Clear();
         var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectWorld(roots[i]);
+        for (var i = 0; i < roots.Count; i++) CollectWorld(roots[i], Placement.None);
 
         var pixelsPerUnit = new Vector2(picture.X / camera.Width, picture.Y / camera.Height);
         _sprites.Sort(static (a, b) => a.Renderer.SortingOrder != b.Renderer.SortingOrder
             ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
             : a.Order.CompareTo(b.Order));
-        foreach (var (renderer, _) in _sprites)
+        foreach (var (renderer, _, placement) in _sprites)
         {
             var t = renderer.Transform;
             var scale = t.LossyScale;
-            var size = Vector2.Abs(renderer.Size * new Vector2(scale.X, scale.Y)) * pixelsPerUnit;
+            var size = Vector2.Abs(renderer.Size * new Vector2(scale.X, scale.Y)) * pixelsPerUnit * placement.Scale;
             var fade = Math.Clamp(renderer.GetFloat(MaterialProperties.Fade), 0f, 1f);
             var tint = fade > 0f ? renderer.Color.Lerp(Color.White, fade) : renderer.Color;
-            _commands.Add(DrawCommand.Sprite(renderer.Sprite, ToPicture(camera, t.Position, picture), size, -t.Rotation, tint));
+            _commands.Add(DrawCommand.Sprite(renderer.Sprite, ToPicture(camera, placement.Apply(t.Position), picture), size, -t.Rotation, tint));
+        }
+
+        if (_motion is { } motion)
+        {
+            foreach (var ball in motion.Gathered)
+            {
+                _commands.Add(DrawCommand.Sprite(ball.Sprite, ToPicture(camera, new Vector3(ball.At, 0f), picture), ball.Size * pixelsPerUnit, 0f, Color.White));
+            }
         }
 
         foreach (var line in _lines)
@@ -110,11 +127,11 @@ internal sealed class SceneDrawList
             }
         }
 
-        foreach (var label in _worldTexts)
+        foreach (var (label, placement) in _worldTexts)
         {
             var t = label.Transform;
-            var size = label.FontSize * MathF.Abs(t.LossyScale.Y) * pixelsPerUnit.Y;
-            _commands.Add(DrawCommand.Text(label.Text, ToPicture(camera, t.Position, picture), size, label.Color, label.Alignment, label.Outline));
+            var size = label.FontSize * MathF.Abs(t.LossyScale.Y) * pixelsPerUnit.Y * placement.Scale * placement.TextScale;
+            _commands.Add(DrawCommand.Text(label.Text, ToPicture(camera, placement.Apply(t.Position), picture), size, label.Color, label.Alignment, label.Outline));
         }
     }
 
@@ -145,9 +162,10 @@ internal sealed class SceneDrawList
         }
     }
 
-    private void CollectWorld(SceneObject obj)
+    private void CollectWorld(SceneObject obj, Placement placement)
     {
         if (!obj.ActiveInHierarchy || obj.Get<Canvas>() is not null) return;
+        if (_motion is not null && _motion.TryPlace(obj, out var own)) placement = own;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -155,7 +173,7 @@ internal sealed class SceneDrawList
             switch (c)
             {
                 case SpriteRenderer { Enabled: true } r when r.Sprite.Length > 0:
-                    _sprites.Add((r, _sprites.Count));
+                    _sprites.Add((r, _sprites.Count, placement));
                     break;
                 case LineRenderer { Enabled: true } l when l.PositionCount >= 2:
                     _lines.Add(l);
@@ -164,18 +182,19 @@ internal sealed class SceneDrawList
                     _bursts.Add(b);
                     break;
                 case TextLabel { Enabled: true } t when t.Text.Length > 0:
-                    _worldTexts.Add(t);
+                    _worldTexts.Add((t, placement));
                     break;
             }
         }
 
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) CollectWorld(children[i]);
+        for (var i = 0; i < children.Count; i++) CollectWorld(children[i], placement);
     }
 
-    private static Vector2 ToPicture(Camera camera, Vector3 world, Vector2 picture)
+    /// <summary>The picture point of a world point, the frame's shake included.</summary>
+    private Vector2 ToPicture(Camera camera, Vector3 world, Vector2 picture)
     {
-        var s = camera.WorldToScreen(world);
+        var s = camera.WorldToScreen(world + new Vector3(_shake, 0f));
         return new Vector2(s.X, picture.Y - s.Y);
     }
 

@@ -32,6 +32,7 @@ internal sealed class GameWindow
     private readonly ScreenNotice _notice;
     private readonly NoticeBoard _board;
     private readonly SceneDrawList _drawList = new();
+    private readonly FieldMotion _motion;
     private readonly Overlay _overlay = new();
     private readonly PointerTracker _pointer = new();
     private readonly ControlRouter _controls = new();
@@ -46,13 +47,18 @@ internal sealed class GameWindow
     private bool _pressOnNotice;
 
     /// <summary>A window for <paramref name="host"/>; call <see cref="Open"/> next.</summary>
-    public GameWindow(GameHost host, IDevLog log, ScreenNotice notice, NoticeBoard board)
+    public GameWindow(GameHost host, IDevLog log, ScreenNotice notice, NoticeBoard board, MotionSettings motion)
     {
         _host = host;
         _log = log;
         _notice = notice;
         _board = board;
+        Motion = motion;
+        _motion = new FieldMotion(motion);
     }
+
+    /// <summary>The motion preference the picture follows; flipping it takes effect from the next drawn frame.</summary>
+    public MotionSettings Motion { get; }
 
     /// <summary>False once the player closed the window.</summary>
     public bool IsOpen => !Raylib.WindowShouldClose();
@@ -139,7 +145,8 @@ internal sealed class GameWindow
     public void Draw(float realSeconds)
     {
         _notice.Advance(realSeconds);
-        _drawList.Build(_host.CurrentScene, Picture.Size);
+        _motion.Advance(_host.CurrentScene, realSeconds);
+        _drawList.Build(_host.CurrentScene, Picture.Size, _motion);
         // Straight into the window rather than into a picture texture copied to it: under a software renderer
         // that copy is a whole extra pass over the window every frame.
         Raylib.BeginDrawing();

@@ -24,6 +24,8 @@ public sealed class LaunchCommandTests
     [InlineData(new[] { "--frames", "5" }, "--screenshot")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir")]
     [InlineData(new[] { "--bench-frames", "-3" }, "--bench-frames")]
+    [InlineData(new[] { "--screenshot-series", "4" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "x.png", "--screenshot-series", "0" }, "--screenshot-series")]
     public void A_bad_command_line_exits_2_naming_the_problem_and_runs_nothing(string[] args, string named)
     {
         Assert.Equal(LaunchCommand.UsageError, Run(args));
@@ -43,6 +45,10 @@ public sealed class LaunchCommandTests
     {
         Assert.Equal(0, Run("--scene", "Stress", "--data-dir", "/tmp/d", "--screenshot", "/tmp/x.png", "--frames", "7"));
         Assert.Equal(new LaunchOptions("Stress", "/tmp/d", "/tmp/x.png", 7, 0), _ran);
+        Assert.False(_ran!.ReduceMotion);
+        Assert.Equal(0, Run("--reduce-motion", "--screenshot", "x.png", "--screenshot-series", "3"));
+        Assert.True(_ran!.ReduceMotion);
+        Assert.Equal(3, _ran.SeriesFrames);
     }
 
     [Fact]
@@ -50,7 +56,7 @@ public sealed class LaunchCommandTests
     {
         Assert.Equal(0, Run("--help"));
         Assert.Null(_ran);
-        foreach (var option in new[] { "--scene", "--data-dir", "--screenshot", "--frames" }) Assert.Contains(option, _output.ToString());
+        foreach (var option in new[] { "--scene", "--data-dir", "--screenshot", "--frames", "--reduce-motion" }) Assert.Contains(option, _output.ToString());
     }
 
     [Fact]
