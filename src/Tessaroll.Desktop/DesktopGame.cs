@@ -118,9 +118,15 @@ internal static class DesktopGame
         }
     }
 
+    /// <summary>Frames of one block of the measurement's alternation.</summary>
+    private const int BenchBlockFrames = 30;
+
     private static int Loop(GameWindow window, GameHost host, MusicPlayer music, ProblemNotices problems, LaunchOptions options, bool bench)
     {
+        // The measurement alternates blocks of frames drawn with and without the picture's motion, so both halves
+        // run under the same load and their percentiles compare.
         var stats = new FrameTimeStats();
+        var still = new FrameTimeStats();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;
@@ -131,6 +137,7 @@ internal static class DesktopGame
             var seconds = (now - last).TotalSeconds;
             last = now;
             window.ReadInput((float)seconds);
+            if (bench) window.MotionShown = frames / BenchBlockFrames % 2 == 0;
             FastForward.StepDrawnFrame(host, seconds);
             problems.Update();
             window.Draw((float)seconds);
@@ -146,10 +153,12 @@ internal static class DesktopGame
 
             if (bench)
             {
-                if (frames > 1) stats.Add((clock.Elapsed - now).TotalMilliseconds);
+                if (frames > 1) (window.MotionShown ? stats : still).Add((clock.Elapsed - now).TotalMilliseconds);
                 if (frames > options.BenchFrames)
                 {
                     Console.WriteLine(stats.Summary());
+                    Console.WriteLine($"without the picture's motion, {still.Summary()}");
+                    Console.WriteLine($"p99 with motion / without: {stats.Percentile(99) / still.Percentile(99):F3}");
                     return 0;
                 }
             }

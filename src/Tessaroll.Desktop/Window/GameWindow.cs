@@ -60,6 +60,9 @@ internal sealed class GameWindow
     /// <summary>The motion preference the picture follows; flipping it takes effect from the next drawn frame.</summary>
     public MotionSettings Motion { get; }
 
+    /// <summary>False draws the scene exactly where the game holds it, with no motion at all (the frame-time measurement's baseline).</summary>
+    public bool MotionShown { get; set; } = true;
+
     /// <summary>False once the player closed the window.</summary>
     public bool IsOpen => !Raylib.WindowShouldClose();
 
@@ -145,8 +148,8 @@ internal sealed class GameWindow
     public void Draw(float realSeconds)
     {
         _notice.Advance(realSeconds);
-        _motion.Advance(_host.CurrentScene, realSeconds);
-        _drawList.Build(_host.CurrentScene, Picture.Size, _motion);
+        if (MotionShown) _motion.Advance(_host.CurrentScene, realSeconds);
+        _drawList.Build(_host.CurrentScene, Picture.Size, MotionShown ? _motion : null);
         // Straight into the window rather than into a picture texture copied to it: under a software renderer
         // that copy is a whole extra pass over the window every frame.
         Raylib.BeginDrawing();
