@@ -44,6 +44,9 @@ internal static class LaunchCommand
 
         scene.Validators.Add(r =>
         {
+            // The default scene exists by construction; looking it up would build every scene's registration
+            // before the window opens.
+            if (r.Implicit) return;
             var name = r.GetValueOrDefault<string>();
             if (!sceneExists(name)) r.AddError($"--scene: no scene named '{name}' exists.");
         });

@@ -24,24 +24,18 @@ internal static unsafe class OutlinedGlyphs
 
     private const int AtlasWidth = 1024;
 
-    /// <summary>The font at <paramref name="path"/> rasterized at <paramref name="size"/> pixels with outlines, or null when it cannot be read.</summary>
-    public static Font? Load(string path, int size, int[] codePoints)
+    /// <summary>
+    /// Rasterizes the font face <paramref name="face"/> (a TrueType or OpenType file's bytes, read from
+    /// <paramref name="path"/>) at <paramref name="size"/> pixels with outlines into pixels ready for
+    /// <see cref="Upload"/>, or null when the library cannot read it. Needs no window, so it may run on any thread.
+    /// </summary>
+    public static OutlinedRaster? Paint(string path, byte[] face, int size, int[] codePoints)
     {
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
+        fixed (byte* data = face)
         fixed (int* points = codePoints)
         {
-            glyphs = Raylib.LoadFontData(data, file.Length, size, points, codePoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(data, face.Length, size, points, codePoints.Length, FontType.Default);
         }
 
         if (glyphs == null) return null;
@@ -77,14 +71,28 @@ internal static unsafe class OutlinedGlyphs
             Paint(new Coverage((byte*)image.Data, image.Width, image.Height), outline, padding, pixels, cx, cy);
         }
 
+        return new OutlinedRaster(path, size, padding, count, pixels, AtlasWidth, height, (nint)glyphs, (nint)recs);
+    }
+
+    /// <summary>Makes a font of a painted raster: its texture uploaded. On the window's thread, with the window open.</summary>
+    public static Font Upload(OutlinedRaster raster)
+    {
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = raster.Pixels)
         {
-            texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = raster.Width, Height = raster.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        return new Font
+        {
+            BaseSize = raster.Size,
+            GlyphCount = raster.GlyphCount,
+            GlyphPadding = raster.Padding,
+            Texture = texture,
+            Recs = (Rectangle*)raster.Recs,
+            Glyphs = (GlyphInfo*)raster.Glyphs,
+        };
     }
 
     private static void Paint(Coverage glyph, float outline, int padding, byte[] pixels, int cellX, int cellY)

@@ -62,11 +62,18 @@ internal sealed class TextFont
     /// Loads the first of <paramref name="files"/> that loads, or the built-in font; <paramref name="wanted"/> names
     /// what was looked for in the line logged then.
     /// </summary>
-    public static TextFont Load(IEnumerable<string> files, string wanted, IDevLog log)
+    public static TextFont Load(IEnumerable<string> files, string wanted, IDevLog log) => Load(files, wanted, log, []);
+
+    /// <summary>
+    /// As <see cref="Load(IEnumerable{string}, string, IDevLog)"/>, taking the outlined rasters from
+    /// <paramref name="outlined"/> where they were painted beforehand for the file that loads (on a worker while the
+    /// window opened); any it lacks are painted here.
+    /// </summary>
+    public static TextFont Load(IEnumerable<string> files, string wanted, IDevLog log, IReadOnlyList<OutlinedRaster> outlined)
     {
         foreach (var path in files)
         {
-            if (TryLoad(path) is { } font)
+            if (TryLoad(path, outlined) is { } font)
             {
                 log.Log($"text: font {path}");
                 return font;
@@ -80,7 +87,24 @@ internal sealed class TextFont
         return new TextFont(builtIn, builtIn, owned: false);
     }
 
-    private static TextFont? TryLoad(string path)
+    /// <summary>Paints the outlined rasters of <paramref name="path"/> at both sizes (any thread; no window needed).</summary>
+    public static IReadOnlyList<OutlinedRaster> PaintOutlines(string path)
+    {
+        byte[] face;
+        try
+        {
+            face = FontCollection.BoldFace(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return [];
+        }
+
+        var codePoints = CodePoints.ToArray();
+        return new[] { SmallRaster, LargeRaster }.Select(size => OutlinedGlyphs.Paint(path, face, size, codePoints)).OfType<OutlinedRaster>().ToList();
+    }
+
+    private static TextFont? TryLoad(string path, IReadOnlyList<OutlinedRaster> outlined)
     {
         byte[] data;
         try
@@ -101,7 +125,11 @@ internal sealed class TextFont
         {
             Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-            return new TextFont(small, large, owned: true, OutlinedGlyphs.Load(path, SmallRaster, codePoints), OutlinedGlyphs.Load(path, LargeRaster, codePoints));
+            Font? Outlined(int size) =>
+                (outlined.FirstOrDefault(r => r.Path == path && r.Size == size) ?? OutlinedGlyphs.Paint(path, data, size, codePoints)) is { } raster
+                    ? OutlinedGlyphs.Upload(raster)
+                    : null;
+            return new TextFont(small, large, owned: true, Outlined(SmallRaster), Outlined(LargeRaster));
         }
 
         Raylib.UnloadFont(small);

@@ -72,6 +72,9 @@ internal sealed class GameWindow
         // Painting the sprites needs no window: it runs while the window and the font are set up.
         var sheet = Task.Run(() => AtlasSheet.Build(SpriteCatalog.All));
         var fontFiles = Task.Run(() => FontLookup.ForThisSystem().Candidates());
+        var outlines = fontFiles.ContinueWith(
+            t => t.Result.FirstOrDefault(File.Exists) is { } first ? TextFont.PaintOutlines(first) : [],
+            TaskScheduler.Default);
         var icon = Task.Run(WindowIcon.Paint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -79,7 +82,7 @@ internal sealed class GameWindow
         Raylib.SetWindowMinSize((int)(Picture.Size.X / 3f), (int)(Picture.Size.Y / 3f));
         Raylib.SetExitKey(KeyboardKey.Null);
         icon.GetAwaiter().GetResult().Apply();
-        _font = TextFont.Load(fontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log);
+        _font = TextFont.Load(fontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log, outlines.GetAwaiter().GetResult());
         _atlas = SpriteAtlas.Load(sheet.GetAwaiter().GetResult(), _log.Log);
         _painter = new RaylibPainter(_atlas.Draw, _font);
         // Raw button events come from the X server; elsewhere the window library's own events are all there is.
