@@ -4,7 +4,8 @@ namespace Tessaroll.Game.Endless;
 
 /// <summary>
 /// The endless mode's stored keys, new ones beside the game's: no key of the level game is read or written with a
-/// new meaning. Both hold whole numbers of turns survived, absent until the first run that survives a turn.
+/// new meaning. The bests hold whole numbers of turns survived, absent until the first run that survives a turn; the
+/// run keys hold a run between two turns as JSON text, empty once it is lost.
 /// </summary>
 public static class EndlessKeys
 {
@@ -14,6 +15,17 @@ public static class EndlessKeys
     /// <summary>Prefix of the per-day best of the daily run.</summary>
     public const string DailyPrefix = "ENDLESS_DAILY_";
 
+    /// <summary>The free run in play, kept between turns.</summary>
+    public const string FreeRun = "ENDLESS_RUN";
+
+    /// <summary>Prefix of the daily run in play, kept between turns.</summary>
+    public const string DailyRunPrefix = "ENDLESS_DAILY_RUN_";
+
     /// <summary>"ENDLESS_DAILY_" + the date as yyyyMMdd: the best daily run of that day.</summary>
-    public static string DailyBest(DateOnly day) => DailyPrefix + day.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+    public static string DailyBest(DateOnly day) => DailyPrefix + Day(day);
+
+    /// <summary>"ENDLESS_DAILY_RUN_" + the date as yyyyMMdd: that day's daily run in play; another day's is never taken up.</summary>
+    public static string DailyRun(DateOnly day) => DailyRunPrefix + Day(day);
+
+    private static string Day(DateOnly day) => day.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 }

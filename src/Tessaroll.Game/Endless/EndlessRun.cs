@@ -14,8 +14,9 @@ namespace Tessaroll.Game.Endless;
 /// later volley, and lets the next generated row enter at the top. An advance that loses (the levels' loss rule: the
 /// bottom wall shows the game-over panel) fills that panel with the score and the best. Once per run the panel's
 /// continue asks the ad manager for a rewarded video; its reward removes every piece of the three lowest occupied
-/// rows and takes the game up again. Its creation hook sets the run up (a new run, or <see cref="From"/>) and places
-/// its pieces before any start hook. Expects the bottom wall in <see cref="Bottom"/> and the builder's
+/// rows and takes the game up again. After every survived turn the run is kept in the store (<see cref="SaveKey"/>),
+/// so leaving the scene or a crash loses nothing: the next visit takes it up; a loss clears it. Its creation hook sets
+/// the run up (<see cref="From"/>, else the kept run, else a new one) and places its pieces before any start hook. Expects the bottom wall in <see cref="Bottom"/> and the builder's
 /// <see cref="Place"/>, which puts a piece into a grid row.
 /// </summary>
 public sealed class EndlessRun : Behaviour
@@ -40,6 +41,9 @@ public sealed class EndlessRun : Behaviour
 
     /// <summary>The HUD label that names the run.</summary>
     public TextLabel? RunNameLabel;
+
+    /// <summary>The stored key that keeps this run between turns, so that leaving (or a crash) loses nothing.</summary>
+    public string SaveKey = EndlessKeys.FreeRun;
 
     /// <summary>The stored key of the best score this run competes with.</summary>
     public string BestKey = EndlessKeys.Best;
@@ -90,7 +94,7 @@ public sealed class EndlessRun : Behaviour
     /// </summary>
     protected override void OnCreate()
     {
-        var state = From ?? NewRun();
+        var state = From ?? SavedRun() ?? NewRun();
         Rows = new RowGenerator(state.Seed);
         BestKey = state.BestKey;
         NextRow = state.NextRow;
@@ -132,15 +136,18 @@ public sealed class EndlessRun : Behaviour
         LowerSwings();
         var row = NextRow++;
         foreach (var cell in (Rows ?? throw Missing(nameof(Rows))).Row(row)) (Place ?? throw Missing(nameof(Place)))(cell, 0);
+        var store = Services.Settings;
         if (posi.lost)
         {
+            // A lost run is over unless its continue is bought; "again" starts a new one either way.
+            store.SetString(SaveKey, "");
             ShowGameOver();
             return;
         }
 
         Turn++;
-        var store = Services.Settings;
         if (Turn > store.GetInt(BestKey)) store.SetInt(BestKey, Turn);
+        store.SetString(SaveKey, Capture().ToJson());
         ShowScore();
     }
 
@@ -242,6 +249,25 @@ public sealed class EndlessRun : Behaviour
     }
 
     private static int Column(float x) => Math.Clamp((int)MathF.Round(x / FieldGeometry.Cell + 4.5f), 0, RowGenerator.Columns - 1);
+
+    // The run this scene's kind of run left between two turns: today's for a daily run, the free one otherwise. A saved
+    // run that cannot be read is logged and dropped, and a new run starts.
+    private RunState? SavedRun()
+    {
+        SaveKey = Daily ? EndlessKeys.DailyRun(RunSeed.Today(Services.Clock)) : EndlessKeys.FreeRun;
+        var text = Services.Settings.GetString(SaveKey);
+        if (text.Length == 0) return null;
+        try
+        {
+            return RunState.FromJson(text);
+        }
+        catch (System.Text.Json.JsonException e)
+        {
+            Services.Log.Log($"endless: the run saved under \"{SaveKey}\" cannot be read ({e.Message}); a new run starts");
+            Services.Settings.SetString(SaveKey, "");
+            return null;
+        }
+    }
 
     private RunState NewRun()
     {

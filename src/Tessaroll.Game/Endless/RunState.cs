@@ -28,7 +28,29 @@ public sealed record RunState(int Seed, string BestKey, string Caption, int Next
     /// <summary>The state as one line of JSON.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
-    /// <summary>A state from <see cref="ToJson"/>; a text that is no state throws a <see cref="JsonException"/> saying where.</summary>
-    public static RunState FromJson(string json) =>
-        JsonSerializer.Deserialize<RunState>(json, Json) ?? throw new JsonException("an endless run state is null");
+    /// <summary>
+    /// A state from <see cref="ToJson"/>; a text that is no state, or one whose numbers could not have come from a run
+    /// (no volley, a piece off the grid), throws a <see cref="JsonException"/> naming what is wrong.
+    /// </summary>
+    public static RunState FromJson(string json)
+    {
+        var state = JsonSerializer.Deserialize<RunState>(json, Json) ?? throw new JsonException("an endless run state is null");
+        if (state.BestKey is null || state.Caption is null || state.Pieces is null) throw new JsonException("an endless run state lacks its best key, caption or pieces");
+        if (state.NextRow < 1 || state.Turn < 0 || state.Balls < 1) throw new JsonException($"an endless run state has next row {state.NextRow}, turn {state.Turn} and {state.Balls} balls");
+        if (!float.IsFinite(state.LauncherX) || MathF.Abs(state.LauncherX) > MaxLauncherX) throw new JsonException($"an endless run state puts the launcher at x {state.LauncherX}");
+        foreach (var piece in state.Pieces)
+        {
+            if (piece.Cell.Column is < 0 or >= RowGenerator.Columns || piece.Row is < 0 or > MaxRow || !Enum.IsDefined(piece.Cell.Piece))
+            {
+                throw new JsonException($"an endless run state holds a piece off the grid: {piece}");
+            }
+        }
+
+        return state;
+    }
+
+    /// <summary>The lowest grid row a piece can stand in between turns.</summary>
+    public const int MaxRow = 14;
+
+    private const float MaxLauncherX = 3f;
 }

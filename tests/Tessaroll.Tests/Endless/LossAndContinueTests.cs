@@ -47,6 +47,9 @@ public sealed class LossAndContinueTests
         first.Turn(90f);
         first.Turn(90f);
         first.Turn(90f);
+        Doom(first);
+        first.Turn(60f);
+        Assert.True(posi.lost);
         Assert.Equal(3, store.GetInt(EndlessKeys.Best));
 
         var second = new EndlessRig(store: store, randomSeed: 2);

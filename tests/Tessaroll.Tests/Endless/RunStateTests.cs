@@ -31,10 +31,65 @@ public sealed class RunStateTests
         Assert.Equal(rig.Scene.Find("runname")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text, again.Scene.Find("runname")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
     }
 
+    [Fact]
+    public void A_run_left_for_home_is_taken_up_on_the_next_visit_and_a_lost_run_is_not()
+    {
+        var rig = new EndlessRig(randomSeed: 6);
+        rig.Turn(80f);
+        rig.Turn(100f);
+        var seed = rig.Run.Rows!.Seed;
+        var field = rig.Field();
+
+        rig.Game.Headless.Click(rig.Scene.Find("home")!);
+        rig.Game.Headless.Frames(1);
+        rig.Game.Headless.Click(rig.Scene.Find("endless")!);
+        rig.Game.Headless.Frames(1);
+        Assert.Equal((2, seed), (rig.Run.Turn, rig.Run.Rows!.Seed));
+        Assert.Equal(field, rig.Field());
+
+        rig.Put(new EndlessCell(0, EndlessPiece.Brick, 9999), 13);
+        rig.Turn(60f);
+        Assert.True(posi.lost);
+        Assert.Equal("", rig.Game.Store.GetString(EndlessKeys.FreeRun));
+        rig.Game.Headless.Click(rig.Scene.Find("again")!);
+        rig.Game.Headless.Frames(1);
+        Assert.Equal(0, rig.Run.Turn);
+        Assert.NotEqual(seed, rig.Run.Rows!.Seed);
+    }
+
+    [Fact]
+    public void A_saved_run_that_cannot_be_read_is_logged_and_dropped_and_a_new_run_starts()
+    {
+        var store = new Tessaroll.Engine.Services.MemorySettingsStore();
+        store.SetString(EndlessKeys.FreeRun, "{\"Seed\": 4, \"Balls\": 0}");
+        var rig = new EndlessRig(store: store);
+
+        Assert.Equal(0, rig.Run.Turn);
+        Assert.Equal(1, posi.totalbullettofire);
+        Assert.Contains(rig.Game.Log, l => l.StartsWith("endless: the run saved under \"ENDLESS_RUN\" cannot be read", StringComparison.Ordinal));
+        Assert.Equal("", store.GetString(EndlessKeys.FreeRun));
+    }
+
+    [Fact]
+    public void Yesterdays_daily_run_is_not_taken_up_today()
+    {
+        var store = new Tessaroll.Engine.Services.MemorySettingsStore();
+        var yesterday = new EndlessRig(EndlessScenes.Daily, new Tessaroll.Engine.Services.FixedClock(EndlessRig.Noon.AddDays(-1)), store: store);
+        yesterday.Turn(90f);
+        Assert.NotEqual("", store.GetString("ENDLESS_DAILY_RUN_20261222"));
+
+        var today = new EndlessRig(EndlessScenes.Daily, store: store);
+        Assert.Equal(0, today.Run.Turn);
+        Assert.Equal(20261223, today.Run.Rows!.Seed);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"Seed\": \"x\"}")]
     [InlineData("null")]
+    [InlineData("{\"Seed\":1,\"BestKey\":\"B\",\"Caption\":\"C\",\"NextRow\":2,\"Turn\":0,\"Continued\":false,\"Balls\":0,\"LauncherX\":0,\"Pieces\":[]}")]
+    [InlineData("{\"Seed\":1,\"BestKey\":\"B\",\"Caption\":\"C\",\"NextRow\":2,\"Turn\":0,\"Continued\":false,\"Balls\":3,\"LauncherX\":0,\"Pieces\":[{\"Cell\":{\"Column\":12,\"Piece\":0,\"Count\":5},\"Row\":0}]}")]
+    [InlineData("{\"Seed\":1,\"BestKey\":\"B\",\"Caption\":\"C\",\"NextRow\":2,\"Turn\":0,\"Continued\":false,\"Balls\":3,\"LauncherX\":0}")]
     public void A_text_that_is_no_run_state_is_refused(string json) =>
         Assert.ThrowsAny<JsonException>(() => RunState.FromJson(json));
 }

@@ -4,6 +4,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.content.LevelScene;
+using Tessaroll.Game.content.PowerUps;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.hud;
@@ -14,8 +15,8 @@ namespace Tessaroll.Game.content.EndlessScreens;
 
 /// <summary>
 /// The endless HUD canvas, in the level HUD's look: a top band with pause, the coin balance, the score large in the
-/// middle with the best beside it, sound and home; a bottom band that names the run (free or today's); the level's
-/// pause panel. Esc works the pause button while the run is played and the game-over panel's home button once it is lost.
+/// middle with the best beside it, sound and home; a bottom band that names the run (free or today's) between the
+/// levels' power-ups (missile and lightning for the coins the rings pay, the free recall); the level's pause panel. Esc works the pause button while the run is played and the game-over panel's home button once it is lost.
 /// </summary>
 public static class EndlessHud
 {
@@ -26,8 +27,8 @@ public static class EndlessHud
     /// <param name="RunName">The run's name in the bottom band.</param>
     public readonly record struct Labels(TextLabel Score, TextLabel Best, TextLabel Coins, TextLabel RunName);
 
-    /// <summary>Builds the HUD.</summary>
-    public static Labels Build(Scene scene)
+    /// <summary>Builds the HUD; the lightning strike works below <paramref name="topwall"/>.</summary>
+    public static Labels Build(Scene scene, SceneObject topwall)
     {
         var canvas = Ui.Canvas(scene, "hud", LevelHud.SortOrder);
         var topEdge = FieldGeometry.CanvasY(FieldGeometry.TopInner);
@@ -55,8 +56,9 @@ public static class EndlessHud
         var home = Ui.Button(canvas, "home", new Vector2(492f, row), buttonSize, Palette.Button, icon: SpriteIds.IconHome);
         home.Add(new canvasclicks()).Bind(home, c => c.home);
 
-        var runName = Ui.Label(canvas, "runname", new Vector2(Picture.CentreX, bottomEdge / 2f - 4f), "", 22f, Palette.Muted);
+        var runName = Ui.Label(canvas, "runname", new Vector2(Picture.CentreX, bottomEdge / 2f - 4f), "", 18f, Palette.Muted);
 
+        PowerUpButtons.Build(scene, canvas, coins, topwall);
         var panel = LevelHud.PausePanel(scene, canvas);
         var pauser = pause.Add(new pausegame());
         pause.Get<Button>()!.AddListener(pauser.pauseThegame);

@@ -1,18 +1,21 @@
+using System.Numerics;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services.Ads;
+using Tessaroll.Game.content.Blocks;
 using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.Endless;
 using Tessaroll.Game.level;
+using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 
 namespace Tessaroll.Game.content.EndlessScreens;
 
 /// <summary>
 /// Builds an endless scene: the levels' own field (camera, ad manager, walls, launcher, warning marker, catalogue)
-/// with the levels' bottom wall, bricks and blocks; the first generated row in the field's first row; the endless
-/// HUD and game-over panel; the run (<see cref="EndlessRun"/>) and the level set-up with one ball per volley. The
+/// with the levels' bottom wall, bricks and blocks; three missile launch points low in the field; the endless HUD
+/// with the levels' power-ups and game-over panel; the run (<see cref="EndlessRun"/>) and the level set-up with one ball per volley. The
 /// bottom wall is told that its win is handled already, so an emptied field never wins: the run goes on until a brick
 /// reaches the launch line. A free run draws a new seed at every load; the daily run takes today's date from the
 /// host's clock and keeps its best under that date; a run state is taken up where it stood.
@@ -21,6 +24,12 @@ public static class EndlessScene
 {
     /// <summary>Balls of the first volley.</summary>
     public const int FirstVolley = 1;
+
+    /// <summary>The grid row of the missile launch points, low in the field.</summary>
+    public const int MissileRow = 12;
+
+    /// <summary>The columns of the missile launch points.</summary>
+    public static readonly int[] MissileColumns = [1, 5, 8];
 
     /// <summary>Builds a new free run (<paramref name="daily"/> false) or today's run into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene, AdSettings ads, bool daily) => Build(scene, ads, new EndlessRun { Daily = daily }, FirstVolley, 0f);
@@ -40,7 +49,8 @@ public static class EndlessScene
         // A new row's doubled bricks show the hottest colour; older rows, worth less, cool down the ramp.
         run.Place = (cell, row) => EndlessPieces.Place(scene, run, cell, row, 2 * Math.Max(1, run.NextRow - 1 - row));
 
-        var labels = EndlessHud.Build(scene);
+        foreach (var column in MissileColumns) MissilePoint.Build(scene, new Vector3(FieldGeometry.ColumnX(column), FieldGeometry.RowY(MissileRow), 0f));
+        var labels = EndlessHud.Build(scene, top);
         run.ScoreLabel = labels.Score;
         run.BestLabel = labels.Best;
         run.RunNameLabel = labels.RunName;
