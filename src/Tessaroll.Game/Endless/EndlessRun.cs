@@ -42,6 +42,9 @@ public sealed class EndlessRun : Behaviour
     /// <summary>The HUD label that names the run.</summary>
     public TextLabel? RunNameLabel;
 
+    /// <summary>The scene's set-up, which gives the first volley its size at its start.</summary>
+    public level.screen_setup? Setup;
+
     /// <summary>The stored key that keeps this run between turns, so that leaving (or a crash) loses nothing.</summary>
     public string SaveKey = EndlessKeys.FreeRun;
 
@@ -101,6 +104,8 @@ public sealed class EndlessRun : Behaviour
         Turn = state.Turn;
         Continued = state.Continued;
         if (RunNameLabel is not null) RunNameLabel.Text = state.Caption;
+        (Setup ?? throw Missing(nameof(Setup))).noofbulletfire = state.Balls;
+        if (Bottom?.ball is { } marker) marker.Transform.Position = marker.Transform.Position with { X = state.LauncherX };
         foreach (var piece in state.Pieces) (Place ?? throw Missing(nameof(Place)))(piece.Cell, piece.Row);
     }
 
@@ -109,6 +114,8 @@ public sealed class EndlessRun : Behaviour
     {
         (Bottom ?? throw Missing(nameof(Bottom))).Advanced += OnAdvanced;
         _bestAtStart = Best;
+        // A run taken up is never ahead of the best it competes with, even when the best was lost or edited away.
+        if (Turn > _bestAtStart) Services.Settings.SetInt(BestKey, Turn);
         ShowScore();
     }
 

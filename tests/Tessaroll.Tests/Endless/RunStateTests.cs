@@ -39,13 +39,21 @@ public sealed class RunStateTests
         rig.Turn(100f);
         var seed = rig.Run.Rows!.Seed;
         var field = rig.Field();
+        rig.Run.AddBall();
+        rig.Game.Bottom.moveblocksdown();
+        rig.Game.Headless.Frames(1);
+        field = rig.Field();
+        var (balls, launchX) = (posi.totalbullettofire, rig.Game.Bottom.ball!.Transform.Position.X);
+        Assert.True(balls > 1 && launchX != 0f, "the run to keep has one ball or a launcher in the middle, which proves nothing");
 
         rig.Game.Headless.Click(rig.Scene.Find("home")!);
         rig.Game.Headless.Frames(1);
         rig.Game.Headless.Click(rig.Scene.Find("endless")!);
         rig.Game.Headless.Frames(1);
-        Assert.Equal((2, seed), (rig.Run.Turn, rig.Run.Rows!.Seed));
+        Assert.Equal((3, seed), (rig.Run.Turn, rig.Run.Rows!.Seed));
         Assert.Equal(field, rig.Field());
+        Assert.Equal(balls, posi.totalbullettofire);
+        Assert.Equal(launchX, rig.Game.Bottom.ball!.Transform.Position.X);
 
         rig.Put(new EndlessCell(0, EndlessPiece.Brick, 9999), 13);
         rig.Turn(60f);

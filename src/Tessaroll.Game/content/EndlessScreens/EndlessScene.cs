@@ -15,16 +15,13 @@ namespace Tessaroll.Game.content.EndlessScreens;
 /// <summary>
 /// Builds an endless scene: the levels' own field (camera, ad manager, walls, launcher, warning marker, catalogue)
 /// with the levels' bottom wall, bricks and blocks; three missile launch points low in the field; the endless HUD
-/// with the levels' power-ups and game-over panel; the run (<see cref="EndlessRun"/>) and the level set-up with one ball per volley. The
+/// with the levels' power-ups and game-over panel; the run (<see cref="EndlessRun"/>) and the level set-up, whose volley size the run sets. The
 /// bottom wall is told that its win is handled already, so an emptied field never wins: the run goes on until a brick
 /// reaches the launch line. A free run draws a new seed at every load; the daily run takes today's date from the
 /// host's clock and keeps its best under that date; a run state is taken up where it stood.
 /// </summary>
 public static class EndlessScene
 {
-    /// <summary>Balls of the first volley.</summary>
-    public const int FirstVolley = 1;
-
     /// <summary>The grid row of the missile launch points, low in the field.</summary>
     public const int MissileRow = 12;
 
@@ -32,20 +29,20 @@ public static class EndlessScene
     public static readonly int[] MissileColumns = [1, 5, 8];
 
     /// <summary>Builds a new free run (<paramref name="daily"/> false) or today's run into <paramref name="scene"/>.</summary>
-    public static void Build(Scene scene, AdSettings ads, bool daily) => Build(scene, ads, new EndlessRun { Daily = daily }, FirstVolley, 0f);
+    public static void Build(Scene scene, AdSettings ads, bool daily) => Build(scene, ads, new EndlessRun { Daily = daily });
 
     /// <summary>Builds a scene that takes up the run <paramref name="from"/> where it stood.</summary>
     public static void Build(Scene scene, AdSettings ads, RunState from)
     {
         ArgumentNullException.ThrowIfNull(from);
-        Build(scene, ads, new EndlessRun { From = from }, from.Balls, from.LauncherX);
+        Build(scene, ads, new EndlessRun { From = from });
     }
 
-    private static void Build(Scene scene, AdSettings ads, EndlessRun run, int volley, float launchX)
+    // The run sets the volley size and the launch point from the run it starts or takes up, in its creation hook.
+    private static void Build(Scene scene, AdSettings ads, EndlessRun run)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var (top, down, left, right, marker, warning) = LevelSceneBuilder.BuildFrame(scene, ads);
-        marker.Transform.Position = marker.Transform.Position with { X = launchX };
         // A new row's doubled bricks show the hottest colour; older rows, worth less, cool down the ramp.
         run.Place = (cell, row) => EndlessPieces.Place(scene, run, cell, row, 2 * Math.Max(1, run.NextRow - 1 - row));
 
@@ -60,14 +57,13 @@ public static class EndlessScene
         scene.CreateObject("endlessrun").Add(run);
 
         var setup = scene.CreateObject("setup");
-        setup.Add(new screen_setup
+        run.Setup = setup.Add(new screen_setup
         {
             left = left,
             right = right,
             top = top,
             down = down,
             totalcoins = labels.Coins,
-            noofbulletfire = volley,
             speed = 1,
         });
     }
