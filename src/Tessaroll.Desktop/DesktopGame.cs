@@ -12,6 +12,7 @@ using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Storage;
 using Tessaroll.Game.content;
+using Tessaroll.Game.Settings;
 using Tessaroll.Game.state;
 using Tessaroll.Game.hud;
 
@@ -19,10 +20,10 @@ namespace Tessaroll.Desktop;
 
 /// <summary>
 /// Puts the desktop game together and runs it: the log (standard error and a log file in the data folder), the
-/// progress store in the data folder, the window, sound effects and the background music (its player's
-/// <see cref="MusicPlayer.Mix"/> holds the music volume a settings screen sets), links, sharing and the host with every
-/// scene registered;
-/// then the frame loop until the window closes, the screenshot is taken or the measurement is done.
+/// progress store and the settings store beside it in the data folder, the window, sound effects and the background
+/// music (each frame at the effects and music volumes of the settings), links, sharing, the About facts and the host
+/// with every scene registered; then the frame loop until the window closes, the game asks to quit, the screenshot is
+/// taken or the measurement is done.
 /// Exit codes: 0 done, 1 no display or a fault that stops the game.
 /// </summary>
 internal static class DesktopGame
@@ -57,6 +58,7 @@ internal static class DesktopGame
         using var fileLog = new DesktopLog(options.DataDir, Console.Error);
         IDevLog log = fileLog;
         using var store = new JsonFileSettingsStore(options.DataDir, log, TimeProvider.System);
+        using var preferences = new JsonFileSettingsStore(options.DataDir, log, TimeProvider.System, JsonFileSettingsStore.SettingsFileName);
         var notice = new ScreenNotice();
         AudioDevice.Open();
         var sound = SoundBank.Load(log.Warn);
@@ -68,6 +70,7 @@ internal static class DesktopGame
         {
             Log = log,
             Settings = store,
+            Preferences = preferences,
             Random = new SeededRandom(seed),
             Urls = new BrowserUrlOpener(log),
             Share = new ClipboardShareService(CopyToClipboard, notice, log),
@@ -76,6 +79,7 @@ internal static class DesktopGame
             Ads = GameContent.SimulatedAds(),
             Clock = TimeProvider.System,
             Lifetime = new AppLifetime(),
+            App = BuildFacts.For(store.Folder),
         })
         {
             FaultPolicy = HookFaultPolicy.LogAndContinue,
@@ -89,7 +93,7 @@ internal static class DesktopGame
             window.Open();
             var bench = options.BenchFrames > 0;
             LoadFirstScene(host, bench ? StressScene.Name : options.Scene);
-            return Loop(window, host, music, problems, options, bench);
+            return Loop(window, host, sound, music, problems, options, bench);
         }
         catch (Exception e)
         {
@@ -121,7 +125,7 @@ internal static class DesktopGame
     /// <summary>Frames of one block of the measurement's alternation.</summary>
     private const int BenchBlockFrames = 30;
 
-    private static int Loop(GameWindow window, GameHost host, MusicPlayer music, ProblemNotices problems, LaunchOptions options, bool bench)
+    private static int Loop(GameWindow window, GameHost host, SoundBank sound, MusicPlayer music, ProblemNotices problems, LaunchOptions options, bool bench)
     {
         // The measurement alternates blocks of frames drawn with and without the picture's motion, so both halves
         // run under the same load and their percentiles compare.
@@ -140,7 +144,11 @@ internal static class DesktopGame
             if (bench) window.MotionShown = frames / BenchBlockFrames % 2 == 0;
             FastForward.StepDrawnFrame(host, seconds);
             problems.Update();
+            var preferences = host.Services.Preferences;
+            window.Motion.ReduceMotion = options.ReduceMotion || Preferences.IsOn(preferences, PreferenceKeys.ReduceMotion);
             window.Draw((float)seconds);
+            sound.EffectsGain = Preferences.Gain(preferences, PreferenceKeys.EffectsVolume);
+            music.Mix.Volume = Preferences.Gain(preferences, PreferenceKeys.MusicVolume);
             // The music follows the stored sound switch (absent on a first run, so silent) and ducks under an ad.
             music.Update((float)seconds, host.Services.Settings.GetInt(StoredKeys.Sound) == 1, host.Services.Ads.IsShowingFullScreen);
             frames++;

@@ -9,15 +9,18 @@ namespace Tessaroll.Desktop.Input;
 /// <summary>
 /// The menu focus: one button of the current scene that the keys and the gamepad move between and press. Only
 /// buttons the mouse could click take part: interactable, active, and topmost at their own centre (so an open panel
-/// keeps the focus among its own buttons, and entries scrolled out of a list drop out). The focus starts on the
-/// default focus of the topmost canvas that names one (the screen's main action), else on the largest button; a move goes to the nearest button in that direction (those in line with the focus first), and a list
-/// whose next entries are scrolled away is scrolled one step instead. Pressing it is a touch on the button's centre,
-/// so the button sees what a click gives it. The focus is only shown once a key has moved it, until the mouse moves.
+/// keeps the focus among its own buttons, and entries scrolled out of a list drop out). When the focused button
+/// cannot be reached any more (or at first), the focus goes to the default focus of the topmost canvas that names one
+/// and can be reached (a panel's main answer), else to the button nearest to where it was, else to the largest.
+/// A move up or down goes to the next row of buttons and there to the one closest across; a move left or right to the
+/// nearest button of the same row (or else of the next column); a list whose next entries are scrolled away is
+/// scrolled one step instead. Pressing it is a touch on the button's centre, so the button sees what a click gives
+/// it. The focus is only shown once a key has moved it, until the mouse moves.
 /// </summary>
 internal sealed class MenuFocus
 {
-    private const float SideWeight = 2f;
-    private const float AlignedSideWeight = 0.1f;
+    /// <summary>Screen pixels by which buttons of one row may stand apart along a move.</summary>
+    private const float RowTolerance = 24f;
 
     private readonly List<Button> _reachable = new();
     private readonly List<SceneObject> _hits = new();
@@ -45,9 +48,10 @@ internal sealed class MenuFocus
         Collect(host, scene);
         if (_focused is not null && _reachable.Contains(_focused)) return Keep(_focused);
         if (_reachable.Count == 0) return null;
-        var pick = _lastCentre is { } last
-            ? _reachable.MinBy(b => Vector2.DistanceSquared(Centre(b), last))!
-            : DefaultOf(scene) ?? _reachable.OrderByDescending(Area).ThenBy(b => ReadingKey(b)).First();
+        var pick = DefaultOf(scene)
+            ?? (_lastCentre is { } last
+                ? _reachable.MinBy(b => Vector2.DistanceSquared(Centre(b), last))!
+                : _reachable.OrderByDescending(Area).ThenBy(b => ReadingKey(b)).First());
         return Keep(pick);
     }
 
@@ -69,24 +73,8 @@ internal sealed class MenuFocus
             NavDirection.Left => -Vector2.UnitX,
             _ => Vector2.UnitX,
         };
-        var reach = HalfSize(from);
-        Button? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var candidate in _reachable)
-        {
-            if (candidate == from) continue;
-            var offset = Centre(candidate) - at;
-            var ahead = Vector2.Dot(offset, step);
-            if (ahead <= 1f) continue;
-            // A button that lines up with the focus across the move wins over one that lies off to the side.
-            var side = MathF.Abs(offset.X * step.Y - offset.Y * step.X);
-            var across = MathF.Abs(Vector2.Dot(reach + HalfSize(candidate), new Vector2(step.Y, step.X)));
-            var score = ahead + (side < across ? AlignedSideWeight : SideWeight) * side;
-            if (score >= bestScore) continue;
-            best = candidate;
-            bestScore = score;
-        }
-
+        var best = direction is NavDirection.Left or NavDirection.Right ? SameRow(from, at, step) : null;
+        best ??= NextRow(from, at, step);
         if (best is not null)
         {
             Keep(best);
@@ -144,6 +132,53 @@ internal sealed class MenuFocus
         return (Centre(button), element.ScaledSize * scale);
     }
 
+    /// <summary>The nearest button ahead whose height range meets the focused one's: a move along a row stays in it.</summary>
+    private Button? SameRow(Button from, Vector2 at, Vector2 step)
+    {
+        var half = HalfSize(from).Y;
+        Button? best = null;
+        var bestAhead = float.MaxValue;
+        foreach (var candidate in _reachable)
+        {
+            var offset = Centre(candidate) - at;
+            var ahead = Vector2.Dot(offset, step);
+            if (candidate == from || ahead <= 1f || MathF.Abs(offset.Y) >= half + HalfSize(candidate).Y || ahead >= bestAhead) continue;
+            best = candidate;
+            bestAhead = ahead;
+        }
+
+        return best;
+    }
+
+    /// <summary>The next row (or column) of buttons ahead, give or take a little, and there the one closest across.</summary>
+    private Button? NextRow(Button from, Vector2 at, Vector2 step)
+    {
+        var nearest = float.MaxValue;
+        foreach (var candidate in _reachable)
+        {
+            var ahead = Vector2.Dot(Centre(candidate) - at, step);
+            if (candidate != from && ahead > 1f) nearest = MathF.Min(nearest, ahead);
+        }
+
+        Button? best = null;
+        var bestSide = float.MaxValue;
+        foreach (var candidate in _reachable)
+        {
+            var offset = Centre(candidate) - at;
+            var ahead = Vector2.Dot(offset, step);
+            if (candidate == from || ahead <= 1f || ahead > nearest + RowTolerance) continue;
+            var side = MathF.Abs(offset.X * step.Y - offset.Y * step.X);
+            if (side >= bestSide) continue;
+            best = candidate;
+            bestSide = side;
+        }
+
+        return best;
+    }
+
+    private static Vector2 HalfSize(Button button) =>
+        button.Owner.Get<UIElement>()!.ScaledSize * (CanvasOf(button)?.ScaleFactor ?? 1f) / 2f;
+
     private Button Keep(Button button)
     {
         _focused = button;
@@ -180,9 +215,6 @@ internal sealed class MenuFocus
         var centre = button.Owner.Get<UIElement>()!.Center;
         return CanvasOf(button)?.CanvasToScreen(centre) ?? centre;
     }
-
-    private static Vector2 HalfSize(Button button) =>
-        button.Owner.Get<UIElement>()!.ScaledSize * (CanvasOf(button)?.ScaleFactor ?? 1f) / 2f;
 
     private static float Area(Button button)
     {

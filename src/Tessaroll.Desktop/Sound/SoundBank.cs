@@ -7,7 +7,8 @@ namespace Tessaroll.Desktop.Sound;
 /// The desktop's audio: every clip of <see cref="SoundSynth"/> loaded once, after the audio device is opened,
 /// with a few aliases per clip so quick repeats from different sources overlap, while one source has one voice
 /// (playing it again restarts its voice). With no audio device it stays silent and harmless and says so once.
-/// Unknown clips are logged once each and not played. Call from the window's thread only.
+/// Every sound plays at its source's volume times the player's effects volume. Unknown clips are logged once each and
+/// not played. Call from the window's thread only.
 /// </summary>
 internal sealed class SoundBank : IAudioPlayer
 {
@@ -23,6 +24,9 @@ internal sealed class SoundBank : IAudioPlayer
         _ready = ready;
         _voices = new VoiceTable<AudioSource>(voicesPerClip);
     }
+
+    /// <summary>The player's effects volume, 0 to 1, applied to every sound as it starts (default 1).</summary>
+    public float EffectsGain { get; set; } = 1f;
 
     /// <summary>True when sounds are actually heard (an audio device is open and the clips are loaded).</summary>
     public bool IsAudible => _ready;
@@ -75,7 +79,7 @@ internal sealed class SoundBank : IAudioPlayer
         if (stop is { } old) Raylib.StopSound(_pools[old.Clip][old.Slot]);
         var sound = pool[start.Slot];
         Raylib.StopSound(sound);
-        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume * EffectsGain, 0f, 1f));
         Raylib.PlaySound(sound);
     }
 

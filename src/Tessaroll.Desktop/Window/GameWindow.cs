@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tessaroll.Desktop.Art;
@@ -7,6 +8,7 @@ using Tessaroll.Desktop.Platform;
 using Tessaroll.Desktop.Rendering;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
+using Tessaroll.Game.Settings;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.content.LevelFiles;
 
@@ -17,7 +19,9 @@ namespace Tessaroll.Desktop.Window;
 /// letterboxed to any size, drawn straight into the window at its scale. Each frame it reads the mouse (the left button
 /// as the one touch, in engine screen pixels), the wheel, the keyboard and gamepad (through <see cref="ControlRouter"/>:
 /// the aim as the same touch, the menu focus, Esc as the back key, P as the pause key), F (the level's fast-forward
-/// button), F11 (borderless fullscreen on and off) and the loss of focus; measures the real time
+/// button), F11 (the stored full-screen switch, which the window follows) and the loss of focus; it comes back at the
+/// size and place of the last run (<see cref="WindowMemory"/>), never smaller than the HUD needs, and shows the frame
+/// time when the settings ask for it; measures the real time
 /// since the last frame with a stopwatch, the only clock of the game; steps the host with it; then draws the scene
 /// and the window's own overlay. Closing the window ends the loop. Every member runs on the thread that called
 /// <see cref="Open"/>.
@@ -37,6 +41,8 @@ internal sealed class GameWindow
     private readonly PointerTracker _pointer = new();
     private readonly ControlRouter _controls = new();
     private ControlReader? _reader;
+    private WindowMemory? _memory;
+    private float _frameMilliseconds;
     private Vector2 _lastMouse;
     private bool _focused = true;
     private RawButtonListener? _rawButtons;
@@ -77,9 +83,13 @@ internal sealed class GameWindow
             TaskScheduler.Default);
         var icon = Task.Run(WindowIcon.Paint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // macOS gives a full-density framebuffer only when asked; on Linux and Windows the window library draws in
+        // device pixels already, and the first window is scaled to the display instead (see WindowMemory).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0));
         Raylib.InitWindow((int)Picture.Size.X, (int)Picture.Size.Y, Title);
-        Raylib.SetWindowMinSize((int)(Picture.Size.X / 3f), (int)(Picture.Size.Y / 3f));
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        _memory = new WindowMemory(_host.Services.Preferences);
+        _memory.Restore();
         Raylib.SetExitKey(KeyboardKey.Null);
         icon.GetAwaiter().GetResult().Apply();
         _font = TextFont.Load(fontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log, outlines.GetAwaiter().GetResult());
@@ -109,7 +119,8 @@ internal sealed class GameWindow
     public void ReadInput(float realSeconds)
     {
         var controls = _reader!.Read(realSeconds);
-        if (_reader.FullScreenPressed) Raylib.ToggleBorderlessWindowed();
+        if (_reader.FullScreenPressed) _memory!.ToggleFullScreen();
+        _memory!.Follow();
         if (controls.FastForward) FastForward.In(_host.CurrentScene)?.RequestPress();
 
         var focused = (bool)Raylib.IsWindowFocused();
@@ -151,6 +162,8 @@ internal sealed class GameWindow
     public void Draw(float realSeconds)
     {
         _notice.Advance(realSeconds);
+        // A running average over about half a second, so the number can be read.
+        _frameMilliseconds += (realSeconds * 1000f - _frameMilliseconds) * 0.06f;
         if (MotionShown) _motion.Advance(_host.CurrentScene, realSeconds);
         _drawList.Build(_host.CurrentScene, Picture.Size, MotionShown ? _motion : null);
         // Straight into the window rather than into a picture texture copied to it: under a software renderer
@@ -185,6 +198,7 @@ internal sealed class GameWindow
     /// <summary>Frees everything and closes the window.</summary>
     public void Close()
     {
+        _memory?.Save();
         _rawButtons?.Dispose();
         _font?.Unload();
         _atlas?.Unload();
@@ -203,7 +217,10 @@ internal sealed class GameWindow
         Raylib.EndScissorMode();
         _painter!.Paint(_drawList.Commands, frame);
         var inLevel = LevelCatalog.TryGetLevelNumber(_host.CurrentScene?.Name ?? "", out _);
-        _painter.Paint(_overlay.Build(Picture.Size, _board, _notice, inLevel, FocusInPicture()), frame);
+        var frameTime = Preferences.IsOn(_host.Services.Preferences, PreferenceKeys.ShowFrameTime)
+            ? _frameMilliseconds.ToString("F1", CultureInfo.InvariantCulture) + " ms"
+            : null;
+        _painter.Paint(_overlay.Build(Picture.Size, _board, _notice, inLevel, FocusInPicture(), frameTime), frame);
     }
 
     /// <summary>The shown menu focus as a rectangle of the picture (centre, size; origin top left), or null.</summary>

@@ -12,7 +12,7 @@ namespace Tessaroll.Desktop.Window;
 /// place. They sit in a band that covers nothing the player needs: in a level, the empty strip of the field just
 /// above the launcher; on every other screen, along the bottom edge under the lowest button. A lasting notice is
 /// wrapped to at most <see cref="MaxLines"/> lines so it stays inside its band. A frame marks the button that
-/// has the keyboard's focus.
+/// has the keyboard's focus. The frame time shows at the top edge when asked for.
 /// </summary>
 internal sealed class Overlay
 {
@@ -28,6 +28,7 @@ internal sealed class Overlay
     private static readonly Color ProblemColor = Color.FromHex("#8E2C3AF0");
     private static readonly Color NoticeColor = Color.FromHex("#1B2238E6");
     private static readonly Color FocusColor = Color.FromHex("#FFE45CFF");
+    private static readonly Color FrameTimeColor = Color.FromHex("#B6F5C8FF");
     private const float FocusThickness = 4f;
     private const float FocusGap = 5f;
 
@@ -47,9 +48,11 @@ internal sealed class Overlay
     /// <param name="notice">The passing notice, if any.</param>
     /// <param name="inLevel">True while a level scene runs.</param>
     /// <param name="focus">The focused button (centre and size in picture pixels), or null.</param>
-    public IReadOnlyList<DrawCommand> Build(Vector2 picture, NoticeBoard board, ScreenNotice notice, bool inLevel, (Vector2 Centre, Vector2 Size)? focus = null)
+    /// <param name="frameTime">The frame time to show at the top edge, or null.</param>
+    public IReadOnlyList<DrawCommand> Build(Vector2 picture, NoticeBoard board, ScreenNotice notice, bool inLevel, (Vector2 Centre, Vector2 Size)? focus = null, string? frameTime = null)
     {
         _commands.Clear();
+        if (frameTime is not null) _commands.Add(DrawCommand.Text(frameTime, new Vector2(picture.X / 2f, 8f), 13f, FrameTimeColor, TextAlignment.Center, true));
         if (focus is var (focusCentre, focusSize)) FocusFrame(focusCentre, focusSize + new Vector2(2f * FocusGap));
         NoticeBox = null;
         var bottom = inLevel ? LevelBandBottom : picture.Y - EdgeGap;

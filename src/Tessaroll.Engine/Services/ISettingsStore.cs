@@ -29,4 +29,10 @@ public interface ISettingsStore
     /// Batches may nest; the outermost one writes.
     /// </summary>
     void Batch(Action changes);
+
+    /// <summary>
+    /// Forgets every key, for a player who starts over. A store on disk first keeps its old file under a new name
+    /// beside it, never deleting it; when it cannot, it forgets nothing and returns false.
+    /// </summary>
+    bool StartOver();
 }

@@ -38,4 +38,12 @@ public sealed class MemorySettingsStore : ISettingsStore
         ArgumentNullException.ThrowIfNull(changes);
         changes();
     }
+
+    /// <inheritdoc />
+    public bool StartOver()
+    {
+        _ints.Clear();
+        _texts.Clear();
+        return true;
+    }
 }

@@ -14,8 +14,14 @@ public sealed record ServiceSet
     /// <summary>The development log.</summary>
     public required IDevLog Log { get; init; }
 
-    /// <summary>The persistent settings store.</summary>
+    /// <summary>The persistent settings store: the game's progress, holding only the game's own keys.</summary>
     public required ISettingsStore Settings { get; init; }
+
+    /// <summary>
+    /// The front end's own settings (volumes, full screen, motion, the window's place), in a store of their own so
+    /// that the progress keeps only the game's keys.
+    /// </summary>
+    public required ISettingsStore Preferences { get; init; }
 
     /// <summary>Random integers.</summary>
     public required IRandomSource Random { get; init; }
@@ -41,15 +47,19 @@ public sealed record ServiceSet
     /// <summary>The application's lifetime: the quit request.</summary>
     public required IAppLifetime Lifetime { get; init; }
 
+    /// <summary>The version, the progress location and the libraries, for the About screen.</summary>
+    public required AppFacts App { get; init; }
+
     /// <summary>
-    /// The doubles of a run without a window: a recording log, an in-memory store, random numbers seeded with 1,
+    /// The doubles of a run without a window: a recording log, in-memory progress and settings stores, random numbers seeded with 1,
     /// recording link opener, share service and audio, no editor, a clock standing at noon UTC on 1 January 2026, the
-    /// given ad service, and a quit request that only records itself.
+    /// given ad service, a quit request that only records itself, and About facts that say so.
     /// </summary>
     public static ServiceSet Headless(IAdService ads) => new()
     {
         Log = new RecordingLog(),
         Settings = new MemorySettingsStore(),
+        Preferences = new MemorySettingsStore(),
         Random = new SeededRandom(1),
         Urls = new RecordingUrlOpener(),
         Share = new RecordingShareService(),
@@ -58,7 +68,8 @@ public sealed record ServiceSet
         Clock = new FixedClock(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)),
         Ads = ads ?? throw new ArgumentNullException(nameof(ads)),
         Lifetime = new AppLifetime(),
+        App = new AppFacts("headless", "memory only", []),
     };
 
-    internal IEnumerable<object> All() => [Log, Settings, Random, Urls, Share, Platform, Audio, Clock, Ads, Lifetime];
+    internal IEnumerable<object> All() => [Log, Settings, Preferences, Random, Urls, Share, Platform, Audio, Clock, Ads, Lifetime, App];
 }

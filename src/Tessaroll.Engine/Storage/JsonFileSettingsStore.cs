@@ -6,7 +6,10 @@ namespace Tessaroll.Engine.Storage;
 
 /// <summary>
 /// The durable settings store: one JSON object in "progress.json" inside a data folder (created when
-/// missing), integers as JSON numbers and texts as JSON strings, keys sorted and indented.
+/// missing), integers as JSON numbers and texts as JSON strings, keys sorted and indented. The front end's own
+/// settings use a second store of the same kind on "settings.json" beside it (<see cref="SettingsFileName"/>),
+/// with the same guarantees and a lock, temporary and kept-aside names of its own; below, "progress.json" stands
+/// for either file.
 /// <para>
 /// Every write that changes a value is on disk before the call returns: the whole file goes to
 /// "progress.json.tmp" in the same folder, which is flushed, renamed over the old file and followed
@@ -29,6 +32,10 @@ namespace Tessaroll.Engine.Storage;
 /// second store on the same folder reads the file but never writes it: its changes live in memory only
 /// and <see cref="SaveProblem"/> tells the player, so two windows cannot overwrite each other's progress.
 /// </para>
+/// <para>
+/// <see cref="StartOver"/> renames the file to "progress.json.reset-&lt;UTC time&gt;" (kept, like a damaged one)
+/// and forgets every key.
+/// </para>
 /// All calls come from the main thread. Writes after <see cref="Dispose"/> throw.
 /// </summary>
 public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
@@ -39,10 +46,16 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     /// <summary>The name of the lock file inside the data folder.</summary>
     public const string LockFileName = FolderLock.FileName;
 
-    /// <summary>The name of the temporary file a save writes before renaming it.</summary>
+    /// <summary>The name of the temporary file a save of the progress writes before renaming it.</summary>
     public const string TempFileName = FileName + ".tmp";
 
+    /// <summary>The name of the front end's settings file inside the data folder.</summary>
+    public const string SettingsFileName = "settings.json";
+
     private readonly IDevLog _log;
+    private readonly TimeProvider _clock;
+    private readonly string _what;
+    private readonly string _tempPath;
     private readonly FolderLock? _lock;
     private ProgressDocument _values = new();
     private bool _saves;
@@ -54,9 +67,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     /// <summary>Opens the progress of the given folder, creating the folder when missing.</summary>
     /// <param name="dataFolder">The folder of the progress file, e.g. <see cref="DataFolder.Default"/>.</param>
     /// <param name="log">Receives one line per fault.</param>
-    /// <param name="clock">Dates the name a corrupt file is kept under.</param>
-    public JsonFileSettingsStore(string dataFolder, IDevLog log, TimeProvider clock)
+    /// <param name="clock">Dates the name a corrupt or reset file is kept under.</param>
+    /// <param name="fileName">The file inside the folder: <see cref="FileName"/> or <see cref="SettingsFileName"/>.</param>
+    public JsonFileSettingsStore(string dataFolder, IDevLog log, TimeProvider clock, string fileName = FileName)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
         ArgumentNullException.ThrowIfNull(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(clock);
@@ -66,22 +81,25 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         }
 
         _log = log;
+        _clock = clock;
+        _what = Path.GetFileNameWithoutExtension(fileName);
         Folder = Path.GetFullPath(dataFolder);
-        FilePath = Path.Combine(Folder, FileName);
+        FilePath = Path.Combine(Folder, fileName);
+        _tempPath = FilePath + ".tmp";
 
         try
         {
             Directory.CreateDirectory(Folder);
-            _lock = FolderLock.TryTake(Folder);
-            if (_lock is null) Refuse(StoreTrouble.OtherWindow, $"another Tessaroll is using {Folder}; progress of this window will not be saved");
+            _lock = FolderLock.TryTake(Folder, _what + ".lock");
+            if (_lock is null) Refuse(StoreTrouble.OtherWindow, $"another Tessaroll is using {Folder}; {_what} of this window will not be saved");
             else _saves = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Refuse(Classify(e), $"cannot open the progress folder {Folder} ({e.Message}); progress of this window will not be saved");
+            Refuse(Classify(e), $"cannot open the {_what} folder {Folder} ({e.Message}); {_what} of this window will not be saved");
         }
 
-        Load(clock);
+        Load();
     }
 
     /// <summary>The folder holding the progress file, as a full path.</summary>
@@ -151,6 +169,40 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     /// <summary>Raised after a save reached the disk (after the rename and the folder's flush).</summary>
     public event Action? Saved;
 
+    /// <remarks>
+    /// The old file is renamed, not copied, so what the player had stays whole on disk; the next write saves a fresh
+    /// file. A window that does not own the folder, or a file that cannot be renamed, keeps everything as it was.
+    /// </remarks>
+    public bool StartOver()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_saves)
+        {
+            _log.Warn($"{_what} not reset: {SaveProblem}");
+            return false;
+        }
+
+        if (File.Exists(FilePath))
+        {
+            try
+            {
+                var aside = FreeAsideName("reset");
+                File.Move(FilePath, aside);
+                PosixFileSystem.FlushDirectory(Folder);
+                _log.Warn($"{_what} reset: the old {_what} file is kept as {aside}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warn($"{_what} not reset: {FilePath} cannot be kept aside ({e.Message}); nothing was changed");
+                return false;
+            }
+        }
+
+        _values = new ProgressDocument();
+        _unsaved = false;
+        return true;
+    }
+
     /// <summary>Releases the folder for another store. Nothing is pending: every write was saved or reported.</summary>
     public void Dispose()
     {
@@ -158,7 +210,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         _lock?.Dispose();
     }
 
-    private void Load(TimeProvider clock)
+    private void Load()
     {
         if (!File.Exists(FilePath))
         {
@@ -172,7 +224,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
             var ignored = _values.IgnoredKeys;
             if (ignored.Count > 0)
             {
-                _log.Warn($"progress file {FilePath}: ignored keys whose values are neither whole numbers nor texts: " +
+                _log.Warn($"{_what} file {FilePath}: ignored keys whose values are neither whole numbers nor texts: " +
                          $"{string.Join(", ", ignored)}; they stay in the file unchanged");
             }
 
@@ -191,36 +243,37 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
             reason = e.Message;
         }
 
-        KeepAside(reason, clock);
+        KeepAside(reason);
     }
 
-    private void KeepAside(string reason, TimeProvider clock)
+    private void KeepAside(string reason)
     {
         if (!_saves)
         {
-            _log.Warn($"progress file {FilePath} cannot be read ({reason}); left in place for the window that owns it, " +
-                     "this window starts with empty progress");
+            _log.Warn($"{_what} file {FilePath} cannot be read ({reason}); left in place for the window that owns it, " +
+                     $"this window starts with empty {_what}");
             return;
         }
 
         try
         {
-            var aside = FreeAsideName(clock);
+            var aside = FreeAsideName("corrupt");
             File.Move(FilePath, aside);
             SetAsideAs = aside;
-            _log.Warn($"progress file {FilePath} cannot be read ({reason}); kept it as {aside} and started with empty progress");
+            _log.Warn($"{_what} file {FilePath} cannot be read ({reason}); kept it as {aside} and started with empty {_what}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Refuse(Classify(e), $"progress file {FilePath} cannot be read ({reason}) nor kept aside ({e.Message}); " +
-                   "progress of this window will not be saved");
+            Refuse(Classify(e), $"{_what} file {FilePath} cannot be read ({reason}) nor kept aside ({e.Message}); " +
+                   "{_what} of this window will not be saved");
         }
     }
 
-    private string FreeAsideName(TimeProvider clock)
+    /// <summary>A free name beside the file: "&lt;file&gt;.&lt;why&gt;-&lt;UTC time&gt;", with "-2", "-3"... when taken.</summary>
+    private string FreeAsideName(string why)
     {
-        var stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var baseName = $"{FilePath}.corrupt-{stamp}";
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var baseName = $"{FilePath}.{why}-{stamp}";
         var candidate = baseName;
         for (var counter = 2; File.Exists(candidate) || Directory.Exists(candidate); counter++)
         {
@@ -275,7 +328,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
 
     private void Save()
     {
-        var temp = Path.Combine(Folder, TempFileName);
+        var temp = _tempPath;
         var tempCreated = false;
         try
         {
@@ -306,7 +359,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
             if (SaveProblem is null)
             {
                 Trouble = Classify(e);
-                SaveProblem = $"progress cannot be saved to {FilePath} ({e.Message}); it is kept in memory and saving is retried at every change";
+                SaveProblem = $"{_what} cannot be saved to {FilePath} ({e.Message}); it is kept in memory and saving is retried at every change";
                 _log.Warn(SaveProblem);
             }
 
@@ -319,7 +372,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         {
             SaveProblem = null;
             Trouble = StoreTrouble.None;
-            _log.Warn($"progress saved again to {FilePath}");
+            _log.Warn($"{_what} saved again to {FilePath}");
         }
     }
 

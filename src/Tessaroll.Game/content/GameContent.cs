@@ -49,6 +49,8 @@ public static class GameContent
         var storeLinks = links ?? StoreLinks.Default;
         host.Scenes.Register(SceneNames.Home, scene => HomeScene.Build(scene, storeLinks));
         host.Scenes.Register(MenuScenes.Levels, LevelsScene.Build);
+        host.Scenes.Register(MenuScenes.Settings, SettingsScene.Build);
+        host.Scenes.Register(MenuScenes.About, AboutScene.Build);
         host.Scenes.Register(EndlessScenes.Free, scene => EndlessScene.Build(scene, ads, daily: false));
         host.Scenes.Register(EndlessScenes.Daily, scene => EndlessScene.Build(scene, ads, daily: true));
         host.Scenes.RegisterResolver(name => LevelBuilder(name, levels, ads));

@@ -9,6 +9,12 @@ public static class MenuScenes
     /// <summary>The level list.</summary>
     public const string Levels = "Levels";
 
+    /// <summary>The settings screen (volumes, full screen, motion, frame time, progress reset), from Home's gear.</summary>
+    public const string Settings = "Settings";
+
+    /// <summary>The About screen: version, libraries and licences, where progress is kept.</summary>
+    public const string About = "About";
+
     /// <summary>The number of levels the game ships, and so of entries in the level list.</summary>
     public const int LevelCount = 65;
 }

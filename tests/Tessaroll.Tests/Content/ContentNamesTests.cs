@@ -35,7 +35,7 @@ public sealed class ContentNamesTests
 
     private static IEnumerable<string> SceneList()
     {
-        string[] fixedScenes = [GameContent.FirstScene, SceneNames.Home, MenuScenes.Levels, StressScene.Name, EndlessScenes.Free, EndlessScenes.Daily];
+        string[] fixedScenes = [GameContent.FirstScene, SceneNames.Home, MenuScenes.Levels, MenuScenes.Settings, MenuScenes.About, StressScene.Name, EndlessScenes.Free, EndlessScenes.Daily];
         return fixedScenes.Concat(Enumerable.Range(1, MenuScenes.LevelCount).Select(SceneNames.Level));
     }
 

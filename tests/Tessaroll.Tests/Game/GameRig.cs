@@ -18,14 +18,14 @@ namespace Tessaroll.Tests.Game;
 /// </summary>
 public sealed class GameRig
 {
-    public GameRig(string? levelFolder = null, MemorySettingsStore? store = null, TimeProvider? clock = null, int randomSeed = 1)
+    public GameRig(string? levelFolder = null, MemorySettingsStore? store = null, TimeProvider? clock = null, int randomSeed = 1, ISettingsStore? preferences = null)
     {
         posi.ResetRunState();
         Admanager.ResetRunState();
         Store = store ?? new MemorySettingsStore();
         Ads = GameContent.SimulatedAds();
         var headless = GameContent.HeadlessServices();
-        var services = headless with { Settings = Store, Ads = Ads, Random = new SeededRandom(randomSeed), Clock = clock ?? headless.Clock };
+        var services = headless with { Settings = Store, Preferences = preferences ?? headless.Preferences, Ads = Ads, Random = new SeededRandom(randomSeed), Clock = clock ?? headless.Clock };
         var catalog = levelFolder is null ? new LevelCatalog() : new LevelCatalog(levelFolder);
         Headless = new HeadlessHost(host => GameContent.Register(host, catalog, AdSettings.Simulated), services);
     }

@@ -48,10 +48,9 @@ public static class LevelsScene
         viewport.Add(new scrollcontrol { myScrollRect = view });
         content.Add(new EntryGrid { View = view, Cell = new Vector2(100f, 120f) });
 
-        var header = Ui.Image(canvas, "header", new Vector2(Picture.CentreX, 850f), new Vector2(Picture.Width, 100f), SpriteIds.Panel, Palette.Shade).Owner;
-        var back = Ui.IconButton(header, "back", new Vector2(55f, 848f), new Vector2(76f, 76f), Palette.BackButton, SpriteIds.IconBack);
-        back.Get<Button>()!.AddListener(() => scene.Scenes.Load(SceneNames.Home));
-        var title = Ui.Label(header, "title", new Vector2(250f, 848f), "LEVELS", 44f, Palette.Accent, outline: true);
+        var header = Ui.ScreenHeader(scene, canvas, "LEVELS");
+        var back = header.FindChild("back")!;
+        var title = header.FindChild("title")!.Get<TextLabel>()!;
         // The tally starts right of its star, so a count of any width never runs into it.
         Ui.Image(header, "tally star", new Vector2(384f, 848f), new Vector2(34f, 34f), SpriteIds.Star, Levelpoppulation.StarTint);
         var tally = Ui.Label(header, "tally", new Vector2(406f, 848f), "0 / 195", 24f, Palette.Text, TextAlignment.Left);

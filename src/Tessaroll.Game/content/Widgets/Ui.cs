@@ -90,6 +90,19 @@ public static class Ui
         return obj;
     }
 
+    /// <summary>
+    /// The header band of a menu screen: the back button to "Home" on the left and the screen's title; returns the
+    /// header's object.
+    /// </summary>
+    public static SceneObject ScreenHeader(Scene scene, SceneObject canvas, string title)
+    {
+        var header = Image(canvas, "header", new Vector2(Picture.CentreX, 850f), new Vector2(Picture.Width, 100f), SpriteIds.Panel, Palette.Shade).Owner;
+        var back = IconButton(header, "back", new Vector2(55f, 848f), new Vector2(76f, 76f), Palette.BackButton, SpriteIds.IconBack);
+        back.Get<Button>()!.AddListener(() => scene.Scenes.Load(SceneNames.Home));
+        Label(header, "title", new Vector2(250f, 848f), title, 44f, Palette.Accent, outline: true);
+        return header;
+    }
+
     /// <summary>The coin balance: a dark pill with the "coin" sprite and the number, shown by a <see cref="CoinBalance"/>.</summary>
     public static SceneObject CoinPill(SceneObject parent, Vector2 at)
     {

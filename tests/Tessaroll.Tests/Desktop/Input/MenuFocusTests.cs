@@ -33,6 +33,24 @@ public sealed class MenuFocusTests : IDisposable
         Assert.NotNull(router.FocusRect(rig.Headless.Host));
     }
 
+    [Theory]
+    [InlineData("", "effectslower")]
+    [InlineData("D", "musiclower")]
+    [InlineData("DD", "fullscreen")]
+    [InlineData("DDDDD", "reset")]
+    [InlineData("DDDDDDD", "about")]
+    [InlineData("R", "effectsraise")]
+    [InlineData("RD", "musicraise")]
+    [InlineData("DDDU", "fullscreen")]
+    public void On_the_settings_screen_up_and_down_go_row_by_row_and_left_and_right_stay_in_the_row(string moves, string focused)
+    {
+        var (router, rig) = Scene("Settings");
+        Step(router, rig, new ControlFrame { Confirm = true });
+        foreach (var move in moves) Step(router, rig, new ControlFrame { Move = Direction(move) });
+
+        Assert.Equal(focused, router.Focus.Current(rig.Headless.Host)!.Owner.Name);
+    }
+
     [Fact]
     public void Confirm_presses_the_focused_button_as_a_click_does()
     {
