@@ -30,14 +30,8 @@ public static class EndlessHud
     /// <summary>Builds the HUD; the lightning strike works below <paramref name="topwall"/>.</summary>
     public static Labels Build(Scene scene, SceneObject topwall)
     {
-        var canvas = Ui.Canvas(scene, "hud", LevelHud.SortOrder);
-        var topEdge = FieldGeometry.CanvasY(FieldGeometry.TopInner);
-        LevelHud.Band(scene, canvas, "topband", topEdge, 910f);
-        var edgeWidth = FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f;
-        Ui.Image(canvas, "topedge", new Vector2(Picture.CentreX, topEdge + 4f), new Vector2(edgeWidth, 8f), SpriteIds.Wall, Palette.Wall);
+        var canvas = LevelHud.Bands(scene);
         var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
-        LevelHud.Band(scene, canvas, "bottomband", -10f, bottomEdge);
-        Ui.Image(canvas, "bottomedge", new Vector2(Picture.CentreX, bottomEdge - 4f), new Vector2(edgeWidth, 8f), SpriteIds.Wall, Palette.Wall);
 
         const float row = 862f;
         var buttonSize = new Vector2(48f, 48f);
@@ -56,17 +50,11 @@ public static class EndlessHud
         var home = Ui.Button(canvas, "home", new Vector2(492f, row), buttonSize, Palette.Button, icon: SpriteIds.IconHome);
         home.Add(new canvasclicks()).Bind(home, c => c.home);
 
-        var runName = Ui.Label(canvas, "runname", new Vector2(Picture.CentreX, bottomEdge / 2f - 4f), "", 18f, Palette.Muted);
+        var runName = Ui.Label(canvas, "runname", new Vector2(355f, bottomEdge / 2f - 4f), "", 16f, Palette.Muted);
 
         PowerUpButtons.Build(scene, canvas, coins, topwall);
-        var panel = LevelHud.PausePanel(scene, canvas);
-        var pauser = pause.Add(new pausegame());
-        pause.Get<Button>()!.AddListener(pauser.pauseThegame);
-        pause.Get<Button>()!.AddListener(() => panel.SetActive(posi.ispause));
-        canvas.Add(new BackKey
-        {
-            Back = () => (posi.lost ? scene.Find(GameOverPanel.Home) : pause)?.Get<Button>()?.Click(),
-        });
+        LevelHud.FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
+        LevelHud.PauseControls(scene, canvas, pause, () => posi.lost ? scene.Find(GameOverPanel.Home) : null);
         return new Labels(score, best, coins, runName);
     }
 }

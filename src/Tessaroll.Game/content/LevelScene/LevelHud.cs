@@ -36,13 +36,8 @@ public static class LevelHud
     /// <summary>Builds the HUD; returns the coin label the level set-up fills.</summary>
     public static TextLabel Build(Scene scene, int level)
     {
-        var canvas = Ui.Canvas(scene, "hud", SortOrder);
-        var topEdge = FieldGeometry.CanvasY(FieldGeometry.TopInner);
-        Band(scene, canvas, "topband", topEdge, 910f);
-        Ui.Image(canvas, "topedge", new Vector2(Picture.CentreX, topEdge + 4f), new Vector2(FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f, 8f), SpriteIds.Wall, Palette.Wall);
+        var canvas = Bands(scene);
         var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
-        Band(scene, canvas, "bottomband", -10f, bottomEdge);
-        Ui.Image(canvas, "bottomedge", new Vector2(Picture.CentreX, bottomEdge - 4f), new Vector2(FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f, 8f), SpriteIds.Wall, Palette.Wall);
 
         const float row = 862f;
         var buttonSize = new Vector2(48f, 48f);
@@ -72,30 +67,48 @@ public static class LevelHud
         FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
 
         LevelBallPanel.Build(scene, canvas, coins);
+        PauseControls(scene, canvas, pause, () => posi.won ? scene.Find(ResultScreens.WinHome) : posi.lost ? scene.Find(ResultScreens.LoseHome) : null);
+        return coins;
+    }
+
+    /// <summary>
+    /// The HUD canvas with its two square-cornered bands, over the field's top wall (hiding the bricks waiting above
+    /// it) and under its bottom wall, each edged with a strip of wall colour along the field.
+    /// </summary>
+    internal static SceneObject Bands(Scene scene)
+    {
+        var canvas = Ui.Canvas(scene, "hud", SortOrder);
+        var edgeWidth = FieldGeometry.SideInner * 2f * FieldGeometry.PixelsPerUnit + 16f;
+        var topEdge = FieldGeometry.CanvasY(FieldGeometry.TopInner);
+        Band(scene, canvas, "topband", topEdge, 910f);
+        Ui.Image(canvas, "topedge", new Vector2(Picture.CentreX, topEdge + 4f), new Vector2(edgeWidth, 8f), SpriteIds.Wall, Palette.Wall);
+        var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
+        Band(scene, canvas, "bottomband", -10f, bottomEdge);
+        Ui.Image(canvas, "bottomedge", new Vector2(Picture.CentreX, bottomEdge - 4f), new Vector2(edgeWidth, 8f), SpriteIds.Wall, Palette.Wall);
+        return canvas;
+    }
+
+    /// <summary>
+    /// The pause panel and what works it: the <paramref name="pause"/> button pauses and shows the panel; Esc works the
+    /// pause button while the game is played and the button that <paramref name="overButton"/> names once it is over;
+    /// the pause keys; the object with the pause click sound.
+    /// </summary>
+    internal static void PauseControls(Scene scene, SceneObject canvas, SceneObject pause, Func<SceneObject?> overButton)
+    {
         var panel = PausePanel(scene, canvas);
         var pauser = pause.Add(new pausegame());
         pause.Get<Button>()!.AddListener(pauser.pauseThegame);
         pause.Get<Button>()!.AddListener(() => panel.SetActive(posi.ispause));
-        // Esc works the pause button while the level is played, and the result screen's home button once it is over.
-        canvas.Add(new BackKey
-        {
-            Back = () =>
-            {
-                var target = posi.won ? scene.Find(ResultScreens.WinHome) : posi.lost ? scene.Find(ResultScreens.LoseHome) : pause;
-                target?.Get<Button>()?.Click();
-            },
-        });
-
+        canvas.Add(new BackKey { Back = () => (overButton() ?? pause).Get<Button>()?.Click() });
         canvas.Add(new PauseKeys { Pause = pause });
 
         var click = scene.CreateObject("cliksound");
         click.Tag = Tags.ClickSound;
         click.Add(new AudioSource { Clip = SoundClips.Click });
-        return coins;
     }
 
     /// <summary>The fast-forward button, in the bottom band's row of buttons, with its speed written under it.</summary>
-    private static void FastForwardButton(SceneObject canvas, Vector2 at)
+    internal static void FastForwardButton(SceneObject canvas, Vector2 at)
     {
         var button = Ui.Button(canvas, FastForward.ObjectName, at + new Vector2(0f, 8f), PowerUpButtons.ButtonSize, Palette.Button, icon: SpriteIds.IconFastForward);
         var speed = button.Add(new FastForward
@@ -109,7 +122,7 @@ public static class LevelHud
     }
 
     /// <summary>A square-cornered band between two canvas heights, so nothing of the field shows at its corners.</summary>
-    internal static void Band(Scene scene, SceneObject canvas, string name, float bottom, float top) =>
+    private static void Band(Scene scene, SceneObject canvas, string name, float bottom, float top) =>
         Ui.Image(canvas, name, new Vector2(Picture.CentreX, (bottom + top) / 2f), new Vector2(560f, top - bottom), SpriteIds.Wall, Palette.Band);
 
     private static void ProgressBar(Scene scene, SceneObject canvas, Vector2 at)
@@ -134,7 +147,7 @@ public static class LevelHud
         Ui.Image(parent, name, at, new Vector2(30f, 30f), SpriteIds.Star, Palette.StarUnlit);
 
     /// <summary>The pause panel (resume, retry, home) over the whole canvas, hidden until the pause button shows it.</summary>
-    internal static SceneObject PausePanel(Scene scene, SceneObject canvas)
+    private static SceneObject PausePanel(Scene scene, SceneObject canvas)
     {
         var panel = scene.CreateObject("pausepanel", canvas);
         Ui.Image(panel, "pausedim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
