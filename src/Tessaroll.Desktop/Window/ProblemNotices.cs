@@ -9,9 +9,10 @@ namespace Tessaroll.Desktop.Window;
 /// <summary>
 /// Turns the faults the game survives into notices the player reads: a scene that could not be loaded (at once,
 /// from <see cref="SceneManager.LoadFailed"/>), and, checked every frame by <see cref="Update"/>, a progress file set
-/// aside, progress that is not being saved (with what to do) and a log file that refuses lines (once per run). When
-/// saving works again the save notice goes, replaced by a passing "saved again" or, when another window let go of
-/// the folder, by a lasting word that this window now saves.
+/// aside or left unread, progress that is not being saved (with what to do) and a log file that refuses lines (once
+/// per run). Every 60 updates it lets a store kept from saving by another window try the folder again. When saving
+/// works again the save notice goes, replaced by a passing "saved again" or, when another window let go of the
+/// folder, by a lasting word that this window now saves.
 /// </summary>
 internal sealed class ProblemNotices
 {
@@ -19,6 +20,7 @@ internal sealed class ProblemNotices
     private const string SaveKey = "save";
     private const string AsideKey = "aside";
     private const string LogKey = "log";
+    private const int RetryEvery = 60;
 
     private readonly NoticeBoard _board;
     private readonly ScreenNotice _passing;
@@ -26,6 +28,7 @@ internal sealed class ProblemNotices
     private readonly JsonFileSettingsStore _store;
     private StoreTrouble _trouble = StoreTrouble.None;
     private bool _asideTold;
+    private int _updates;
     private bool _logTold;
 
     /// <summary>Watches <paramref name="log"/>, <paramref name="store"/> and the loads of <paramref name="scenes"/>.</summary>
@@ -51,6 +54,9 @@ internal sealed class ProblemNotices
     public static string AsideText(string aside) =>
         $"Your saved progress could not be read, so the game starts fresh. The old file is kept as {Path.GetFileName(aside)}.";
 
+    /// <summary>The player's sentence for a progress file that could not be read and is left where it is.</summary>
+    public const string UnreadText = "Your saved progress could not be read; it is left untouched and this window starts fresh.";
+
     /// <summary>The player's sentence for a log file that refuses lines.</summary>
     public const string LogText = "The log file cannot be written (is the disk full?). The game goes on without it.";
 
@@ -63,11 +69,14 @@ internal sealed class ProblemNotices
     /// <summary>Posts and withdraws notices for what changed since the last call.</summary>
     public void Update()
     {
-        if (!_asideTold && _store.SetAsideAs is { } aside)
+        if (!_asideTold && _store.ReadFailed)
         {
             _asideTold = true;
-            _board.Post(AsideKey, AsideText(aside));
+            _board.Post(AsideKey, _store.SetAsideAs is { } aside ? AsideText(aside) : UnreadText);
         }
+
+        // About once a second a window that another one keeps from saving asks for the folder again.
+        if (++_updates % RetryEvery == 0) _store.RetryLock();
 
         if (!_logTold && _log.WriteProblem is not null)
         {

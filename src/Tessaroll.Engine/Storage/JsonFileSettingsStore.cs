@@ -11,26 +11,34 @@ namespace Tessaroll.Engine.Storage;
 /// with the same guarantees and a lock, temporary and kept-aside names of its own; below, "progress.json" stands
 /// for either file.
 /// <para>
-/// Every write that changes a value is on disk before the call returns: the whole file goes to
-/// "progress.json.tmp" in the same folder, which is flushed, renamed over the old file and followed
+/// Every write that changes a value is on disk before the call returns, written the <see cref="DurableFile"/>
+/// way: the whole file goes to "progress.json.tmp", which is flushed, renamed over the old file and followed
 /// by a flush of the folder, so a crash at any moment leaves the old file or the new one, never a mix.
 /// A write of the value already stored does not touch the disk. The writes of a <see cref="Batch"/>
-/// are saved once, together, when it ends.
+/// are saved once, together, when it ends. A progress file that is a link is read and saved through to
+/// its target, and stays a link.
 /// </para>
 /// <para>
-/// Faults never stop the game and never lose what is on disk; each logs one line:
-/// a file that is not a JSON object is renamed to "progress.json.corrupt-&lt;UTC time&gt;" (with "-2",
-/// "-3"... when taken) and the store starts empty (a file that cannot be moved aside is left alone
-/// and nothing is saved, so the evidence survives); keys whose values are neither whole numbers in the
-/// int range nor texts read as absent but are written back unchanged until the game sets them; when a
-/// save fails (read-only folder, full disk) the values stay in memory, the old file stays as it was,
-/// <see cref="SaveProblem"/> says why, and every later write tries again, logging only when saving
-/// works again.
+/// Faults never stop the game and never lose what is on disk; each logs one line: a file that is not a
+/// JSON object, not a regular file (a pipe, a device) or larger than <see cref="MaxFileBytes"/> is renamed
+/// to "progress.json.corrupt-&lt;UTC time&gt;" (with "-2", "-3"... when taken), <see cref="SetAsideAs"/>
+/// names it, and the store starts empty (a file that cannot be moved aside is left alone and nothing is
+/// saved, so the evidence survives); keys whose values are neither whole numbers in the int range nor
+/// texts read as absent but are written back unchanged until the game sets them; a key read as the other
+/// type (a text read as an integer) is logged by name, and before the first save that replaces a value of
+/// the file with one of another kind the file is copied to "progress.json.before-retyping-&lt;UTC time&gt;"
+/// (<see cref="KeptCopy"/>); when a save fails (read-only folder, full disk) the values stay in memory,
+/// the old file stays as it was, <see cref="SaveProblem"/> and <see cref="Trouble"/> say why, and every
+/// later write tries again, logging only when saving works again.
 /// </para>
 /// <para>
 /// One store owns a folder at a time: it holds the folder's <see cref="FolderLock"/> until disposed. A
 /// second store on the same folder reads the file but never writes it: its changes live in memory only
 /// and <see cref="SaveProblem"/> tells the player, so two windows cannot overwrite each other's progress.
+/// It tries the lock again at every write and at every <see cref="RetryLock"/>; once the first store has
+/// gone it takes the folder over and saves from then on. Its own changes are kept when the file is still
+/// as it read it; when the other store saved since, the file wins and the keys this store changed are
+/// logged as not saved.
 /// </para>
 /// <para>
 /// <see cref="StartOver"/> renames the file to "progress.json.reset-&lt;UTC time&gt;" (kept, like a damaged one)
@@ -52,12 +60,17 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     /// <summary>The name of the front end's settings file inside the data folder.</summary>
     public const string SettingsFileName = "settings.json";
 
+    /// <summary>The largest file read; a real one is a few kilobytes.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly IDevLog _log;
     private readonly TimeProvider _clock;
     private readonly string _what;
-    private readonly string _tempPath;
-    private readonly FolderLock? _lock;
+    private readonly HashSet<string> _mistypedReported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _changedUnsaved = new(StringComparer.Ordinal);
+    private FolderLock? _lock;
     private ProgressDocument _values = new();
+    private byte[]? _asRead; // the file as read at the start (or at a takeover), for the copy and the takeover
     private bool _saves;
     private bool _unsaved;
     private int _batchDepth;
@@ -85,7 +98,6 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         _what = Path.GetFileNameWithoutExtension(fileName);
         Folder = Path.GetFullPath(dataFolder);
         FilePath = Path.Combine(Folder, fileName);
-        _tempPath = FilePath + ".tmp";
 
         try
         {
@@ -116,24 +128,39 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     /// <summary>Why progress is not reaching the disk, in terms the player can act on; <see cref="StoreTrouble.None"/> while saving works.</summary>
     public StoreTrouble Trouble { get; private set; }
 
+    /// <summary>True when a progress file stood in place but could not be read, so the store started empty.</summary>
+    public bool ReadFailed { get; private set; }
+
     /// <summary>Where an unreadable progress file was moved when the store opened; null when none was.</summary>
     public string? SetAsideAs { get; private set; }
+
+    /// <summary>The copy of the file kept before a save replaced a value with one of another kind; null when none was needed.</summary>
+    public string? KeptCopy { get; private set; }
 
     /// <inheritdoc />
     public bool HasKey(string key) => _values.HasKey(key);
 
     /// <inheritdoc />
-    public int GetInt(string key) => _values.GetInt(key);
+    public int GetInt(string key)
+    {
+        if (_values.HoldsText(key)) ReportMistyped(key, askedForInt: true);
+        return _values.GetInt(key);
+    }
 
     /// <inheritdoc />
-    public string GetString(string key) => _values.GetString(key);
+    public string GetString(string key)
+    {
+        if (_values.HoldsInt(key)) ReportMistyped(key, askedForInt: false);
+        return _values.GetString(key);
+    }
+
 
     /// <inheritdoc />
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Persist(_values.SetInt(key, value));
+        Persist(key, _values.SetInt(key, value));
     }
 
     /// <inheritdoc />
@@ -142,7 +169,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Persist(_values.SetString(key, value));
+        Persist(key, _values.SetString(key, value));
     }
 
     /// <inheritdoc />
@@ -161,7 +188,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
             {
                 var changed = _batchChanged;
                 _batchChanged = false;
-                Persist(changed);
+                Persist(null, changed);
             }
         }
     }
@@ -182,13 +209,14 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
             return false;
         }
 
-        if (File.Exists(FilePath))
+        var target = DurableFile.Target(FilePath);
+        if (File.Exists(target))
         {
             try
             {
-                var aside = FreeAsideName("reset");
-                File.Move(FilePath, aside);
-                PosixFileSystem.FlushDirectory(Folder);
+                var aside = FreeName(target, "reset");
+                File.Move(target, aside);
+                PosixFileSystem.FlushDirectory(Path.GetDirectoryName(aside)!);
                 _log.Warn($"{_what} reset: the old {_what} file is kept as {aside}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -199,9 +227,33 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         }
 
         _values = new ProgressDocument();
+        _asRead = null;
         _unsaved = false;
         return true;
     }
+
+    /// <summary>
+    /// When another game held the folder, tries to take it over now (also done at every write); true when this store
+    /// saves from now on. A front end calls it every second or so, so a second window starts saving soon after the
+    /// first one closes, and can say so.
+    /// </summary>
+    public bool RetryLock()
+    {
+        if (_disposed || Trouble != StoreTrouble.OtherWindow) return false;
+        try
+        {
+            _lock = FolderLock.TryTake(Folder, _what + ".lock");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+
+        if (_lock is null) return false;
+        TakeOver();
+        return true;
+    }
+
 
     /// <summary>Releases the folder for another store. Nothing is pending: every write was saved or reported.</summary>
     public void Dispose()
@@ -212,15 +264,16 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
+        if (!DurableFile.Exists(FilePath)) return;
+        var target = DurableFile.Target(FilePath);
+        if (!DurableFile.Exists(target)) return;
 
         string reason;
+        var regular = true;
         try
         {
-            _values = ProgressDocument.Parse(File.ReadAllBytes(FilePath));
+            _asRead = DurableFile.Read(target, MaxFileBytes);
+            _values = ProgressDocument.Parse(_asRead);
             var ignored = _values.IgnoredKeys;
             if (ignored.Count > 0)
             {
@@ -234,6 +287,11 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         {
             reason = DescribeJsonError(e);
         }
+        catch (NotARegularFileException e)
+        {
+            reason = e.Message;
+            regular = false;
+        }
         catch (InvalidDataException e)
         {
             reason = e.Message;
@@ -243,39 +301,69 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
             reason = e.Message;
         }
 
-        KeepAside(reason);
+        _asRead = null;
+        _values = new ProgressDocument();
+        ReadFailed = true;
+        // A broken regular file is moved aside where it is (through a link, the link stays); anything else that
+        // stands in the file's place (a pipe, a device, a link to one) is itself moved aside.
+        KeepAside(regular ? target : FilePath, reason);
     }
 
-    private void KeepAside(string reason)
+    private void KeepAside(string path, string reason)
     {
         if (!_saves)
         {
-            _log.Warn($"{_what} file {FilePath} cannot be read ({reason}); left in place for the window that owns it, " +
-                     $"this window starts with empty {_what}");
+            _log.Warn(Trouble == StoreTrouble.OtherWindow
+                ? $"{_what} file {FilePath} cannot be read ({reason}); left in place for the window that owns it, this window starts with empty {_what}"
+                : $"{_what} file {FilePath} cannot be read ({reason}); left in place since this window cannot save to its folder, and it starts with empty {_what}");
             return;
         }
 
         try
         {
-            var aside = FreeAsideName("corrupt");
-            File.Move(FilePath, aside);
+            var aside = FreeName(path, "corrupt");
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) Directory.Move(path, aside);
+            else File.Move(path, aside);
             SetAsideAs = aside;
             _log.Warn($"{_what} file {FilePath} cannot be read ({reason}); kept it as {aside} and started with empty {_what}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Refuse(Classify(e), $"{_what} file {FilePath} cannot be read ({reason}) nor kept aside ({e.Message}); " +
-                   "{_what} of this window will not be saved");
+                   $"{_what} of this window will not be saved");
         }
     }
 
-    /// <summary>A free name beside the file: "&lt;file&gt;.&lt;why&gt;-&lt;UTC time&gt;", with "-2", "-3"... when taken.</summary>
-    private string FreeAsideName(string why)
+    /// <summary>
+    /// Reads a text key as an integer or a number as a text: says so once per key, since the value reads as 0 or
+    /// empty and the game's next write of the key replaces what the file held.
+    /// </summary>
+    private void ReportMistyped(string key, bool askedForInt)
+    {
+        if (!_mistypedReported.Add(key)) return;
+        var held = askedForInt ? $"the text \"{QuotedText.Of(_values.GetString(key))}\"" : $"the number {_values.GetInt(key).ToString(CultureInfo.InvariantCulture)}";
+        var reads = askedForInt ? "a whole number; it reads as 0" : "a text; it reads as empty";
+        _log.Warn($"{_what} file {FilePath}: key {key} holds {held}, not {reads}");
+    }
+
+    /// <summary>Before the first save that replaces a value the file held with one of another kind, keeps a copy of the file as it was read.</summary>
+    private void KeepCopyBeforeRetyping()
+    {
+        if (KeptCopy is not null || _asRead is null || _values.RetypedKeys is not { Count: > 0 } retyped) return;
+        var copy = FreeName(FilePath, "before-retyping");
+        DurableFile.Write(copy, _asRead);
+        KeptCopy = copy;
+        _log.Warn($"{_what} file {FilePath}: the game now writes {string.Join(", ", retyped)} with a value of another kind " +
+                  $"than the file held; the file as it was is kept as {copy}");
+    }
+
+    /// <summary>A free name beside <paramref name="path"/>: path.kind-&lt;UTC time&gt;, with "-2", "-3"... when taken.</summary>
+    private string FreeName(string path, string kind)
     {
         var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var baseName = $"{FilePath}.{why}-{stamp}";
+        var baseName = $"{path}.{kind}-{stamp}";
         var candidate = baseName;
-        for (var counter = 2; File.Exists(candidate) || Directory.Exists(candidate); counter++)
+        for (var counter = 2; DurableFile.Exists(candidate); counter++)
         {
             candidate = $"{baseName}-{counter}";
         }
@@ -312,54 +400,90 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         _ => StoreTrouble.Failing,
     };
 
-    private void Persist(bool changed)
+    private void Persist(string? key, bool changed)
     {
+        if (key is not null && changed && !_saves) _changedUnsaved.Add(key);
         if (_batchDepth > 0)
         {
             _batchChanged |= changed;
             return;
         }
 
+        if (changed && !_saves) RetryLock();
         if (_saves && (changed || _unsaved))
         {
             Save();
         }
     }
 
-    private void Save()
+    /// <summary>
+    /// The folder is ours now: this store's changes are kept if the file is as it was read; else the file, saved by
+    /// the other game meanwhile, wins (an unreadable one is kept aside, as at the start).
+    /// </summary>
+    private void TakeOver()
     {
-        var temp = _tempPath;
-        var tempCreated = false;
+        _saves = true;
+        Trouble = StoreTrouble.None;
+        SaveProblem = null;
+        _log.Warn($"the other Tessaroll has let go of {Folder}; {_what} of this window is saved from now on");
+        var target = DurableFile.Target(FilePath);
+        byte[]? now = null;
+        string? unreadable = null;
+        var regular = true;
         try
         {
-            using (var stream = new FileStream(temp, new FileStreamOptions
-                   {
-                       Mode = FileMode.Create,
-                       Access = FileAccess.Write,
-                       BufferSize = 0,
-                   }))
-            {
-                tempCreated = true;
-                stream.Write(_values.ToUtf8Json());
-                stream.Flush(flushToDisk: true);
-            }
+            if (DurableFile.Exists(target)) now = DurableFile.Read(target, MaxFileBytes);
+        }
+        catch (NotARegularFileException e)
+        {
+            (unreadable, regular) = (e.Message, false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            unreadable = e.Message;
+        }
 
-            File.Move(temp, FilePath, overwrite: true);
-            tempCreated = false;
-            PosixFileSystem.FlushDirectory(Folder);
+        if (now is not null && !(_asRead is not null && now.AsSpan().SequenceEqual(_asRead)))
+        {
+            try
+            {
+                _values = ProgressDocument.Parse(now);
+                _asRead = now;
+                if (_changedUnsaved.Count > 0)
+                {
+                    _log.Warn($"{_what} file {FilePath} was saved by the other window meanwhile; this window's changes to " +
+                              $"{string.Join(", ", _changedUnsaved.Order(StringComparer.Ordinal))} are not saved");
+                }
+
+                _changedUnsaved.Clear();
+                return;
+            }
+            catch (Exception e) when (e is JsonException or InvalidDataException)
+            {
+                unreadable = e.Message;
+            }
+        }
+
+        if (unreadable is not null) KeepAside(regular ? target : FilePath, unreadable);
+        if (_saves && (_changedUnsaved.Count > 0 || unreadable is not null || (now is null && _asRead is not null))) Save();
+        _changedUnsaved.Clear();
+    }
+
+    private void Save()
+    {
+        var target = DurableFile.Target(FilePath);
+        try
+        {
+            KeepCopyBeforeRetyping();
+            DurableFile.Write(target, _values.ToUtf8Json());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (tempCreated)
-            {
-                DeleteQuietly(temp);
-            }
-
             _unsaved = true;
             if (SaveProblem is null)
             {
                 Trouble = Classify(e);
-                SaveProblem = $"{_what} cannot be saved to {FilePath} ({e.Message}); it is kept in memory and saving is retried at every change";
+                SaveProblem = $"{_what} cannot be saved to {target} ({e.Message}); it is kept in memory and saving is retried at every change";
                 _log.Warn(SaveProblem);
             }
 
@@ -372,19 +496,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         {
             SaveProblem = null;
             Trouble = StoreTrouble.None;
-            _log.Warn($"{_what} saved again to {FilePath}");
-        }
-    }
-
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The save has already failed and been reported; a leftover temporary file is replaced by the next save.
+            _log.Warn($"{_what} saved again to {target}");
         }
     }
 }

@@ -1,11 +1,12 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Tessaroll.Engine.Storage;
 
 /// <summary>
 /// The file-system facts .NET does not expose: flushing a folder's entries to disk (so that a rename
-/// survives a power cut), and recognising the errors of an advisory lock held by someone else, of a
-/// full disk and of a read-only disk.
+/// survives a power cut), opening a file for reading without waiting on a FIFO, and recognising the
+/// errors of an advisory lock held by someone else, of a full disk and of a read-only disk.
 /// </summary>
 internal static class PosixFileSystem
 {
@@ -13,6 +14,14 @@ internal static class PosixFileSystem
     private const int LinuxWouldBlock = 11;
     private const int MacWouldBlock = 35;
     private const int WindowsSharingViolation = unchecked((int)0x80070020);
+
+    // Flags of open(2) for a read that must not wait on a FIFO, and the errors a missing or forbidden file gives.
+    private const int LinuxNonBlocking = 0x800;
+    private const int LinuxCloseOnExec = 0x80000;
+    private const int MacNonBlocking = 0x4;
+    private const int MacCloseOnExec = 0x1000000;
+    private const int NoSuchFile = 2;
+    private const int PermissionDenied = 13;
 
     // Some file systems cannot sync a folder; for them the rename is as durable as it gets.
     private const int InvalidArgument = 22;
@@ -69,6 +78,25 @@ internal static class PosixFileSystem
     /// <summary>True when <paramref name="error"/> says the disk may only be read.</summary>
     public static bool IsReadOnlyDisk(IOException error) =>
         error.HResult == (OperatingSystem.IsWindows() ? WindowsWriteProtect : ReadOnlyFileSystem);
+
+    /// <summary>Opens <paramref name="path"/> for reading without waiting for a writer when it is a FIFO. Linux and macOS only.</summary>
+    /// <exception cref="FileNotFoundException">Nothing is there.</exception>
+    /// <exception cref="UnauthorizedAccessException">It may not be read.</exception>
+    /// <exception cref="IOException">It cannot be opened for another reason.</exception>
+    public static SafeFileHandle OpenForReadingWithoutBlocking(string path)
+    {
+        var flags = OperatingSystem.IsMacOS() ? MacNonBlocking | MacCloseOnExec : LinuxNonBlocking | LinuxCloseOnExec;
+        var descriptor = Open(path, flags);
+        if (descriptor >= 0) return new SafeFileHandle(descriptor, ownsHandle: true);
+        var errno = Marshal.GetLastPInvokeError();
+        var why = $"Cannot open {path}: {Marshal.GetPInvokeErrorMessage(errno)} (errno {errno}).";
+        throw errno switch
+        {
+            NoSuchFile => new FileNotFoundException(why, path),
+            PermissionDenied => new UnauthorizedAccessException(why),
+            _ => new IOException(why, errno),
+        };
+    }
 
     private static IOException LastError(string what)
     {

@@ -24,6 +24,8 @@ internal sealed class ProgressDocument
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonElement> _ignored = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _retyped = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _fromFile = new(StringComparer.Ordinal);
 
     /// <summary>The keys of the file whose values are neither integers nor texts, sorted.</summary>
     public IReadOnlyList<string> IgnoredKeys =>
@@ -73,10 +75,23 @@ internal sealed class ProgressDocument
             }
         }
 
+        document._fromFile.UnionWith(root.EnumerateObject().Select(p => p.Name));
         return document;
     }
 
+    /// <summary>
+    /// The keys the game has overwritten with a value of another kind than the file held (a text over a number, a
+    /// number over a text, either over a value the store ignored), sorted.
+    /// </summary>
+    public IReadOnlyList<string> RetypedKeys => _retyped.Order(StringComparer.Ordinal).ToList();
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
+
+    /// <summary>True when <paramref name="key"/> holds a text (so it reads as 0 as an integer).</summary>
+    public bool HoldsText(string key) => _texts.ContainsKey(key);
+
+    /// <summary>True when <paramref name="key"/> holds an integer (so it reads as empty as a text).</summary>
+    public bool HoldsInt(string key) => _ints.ContainsKey(key);
 
     public int GetInt(string key) => _ints.TryGetValue(key, out var value) ? value : 0;
 
@@ -90,6 +105,7 @@ internal sealed class ProgressDocument
             return false;
         }
 
+        NoteKind(key, JsonValueKind.Number);
         Forget(key);
         _ints[key] = value;
         return true;
@@ -103,6 +119,7 @@ internal sealed class ProgressDocument
             return false;
         }
 
+        NoteKind(key, JsonValueKind.String);
         Forget(key);
         _texts[key] = value;
         return true;
@@ -137,6 +154,17 @@ internal sealed class ProgressDocument
 
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
+    }
+
+    /// <summary>Notes a write of <paramref name="written"/> over a key of the file that holds another kind now.</summary>
+    private void NoteKind(string key, JsonValueKind written)
+    {
+        if (!_fromFile.Contains(key)) return;
+        var held = _ints.ContainsKey(key) ? JsonValueKind.Number
+            : _texts.ContainsKey(key) ? JsonValueKind.String
+            : _ignored.ContainsKey(key) ? JsonValueKind.Undefined
+            : written;
+        if (held != written) _retyped.Add(key);
     }
 
     private void Forget(string key)

@@ -64,4 +64,23 @@ public sealed class ProblemNoticesTests : IDisposable
         _board.DismissCurrent();
         Assert.Null(_board.Current);
     }
+
+    [Fact]
+    public void A_second_window_says_it_saves_nothing_and_says_so_again_when_it_takes_over_within_a_second()
+    {
+        var host = new GameHost(GameContent.HeadlessServices());
+        using var log = new DesktopLog(new MemoryStream(), "log", TextWriter.Null);
+        var first = new JsonFileSettingsStore(_folder.Path, log, new Tessaroll.Tests.Storage.FixedClock());
+        using var second = new JsonFileSettingsStore(_folder.Path, log, new Tessaroll.Tests.Storage.FixedClock());
+        var notices = new ProblemNotices(_board, _passing, log, second, host.Scenes);
+
+        notices.Update();
+        Assert.Equal([ProblemNotices.SaveText(StoreTrouble.OtherWindow)], _board.Texts);
+
+        first.Dispose();
+        for (var frame = 0; frame < 60; frame++) notices.Update();
+
+        Assert.Equal([ProblemNotices.TakenOverText], _board.Texts);
+        Assert.Equal(StoreTrouble.None, second.Trouble);
+    }
 }

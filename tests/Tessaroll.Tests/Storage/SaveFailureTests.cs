@@ -127,4 +127,45 @@ public sealed class SaveFailureTests : IDisposable
         next.SetInt("LEVEL_2", 0);
         Assert.True(OnDisk().ContainsKey("LEVEL_2"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_store_takes_the_folder_over_once_the_first_has_gone_keeping_its_changes_unless_the_first_saved_since(bool firstSavesMeanwhile)
+    {
+        var first = Open();
+        first.SetInt("COINS", 10);
+        using var second = Open();
+        second.SetInt("LEVEL_2", 0);
+        Assert.False(second.RetryLock());
+        Assert.Equal(StoreTrouble.OtherWindow, second.Trouble);
+        if (firstSavesMeanwhile) first.SetInt("COINS", 25);
+
+        first.Dispose();
+        Assert.True(second.RetryLock());
+
+        Assert.Equal(StoreTrouble.None, second.Trouble);
+        Assert.Null(second.SaveProblem);
+        Assert.Contains(_log.Lines, l => l.Contains("progress of this window is saved from now on", StringComparison.Ordinal));
+        Assert.Equal(firstSavesMeanwhile ? 25 : 10, second.GetInt("COINS"));
+        Assert.Equal(!firstSavesMeanwhile, OnDisk().ContainsKey("LEVEL_2"));
+        if (firstSavesMeanwhile) Assert.Contains(_log.Lines, l => l.Contains("changes to LEVEL_2 are not saved", StringComparison.Ordinal));
+
+        second.SetInt("LEVEL_3", 0);
+        Assert.True(OnDisk().ContainsKey("LEVEL_3"));
+        Assert.Equal(firstSavesMeanwhile ? 25 : 10, OnDisk()["COINS"].GetInt32());
+    }
+
+    [Fact]
+    public void A_write_of_the_second_store_after_the_first_has_gone_takes_the_folder_over_by_itself()
+    {
+        var first = Open();
+        using var second = Open();
+        first.Dispose();
+
+        second.SetInt("COINS", 3);
+
+        Assert.Equal(StoreTrouble.None, second.Trouble);
+        Assert.Equal(3, OnDisk()["COINS"].GetInt32());
+    }
 }

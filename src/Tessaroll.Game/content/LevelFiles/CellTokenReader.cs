@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessaroll.Engine.Storage;
 
 namespace Tessaroll.Game.content.LevelFiles;
 

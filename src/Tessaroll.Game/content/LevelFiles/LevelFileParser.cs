@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using System.Globalization;
+using Tessaroll.Engine.Storage;
 
 namespace Tessaroll.Game.content.LevelFiles;
 

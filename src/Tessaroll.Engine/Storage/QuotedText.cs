@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tessaroll.Game.content.LevelFiles;
+namespace Tessaroll.Engine.Storage;
 
 /// <summary>
-/// Text from a level file as error messages quote it: control characters written as escapes (\t, \r, \n, \0 and
+/// Text from a file (a level, the progress) as error messages quote it: control characters written as escapes (\t, \r, \n, \0 and
 /// \xNN), so a message stays one readable line, and anything past <see cref="MaxLength"/> characters cut off with
 /// "...", so a huge line cannot flood the log or a notice.
 /// </summary>
