@@ -190,4 +190,54 @@ public sealed class BallPanelTests : IDisposable
     }
 
     private static float FieldX(int column) => Tessaroll.Game.state.FieldGeometry.ColumnX(column);
+
+    private static (string Name, string Count, string Note, string Button, string ButtonCount, float Alpha) Shown(GameRig rig) =>
+        (Text(rig, "inuse name"), Text(rig, "inuse count"), Text(rig, "inuse note"), Text(rig, "balls caption"), Text(rig, "balls count"),
+            Object(rig, "balls ball").Get<Image>()!.Color.A);
+
+    [Theory]
+    [InlineData("GLOWBALL", null, "GLOWBALL", "FREE", "", "BALLS", "FREE", false)]
+    [InlineData("FOOTBALL", 10, "FOOTBALL", "10X", "", "BALLS", "10X", false)]
+    [InlineData("FOOTBALL", 0, "FOOTBALL", "EMPTY", "GLOW BALLS FIRE", "GLOW FIRES", "EMPTY", true)]
+    [InlineData("PANDABALL", null, "PANDABALL", "EMPTY", "GLOW BALLS FIRE", "GLOW FIRES", "EMPTY", true)]
+    public void The_ball_in_use_shows_its_name_and_count_or_that_it_is_empty(
+        string ball, int? count, string name, string countText, string note, string button, string buttonCount, bool faded)
+    {
+        var rig = count is { } c ? Level(ball, (ball, c)) : Level(ball);
+        rig.Headless.Frames(1);
+        var shown = Shown(rig);
+        Assert.Equal((name, countText, note, button, buttonCount), (shown.Name, shown.Count, shown.Note, shown.Button, shown.ButtonCount));
+        Assert.Equal(faded, shown.Alpha < 1f);
+    }
+
+    [Fact]
+    public void Firing_the_last_volley_of_the_selected_ball_turns_the_display_to_empty_and_the_next_volley_fires_glow_balls()
+    {
+        var rig = Level("FOOTBALL", ("FOOTBALL", 1));
+        rig.Headless.Frames(1);
+        Assert.Equal("1X", Text(rig, "inuse count"));
+        rig.Shoot(0f, 2f);
+        rig.Headless.Frames(1);
+        Assert.Equal(("FOOTBALL", "EMPTY", "GLOW BALLS FIRE"), (Text(rig, "inuse name"), Text(rig, "inuse count"), Text(rig, "inuse note")));
+        Assert.True(rig.RunTurn());
+
+        rig.Shoot(0f, 2f);
+        Assert.Equal("FOOTBALL", rig.Store.GetString("USINGBALL"));
+        Assert.Equal(1, posi.damagepower);
+        Assert.Equal("GLOW FIRES", Text(rig, "balls caption"));
+    }
+
+    [Fact]
+    public void Buying_a_pack_of_the_empty_selected_ball_shows_it_ready_again()
+    {
+        var rig = Level("FOOTBALL", ("FOOTBALL", 0));
+        rig.Headless.Frames(1);
+        rig.Store.SetInt("COINS", 1000);
+        rig.Headless.Click(Object(rig, "balls"));
+        rig.Headless.Click(Object(rig, "FOOTBALL"));
+        rig.Headless.Frames(1);
+        var shown = Shown(rig);
+        Assert.Equal(("FOOTBALL", "10X", "", "BALLS"), (shown.Name, shown.Count, shown.Note, shown.Button));
+        Assert.Equal(1f, shown.Alpha);
+    }
 }
