@@ -16,6 +16,7 @@ internal sealed unsafe class MusicPlayer
     private bool _ready;
     private bool _started;
     private bool _playing;
+    private float _applied = -1f;
 
     private MusicPlayer(Music music, byte* file, bool ready)
     {
@@ -71,7 +72,9 @@ internal sealed unsafe class MusicPlayer
             _started = _playing = true;
         }
 
-        Raylib.SetMusicVolume(_music, level);
+        // Each call into the stream takes the audio thread's lock, so the level is set only when it changed.
+        if (level != _applied) Raylib.SetMusicVolume(_music, level);
+        _applied = level;
         Raylib.UpdateMusicStream(_music);
     }
 
