@@ -79,9 +79,11 @@ public sealed partial class canvasclicks : Behaviour
     {
         var store = Services.Settings;
         store.SetInt(StoredKeys.Coins, StoredCount.Add(store.GetInt(StoredKeys.Coins), posi.Awarded_coins));
-        HudRunState.CoinsToFly = posi.Awarded_coins;
         var next = SceneNames.Level(posi.level + 1);
-        Scenes.Load(Scenes.Exists(next) ? next : MenuScenes.Levels);
+        var hasNext = Scenes.Exists(next);
+        // The next level's coin count shows the credit arriving; the level list has no count to fly to.
+        HudRunState.CoinsToFly = hasNext ? posi.Awarded_coins : 0;
+        Scenes.Load(hasNext ? next : MenuScenes.Levels);
         Admanager.instance!.showfullscreenadd();
         Admanager.instance.hidebannerr();
     }

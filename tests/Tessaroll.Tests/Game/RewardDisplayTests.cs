@@ -92,6 +92,22 @@ public sealed class RewardDisplayTests : IDisposable
     }
 
     [Fact]
+    public void After_the_last_level_the_credit_waits_for_no_later_level_to_fly_into()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_4");
+        Win(rig);
+        rig.Headless.Click(rig.Scene.Find("next")!);
+        Assert.Equal("Levels", rig.Scene.Name);
+        Assert.Equal(10, rig.Store.GetInt("COINS"));
+
+        rig.Headless.Host.Scenes.Load("level_1");
+        rig.Headless.Frames(3);
+        Assert.Equal(0, FlyingCoins(rig));
+        Assert.Equal("10", Shown(rig));
+    }
+
+    [Fact]
     public void Leaving_the_win_screen_home_or_by_retry_sends_no_coins_flying()
     {
         var rig = new GameRig(_levels.Path);

@@ -50,9 +50,7 @@ internal sealed class AdOverlay : Behaviour
 
     public bool BannerShown => _banner.ActiveSelf;
 
-    /// <summary>The banner strip (shown or not).</summary>
-    public SceneObject Banner => _banner;
-
+    /// <summary>The "Visit advertiser" notice while it shows, else null.</summary>
     public string? AdvertiserNotice => _notice.Owner.ActiveSelf ? _notice.Text : null;
 
     /// <summary>Builds the overlay; the banner's top edge sits <paramref name="bannerTopInset"/> canvas pixels below the picture's top.</summary>
