@@ -37,7 +37,7 @@ internal static class LaunchCommand
         var dataDir = new Option<string>("--data-dir") { Description = "Keep the progress file and the log in DIR.", HelpName = "DIR" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the game picture to FILE after --frames frames, then exit.", HelpName = "FILE" };
         var frames = new Option<int>("--frames") { Description = $"Frames to run before the screenshot (default {DefaultScreenshotFrames}).", HelpName = "N" };
-        var reduceMotion = new Option<bool>("--reduce-motion") { Description = "Draw the field without shake and without the bricks' punch." };
+        var reduceMotion = new Option<bool>("--reduce-motion") { Description = "Draw the field without shake, slide or the bricks' punch." };
         var series = new Option<int>("--screenshot-series") { Description = "With --screenshot: save N more pictures, one per frame, as FILE-1 ... FILE-N.", HelpName = "N", Hidden = true };
         var benchFrames = new Option<int>("--bench-frames") { Description = "Run the stress scene N frames unthrottled and print frame-time percentiles.", HelpName = "N", Hidden = true };
         var firstFrame = new Option<bool>("--first-frame") { Description = "Print the milliseconds from process start to the first drawn frame, then exit.", Hidden = true };

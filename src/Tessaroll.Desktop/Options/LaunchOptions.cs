@@ -13,7 +13,7 @@ namespace Tessaroll.Desktop.Options;
 /// <param name="FirstFrame">Print the time from process start to the first drawn frame and exit after that frame.</param>
 internal sealed record LaunchOptions(string Scene, string DataDir, string? Screenshot, int Frames, int BenchFrames, bool FirstFrame = false)
 {
-    /// <summary>Start with the field's shake and the bricks' punch turned off (see <c>MotionSettings</c>).</summary>
+    /// <summary>Start with the field's shake, slide and the bricks' punch turned off (see <c>MotionSettings</c>).</summary>
     public bool ReduceMotion { get; init; }
 
     /// <summary>With <see cref="Screenshot"/>: this many more pictures, one per frame, named FILE-1, FILE-2, ...</summary>

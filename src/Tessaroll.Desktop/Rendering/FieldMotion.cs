@@ -20,7 +20,8 @@ namespace Tessaroll.Desktop.Rendering;
 /// <item>Gather: a returning ball that leaves the scene is drawn flying on to the next launch point, where one ball
 /// stays drawn until the turn ends.</item>
 /// </list>
-/// <see cref="MotionSettings.ReduceMotion"/> turns shake and punch off. Call <see cref="Advance"/> once per drawn
+/// <see cref="MotionSettings.ReduceMotion"/> turns shake, slide and punch off (the gathering stays: it shows where the
+/// next volley starts). Call <see cref="Advance"/> once per drawn
 /// frame, before the picture is built; a new scene starts with nothing in motion.
 /// </summary>
 internal sealed class FieldMotion
@@ -129,7 +130,7 @@ internal sealed class FieldMotion
         state.Y = p.Y;
         state.Count = count;
 
-        var offset = SlideOffset(state);
+        var offset = calm ? 0f : SlideOffset(state);
         var punch = calm || state.PunchAge >= PopSeconds ? 0f : state.PunchAge;
         var scale = punch > 0f && punch < PunchSeconds ? 1f + PunchGrowth * MathF.Sin(MathF.PI * punch / PunchSeconds) : 1f;
         var pop = calm || state.PunchAge >= PopSeconds ? 1f : 1f + PopGrowth * (1f - state.PunchAge / PopSeconds) * (1f - state.PunchAge / PopSeconds);
@@ -260,6 +261,3 @@ internal sealed class FieldMotion
         public float PunchAge = PopSeconds;
     }
 }
-
-/// <summary>A ball drawn on its way to the launch point, or waiting there once <see cref="Age"/> passes the gathering time.</summary>
-internal readonly record struct Gathering(string Sprite, Vector2 At, Vector2 Size, float Age);

@@ -22,8 +22,9 @@ namespace Tessaroll.Desktop.Window;
 /// button), F11 (the stored full-screen switch, which the window follows) and the loss of focus; it comes back at the
 /// size and place of the last run (<see cref="WindowMemory"/>), never smaller than the HUD needs, and shows the frame
 /// time when the settings ask for it; measures the real time
-/// since the last frame with a stopwatch, the only clock of the game; steps the host with it; then draws the scene
-/// and the window's own overlay. Closing the window ends the loop. Every member runs on the thread that called
+/// since the last frame with a stopwatch, the only clock of the game; steps the host with it; then draws the scene,
+/// moved by the picture's own motion (<see cref="FieldMotion"/>, following <see cref="Motion"/>), and the window's
+/// own overlay. Closing the window ends the loop. Every member runs on the thread that called
 /// <see cref="Open"/>.
 /// </summary>
 internal sealed class GameWindow

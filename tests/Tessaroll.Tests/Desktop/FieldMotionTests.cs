@@ -12,7 +12,7 @@ namespace Tessaroll.Tests.Desktop;
 /// <summary>
 /// The picture's motion over a real level: the field advance slides in the picture over a quarter second while the
 /// game's positions move at once; a hit brick punches and its number pops; blasts and laser beams shake the world
-/// but not the HUD; returning balls gather at the next launch point; reduce-motion stops shake and punch; and
+/// but not the HUD; returning balls gather at the next launch point; reduce-motion stops slide, shake and punch; and
 /// drawing with motion never changes how a turn ends.
 /// </summary>
 [Collection(SceneCollection.Name)]
@@ -52,7 +52,7 @@ public sealed class FieldMotionTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_field_advance_slides_in_the_picture_over_a_quarter_second_while_the_game_moves_at_once(bool reduceMotion)
+    public void The_field_advance_slides_in_the_picture_over_a_quarter_second_while_the_game_moves_at_once_unless_motion_is_reduced(bool reduceMotion)
     {
         var rig = new GameRig(_levels.Path);
         rig.Load("level_1");
@@ -64,6 +64,12 @@ public sealed class FieldMotionTests : IDisposable
         rig.Bottom.moveblocksdown();
         var to = brick.Transform.Position.Y;
         Assert.Equal(from - FieldGeometry.Cell, to, 5);
+
+        if (reduceMotion)
+        {
+            Assert.Equal(PictureY(rig, to), drawn.SpriteOf(brick, 0f).Center.Y, 2);
+            return;
+        }
 
         Assert.Equal(PictureY(rig, from), drawn.SpriteOf(brick, 0f).Center.Y, 2);
         var middle = drawn.SpriteOf(brick, FieldMotion.SlideSeconds / 2f).Center.Y;
