@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Measures the game's window against the plain Raylib-cs yardstick (bench/Tessaroll.PlainWindow), alternately
 # (A B A B ...) on one virtual X server, and prints each pair's ratio and the median ratio, with the load.
-#   bench/compare.sh picture [PAIRS] [FRAMES]   stress scene frame time, p50 and p99 (game --bench-frames, plain --frames)
+#   bench/compare.sh picture [PAIRS] [FRAMES]   stress scene frame time, p50 and p99 (game --bench-frames, its frames
+#                                               drawn with the picture's motion; plain --frames)
 #   bench/compare.sh startup [PAIRS]            process start to the first drawn frame (both --first-frame)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -30,8 +31,8 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
     a=("${@:1:half}"); b=("${@:half+1}")
     "${a[@]}" >/dev/null 2>&1; "${b[@]}" >/dev/null 2>&1   # warm the file cache once, unmeasured
     for i in $(seq "$pairs"); do
-        echo "A $("${a[@]}" 2>/dev/null | tail -1)"
-        echo "B $("${b[@]}" 2>/dev/null | tail -1)"
+        echo "A $("${a[@]}" 2>/dev/null | grep -m1 -E "^frame time over|first frame")"
+        echo "B $("${b[@]}" 2>/dev/null | grep -m1 -E "^frame time over|first frame")"
     done' _ "$what" "$pairs" "${a[@]}" "${b[@]}" | python3 -c '
 import re, sys, statistics
 what = sys.argv[1]
