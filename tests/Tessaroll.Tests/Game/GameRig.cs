@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroll.Engine.Hosting;
+using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Services.Ads;
@@ -72,4 +73,20 @@ public sealed class GameRig
 
     /// <summary>Steps until no ball is in play (the turn has ended); false if that never happened.</summary>
     public bool RunTurn(int maxFrames = 60 * 120) => Headless.RunUntil(() => Scene.CountWithTag(Tags.Ball) == 0, maxFrames);
+
+    /// <summary>
+    /// Loads level_1 of a one-ball level, fires its volley up and to the right, and once the ball is flying puts it
+    /// at <paramref name="at"/> moving at <paramref name="velocity"/>; returns its body.
+    /// </summary>
+    public Rigidbody FlyOneBall(Vector2 at, Vector2 velocity)
+    {
+        Load("level_1");
+        Shoot(1f, 1f);
+        Headless.Frames(10);
+        var ball = Assert.Single(Balls);
+        ball.Transform.Position = new Vector3(at, 0f);
+        var body = ball.Get<Rigidbody>()!;
+        body.Velocity = velocity;
+        return body;
+    }
 }

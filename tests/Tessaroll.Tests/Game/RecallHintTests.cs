@@ -20,14 +20,7 @@ public sealed class RecallHintTests : IDisposable
     private static (GameRig Rig, Rigidbody Ball) IdleVolley(string levels)
     {
         var rig = new GameRig(levels);
-        rig.Load("level_1");
-        rig.Shoot(1f, 1f);
-        rig.Headless.Frames(10);
-        var ball = Assert.Single(rig.Balls);
-        ball.Transform.Position = new Vector3(0f, 0f, 0f);
-        var body = ball.Get<Rigidbody>()!;
-        body.Velocity = Vector2.Zero;
-        return (rig, body);
+        return (rig, rig.FlyOneBall(Vector2.Zero, Vector2.Zero));
     }
 
     [Theory]

@@ -46,13 +46,8 @@ public sealed class ShallowBounceTests : IDisposable
     public void A_ball_sent_sideways_across_an_empty_field_bounces_down_to_the_bottom_wall_at_its_own_speed()
     {
         var rig = new GameRig(_levels.Path);
-        rig.Load("level_1");
-        rig.Shoot(1f, 1f);
-        rig.Headless.Frames(10);
-        var ball = Assert.Single(rig.Balls);
-        ball.Transform.Position = new Vector3(0f, 2f, 0f);
-        var body = ball.Get<Rigidbody>()!;
-        body.Velocity = new Vector2(13f, 0f);
+        var body = rig.FlyOneBall(new Vector2(0f, 2f), new Vector2(13f, 0f));
+        var ball = body.Owner;
         var turns = new List<Vector2>();
 
         var back = rig.Headless.RunUntil(() =>
