@@ -20,20 +20,22 @@ font="$(fc-match -f '%{file}' 'DejaVu Sans:bold' 2>/dev/null || true)"
 
 if [ "$what" = picture ]; then
     a=("$game" --data-dir "$data" --bench-frames "$frames"); b=("$plain" --font "$font" --frames "$frames")
+    pattern="^frame time over"   # the game's first such line: its frames drawn with the picture's motion
 else
     a=("$game" --data-dir "$data" --first-frame); b=("$plain" --font "$font" --first-frame)
+    pattern="first frame"
 fi
 
 echo "load before: $(uptime)"
 xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
-    what=$1; pairs=$2; shift 2
+    pattern=$1; pairs=$2; shift 2
     n=${#@}; half=$((n / 2))
     a=("${@:1:half}"); b=("${@:half+1}")
     "${a[@]}" >/dev/null 2>&1; "${b[@]}" >/dev/null 2>&1   # warm the file cache once, unmeasured
     for i in $(seq "$pairs"); do
-        echo "A $("${a[@]}" 2>/dev/null | grep -m1 -E "^frame time over|first frame")"
-        echo "B $("${b[@]}" 2>/dev/null | grep -m1 -E "^frame time over|first frame")"
-    done' _ "$what" "$pairs" "${a[@]}" "${b[@]}" | python3 -c '
+        echo "A $("${a[@]}" 2>/dev/null | grep -m1 -E "$pattern")"
+        echo "B $("${b[@]}" 2>/dev/null | grep -m1 -E "$pattern")"
+    done' _ "$pattern" "$pairs" "${a[@]}" "${b[@]}" | python3 -c '
 import re, sys, statistics
 what = sys.argv[1]
 runs = {"A": [], "B": []}
