@@ -139,4 +139,24 @@ public sealed class LossAndContinueTests
         rig.Game.Headless.Frames(1);
         Assert.Equal("Home", rig.Scene.Name);
     }
+
+    [Fact]
+    public void Esc_pauses_a_run_in_play_and_goes_home_from_the_game_over_panel()
+    {
+        var rig = new EndlessRig();
+        rig.Game.Headless.Host.Input.Back();
+        rig.Game.Headless.Frames(1);
+        Assert.True(posi.ispause);
+        Assert.True(rig.Scene.Find("pausepanel")!.ActiveSelf);
+        rig.Game.Headless.Host.Input.Back();
+        rig.Game.Headless.Frames(1);
+        Assert.False(posi.ispause);
+
+        Doom(rig);
+        rig.Turn(120f);
+        rig.Game.Headless.Host.Input.Back();
+        rig.Game.Headless.Frames(2);
+        Assert.Equal("Home", rig.Scene.Name);
+        Assert.False(posi.ispause);
+    }
 }
