@@ -9,8 +9,9 @@ namespace Tessaroll.Desktop.Window;
 /// <summary>
 /// What the window itself shows over the game picture: the oldest lasting notice of a <see cref="NoticeBoard"/>
 /// with its close mark, or, for the few seconds it shows, the passing notice (such as "Copied to clipboard") in its
-/// place. They sit in a band that covers nothing the player needs: in a level, the empty strip of the field just
-/// above the launcher; on every other screen, along the bottom edge under the lowest button. A lasting notice is
+/// place. They sit in a band that covers nothing the player needs: in a level, the strip under the top buttons,
+/// over the star bar, leaving the field, its bricks, the launcher and the first-volley hint clear; on every other
+/// screen, along the bottom edge under the lowest button. A lasting notice is
 /// wrapped to at most <see cref="MaxLines"/> lines so it stays inside its band. A frame marks the button that
 /// has the keyboard's focus. The frame time shows at the top edge when asked for.
 /// </summary>
@@ -20,9 +21,9 @@ internal sealed class Overlay
     public const int MaxLines = 2;
 
     private const int CharsPerLine = 62;
-    private const float LineHeight = 16f;
-    private const float Padding = 10f;
-    private const float LevelBandBottom = 748f;
+    private const float LineHeight = 15f;
+    private const float Padding = 7f;
+    private const float LevelBandTop = 68f;
     private const float EdgeGap = 6f;
 
     private static readonly Color ProblemColor = Color.FromHex("#8E2C3AF0");
@@ -55,12 +56,13 @@ internal sealed class Overlay
         if (frameTime is not null) _commands.Add(DrawCommand.Text(frameTime, new Vector2(picture.X / 2f, 8f), 13f, FrameTimeColor, TextAlignment.Center, true));
         if (focus is var (focusCentre, focusSize)) FocusFrame(focusCentre, focusSize + new Vector2(2f * FocusGap));
         NoticeBox = null;
-        var bottom = inLevel ? LevelBandBottom : picture.Y - EdgeGap;
+        // A level's band hangs down from under its top buttons; every other screen's stands on the bottom edge.
+        float CentreY(float height) => inLevel ? LevelBandTop + height / 2f : picture.Y - EdgeGap - height / 2f;
         if (notice.Text is { } message)
         {
             var alpha = notice.Opacity;
             var width = 36f + message.Length * 11f;
-            var center = new Vector2(picture.X / 2f, bottom - 21f);
+            var center = new Vector2(picture.X / 2f, CentreY(42f));
             _commands.Add(DrawCommand.Sprite(SpriteIds.Panel, center, new Vector2(width, 42f), 0f, NoticeColor.WithAlpha(NoticeColor.A * alpha)));
             _commands.Add(DrawCommand.Text(message, center, 18f, Color.White.WithAlpha(alpha), TextAlignment.Center, false));
         }
@@ -68,7 +70,7 @@ internal sealed class Overlay
         {
             var lines = WrapLines(text, CharsPerLine, MaxLines);
             var size = new Vector2(picture.X - 24f, Padding * 2f + lines.Count * LineHeight);
-            var center = new Vector2(picture.X / 2f, bottom - size.Y / 2f);
+            var center = new Vector2(picture.X / 2f, CentreY(size.Y));
             NoticeBox = (center - size / 2f, size);
             _commands.Add(DrawCommand.Sprite(SpriteIds.Panel, center, size, 0f, ProblemColor));
             _commands.Add(DrawCommand.Text(string.Join('\n', lines), center - new Vector2(10f, 0f), 14f, Color.White, TextAlignment.Center, false));

@@ -52,7 +52,7 @@ internal sealed class ProblemNotices
 
     /// <summary>The player's sentence for a progress file moved to <paramref name="aside"/>.</summary>
     public static string AsideText(string aside) =>
-        $"Your saved progress could not be read, so the game starts fresh. The old file is kept as {Path.GetFileName(aside)}.";
+        $"Saved progress was unreadable; the game starts fresh. The old file is kept as {Path.GetFileName(aside)}.";
 
     /// <summary>The player's sentence for a progress file that could not be read and is left where it is.</summary>
     public const string UnreadText = "Your saved progress could not be read; it is left untouched and this window starts fresh.";

@@ -425,7 +425,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         _saves = true;
         Trouble = StoreTrouble.None;
         SaveProblem = null;
-        _log.Warn($"the other Tessaroll has let go of {Folder}; {_what} of this window is saved from now on");
+        _log.Warn($"the other Tessaroll has let go of {Folder}; this window saves its {_what} from now on");
         var target = DurableFile.Target(FilePath);
         byte[]? now = null;
         string? unreadable = null;

@@ -6,13 +6,14 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.content.LevelFiles;
+using Tessaroll.Game.state;
 using Tessaroll.Tests.Game;
 
 namespace Tessaroll.Tests.Desktop;
 
 /// <summary>
 /// The window's notices (a lasting one of the longest shown size, and a passing one, which takes its place while
-/// it shows) cover no button and no text of the screen they are shown on, nor, in a level, the launcher.
+/// it shows) cover no button and no text of the screen they are shown on, nor, in a level, the launcher or a brick.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class NoticePlacementTests
@@ -31,7 +32,7 @@ public sealed class NoticePlacementTests
         rig.Store.SetInt("LEVEL_1", 3);
         rig.Store.SetInt("LEVEL_2", 1);
         var scene = rig.Headless.Load(sceneName);
-        rig.Headless.Frames(1);
+        rig.Headless.Frames(30);
         var board = new NoticeBoard();
         board.Post("save", ProblemNotices.SaveText(Tessaroll.Engine.Storage.StoreTrouble.NotPermitted) + " " + ProblemNotices.LogText);
         var passing = new ScreenNotice();
@@ -52,11 +53,13 @@ public sealed class NoticePlacementTests
                 Assert.False(Overlaps(box, min, max), $"a notice covers '{obj.Name}' of '{sceneName}'");
             }
 
-            if (scene.MainCamera is { } camera && scene.FindWithTag("Player") is { } launcher)
+            if (scene.MainCamera is not { } camera) continue;
+            // Bricks still waiting above the top wall are hidden under the HUD; only the field's own count.
+            foreach (var field in scene.FindAllWithTag("Player").Concat(scene.FindAllWithTag("bricks")).Where(o => o.Transform.Position.Y < FieldGeometry.TopInner))
             {
-                var screen = camera.WorldToScreen(launcher.Transform.Position);
+                var screen = camera.WorldToScreen(field.Transform.Position);
                 var at = new Vector2(screen.X, Picture.Y - screen.Y);
-                Assert.False(Overlaps(box, at - new Vector2(30f), at + new Vector2(30f)), "a notice covers the launcher");
+                Assert.False(Overlaps(box, at - new Vector2(22f), at + new Vector2(22f)), $"a notice covers '{field.Name}' of the field");
             }
         }
     }

@@ -146,7 +146,7 @@ public sealed class SaveFailureTests : IDisposable
 
         Assert.Equal(StoreTrouble.None, second.Trouble);
         Assert.Null(second.SaveProblem);
-        Assert.Contains(_log.Lines, l => l.Contains("progress of this window is saved from now on", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, l => l.Contains("this window saves its progress from now on", StringComparison.Ordinal));
         Assert.Equal(firstSavesMeanwhile ? 25 : 10, second.GetInt("COINS"));
         Assert.Equal(!firstSavesMeanwhile, OnDisk().ContainsKey("LEVEL_2"));
         if (firstSavesMeanwhile) Assert.Contains(_log.Lines, l => l.Contains("changes to LEVEL_2 are not saved", StringComparison.Ordinal));
