@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessaroll.Engine.Core;
-using Tessaroll.Engine.Input;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 
@@ -82,7 +81,7 @@ internal sealed class MenuFocus
         }
 
         // Nothing further that way on screen: a list scrolls on by one step under the focus.
-        if (direction is NavDirection.Up or NavDirection.Down && HasAncestor<ScrollView>(from.Owner))
+        if (direction is NavDirection.Up or NavDirection.Down && from.Owner.Parent?.GetInParent<ScrollView>() is not null)
         {
             host.Input.PointerMove(at);
             host.Input.Scroll(direction == NavDirection.Up ? 1f : -1f);
@@ -128,7 +127,7 @@ internal sealed class MenuFocus
     {
         if (!Shown || Current(host) is not { } button) return null;
         var element = button.Owner.Get<UIElement>()!;
-        var scale = CanvasOf(button)?.ScaleFactor ?? 1f;
+        var scale = button.Owner.GetInParent<Canvas>()?.ScaleFactor ?? 1f;
         return (Centre(button), element.ScaledSize * scale);
     }
 
@@ -177,7 +176,7 @@ internal sealed class MenuFocus
     }
 
     private static Vector2 HalfSize(Button button) =>
-        button.Owner.Get<UIElement>()!.ScaledSize * (CanvasOf(button)?.ScaleFactor ?? 1f) / 2f;
+        button.Owner.Get<UIElement>()!.ScaledSize * (button.Owner.GetInParent<Canvas>()?.ScaleFactor ?? 1f) / 2f;
 
     private Button Keep(Button button)
     {
@@ -193,7 +192,7 @@ internal sealed class MenuFocus
         {
             if (obj.Get<Button>() is not { Interactable: true } button || !obj.ActiveInHierarchy || obj.Get<UIElement>() is null) continue;
             if (host.EventSystem.RaycastAll(scene, Centre(button), _hits) == 0) continue;
-            if (ButtonAbove(_hits[0]) == button) _reachable.Add(button);
+            if (_hits[0].GetInParent<Button>() == button) _reachable.Add(button);
         }
     }
 
@@ -213,7 +212,7 @@ internal sealed class MenuFocus
     private static Vector2 Centre(Button button)
     {
         var centre = button.Owner.Get<UIElement>()!.Center;
-        return CanvasOf(button)?.CanvasToScreen(centre) ?? centre;
+        return button.Owner.GetInParent<Canvas>()?.CanvasToScreen(centre) ?? centre;
     }
 
     private static float Area(Button button)
@@ -227,35 +226,5 @@ internal sealed class MenuFocus
     {
         var at = Centre(button);
         return (-MathF.Round(at.Y / 8f), at.X);
-    }
-
-    private static Canvas? CanvasOf(Button button)
-    {
-        for (var o = button.Owner; o is not null; o = o.Parent)
-        {
-            if (o.Get<Canvas>() is { } canvas) return canvas;
-        }
-
-        return null;
-    }
-
-    private static Button? ButtonAbove(SceneObject obj)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            if (o.Get<Button>() is { } button) return button;
-        }
-
-        return null;
-    }
-
-    private static bool HasAncestor<T>(SceneObject obj) where T : Component
-    {
-        for (var o = obj.Parent; o is not null; o = o.Parent)
-        {
-            if (o.Get<T>() is not null) return true;
-        }
-
-        return false;
     }
 }

@@ -115,6 +115,17 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The component of type <typeparamref name="T"/> on this object or the nearest ancestor that has one, or null.</summary>
+    public T? GetInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            if (o.Get<T>() is { } found) return found;
+        }
+
+        return null;
+    }
+
     /// <summary>The first component of type <typeparamref name="T"/> on this object or its descendants (depth first).</summary>
     public T? GetInChildren<T>() where T : class
     {

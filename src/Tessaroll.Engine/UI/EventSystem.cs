@@ -68,7 +68,7 @@ public sealed class EventSystem
 
     internal void Process(Scene scene, InputState input)
     {
-        if (input.ScrollDelta != 0f && TopHit(scene, input.PointerPosition) is { } wheelTarget && FindUp<ScrollView>(wheelTarget) is { } wheelView)
+        if (input.ScrollDelta != 0f && TopHit(scene, input.PointerPosition) is { } wheelTarget && wheelTarget.GetInParent<ScrollView>() is { } wheelView)
         {
             wheelView.ScrollBy(-input.ScrollDelta * wheelView.WheelStep);
         }
@@ -82,8 +82,8 @@ public sealed class EventSystem
                 _pressAt = touch.Position;
                 if (TopHit(scene, touch.Position) is { } target)
                 {
-                    _pressed = FindUp<Button>(target);
-                    _dragged = FindUp<ScrollView>(target);
+                    _pressed = target.GetInParent<Button>();
+                    _dragged = target.GetInParent<ScrollView>();
                 }
 
                 break;
@@ -105,23 +105,13 @@ public sealed class EventSystem
     private void Drag(Scene scene, Touch touch)
     {
         if (_dragged is null) return;
-        var scale = FindUp<Canvas>(_dragged.Owner)?.ScaleFactor ?? 1f;
+        var scale = _dragged.Owner.GetInParent<Canvas>()?.ScaleFactor ?? 1f;
         if (!_dragging && Vector2.Distance(touch.Position, _pressAt) < DragThreshold * scale) return;
         _dragging = true;
         _dragged.ScrollBy(touch.DeltaPosition.Y / scale);
     }
 
     private SceneObject? TopHit(Scene scene, Vector2 screen) => RaycastAll(scene, screen, _hits) > 0 ? _hits[0] : null;
-
-    private static T? FindUp<T>(SceneObject obj) where T : Component
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-        {
-            if (o.Get<T>() is { } found) return found;
-        }
-
-        return null;
-    }
 
     private static bool IsSelfOrAncestor(SceneObject candidate, SceneObject obj)
     {
