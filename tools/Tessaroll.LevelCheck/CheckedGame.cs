@@ -70,22 +70,9 @@ public sealed class CheckedGame
         var aim = AimPoint(launcher.initial?.Transform.Position ?? launcher.Transform.Position, angleDegrees);
 
         var damageBefore = posi.damage;
-        var screen = _headless.WorldToScreen(aim);
-        _headless.Press(screen);
-        _headless.Frames(HeldFrames);
-        _headless.Release(screen);
-        _headless.Frames(2);
         _turns++;
         BallsFired += posi.totalbullettofire;
-
-        var clock = _headless.Host.Clock;
-        var giveUp = clock.Now + MaxTurnSeconds;
-        bool Over() => scene.CountWithTag(Tags.Ball) == 0 || posi.lost;
-
-        // The frame bound only matters if the game clock stalls (time scale 0): in flight the scale is at least 1.
-        for (var frame = 0; !Over() && clock.Now < giveUp && frame < MaxTurnSeconds / HeadlessHost.FrameSeconds; frame++) _headless.Frames(1);
-        var ended = Over();
-        _headless.Frames(2);
+        var ended = PlayVolley(_headless, aim);
         return new TurnOutcome(_turns, ended, posi.won, posi.lost, posi.damage - damageBefore, Room());
     }
 
@@ -100,6 +87,32 @@ public sealed class CheckedGame
         var reach = AimReach;
         if (MathF.Abs(direction.X) > 1e-4f) reach = MathF.Min(reach, (ScreenHalfWidth - MathF.Sign(direction.X) * origin.X) / MathF.Abs(direction.X));
         return new Vector2(origin.X, origin.Y) + direction * MathF.Max(0.05f, reach);
+    }
+
+    /// <summary>
+    /// One volley as a player's touch fires it: finger down on <paramref name="aim"/> (a world point), held a few frames
+    /// and lifted; then frames until no ball is left or the run is lost, or <see cref="MaxTurnSeconds"/> of game time
+    /// have passed. True when the volley ended within that bound.
+    /// </summary>
+    public static bool PlayVolley(HeadlessHost headless, Vector2 aim)
+    {
+        ArgumentNullException.ThrowIfNull(headless);
+        var scene = headless.Scene;
+        var screen = headless.WorldToScreen(aim);
+        headless.Press(screen);
+        headless.Frames(HeldFrames);
+        headless.Release(screen);
+        headless.Frames(2);
+
+        var clock = headless.Host.Clock;
+        var giveUp = clock.Now + MaxTurnSeconds;
+        bool Over() => scene.CountWithTag(Tags.Ball) == 0 || posi.lost;
+
+        // The frame bound only matters if the game clock stalls (time scale 0): in flight the scale is at least 1.
+        for (var frame = 0; !Over() && clock.Now < giveUp && frame < MaxTurnSeconds / HeadlessHost.FrameSeconds; frame++) headless.Frames(1);
+        var ended = Over();
+        headless.Frames(2);
+        return ended;
     }
 
     private double Room()

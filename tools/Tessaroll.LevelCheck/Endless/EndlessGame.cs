@@ -18,11 +18,7 @@ namespace Tessaroll.LevelCheck.Endless;
 /// </summary>
 public sealed class EndlessGame
 {
-    /// <summary>Game seconds a volley may take before it counts as one whose balls never come back.</summary>
-    public const double MaxTurnSeconds = 180;
-
     private const string SceneName = "EndlessCheck";
-    private const int HeldFrames = 3;
 
     private readonly HeadlessHost _headless;
 
@@ -51,18 +47,7 @@ public sealed class EndlessGame
         var origin = launcher.initial?.Transform.Position ?? launcher.Transform.Position;
         var damageBefore = posi.damage;
         var ballsBefore = posi.totalbullettofire;
-        var screen = _headless.WorldToScreen(CheckedGame.AimPoint(origin, angleDegrees));
-        _headless.Press(screen);
-        _headless.Frames(HeldFrames);
-        _headless.Release(screen);
-        _headless.Frames(2);
-
-        var clock = _headless.Host.Clock;
-        var giveUp = clock.Now + MaxTurnSeconds;
-        bool Over() => scene.CountWithTag(Tags.Ball) == 0 || posi.lost;
-        for (var frame = 0; !Over() && clock.Now < giveUp && frame < MaxTurnSeconds / HeadlessHost.FrameSeconds; frame++) _headless.Frames(1);
-        var ended = Over();
-        _headless.Frames(2);
+        var ended = CheckedGame.PlayVolley(_headless, CheckedGame.AimPoint(origin, angleDegrees));
         var after = run.Capture();
         return new EndlessTurn(ended, posi.lost, posi.damage - damageBefore, after.Balls - ballsBefore, Room(after), after);
     }
