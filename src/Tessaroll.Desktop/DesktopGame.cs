@@ -62,7 +62,9 @@ internal static class DesktopGame
         var notice = new ScreenNotice();
         AudioDevice.Open();
         var sound = SoundBank.Load(log.Warn);
-        var music = MusicPlayer.Load(log.Warn);
+        // The music loop takes longest of all start-up work; it renders on a worker while the window opens.
+        var musicLoop = Raylib.IsAudioDeviceReady() ? Task.Run(MusicPlayer.RenderLoop) : null;
+        MusicPlayer? music = null;
         var seed = System.Random.Shared.Next();
         log.Log($"Random seed of this run: {seed}");
         var board = new NoticeBoard();
@@ -91,6 +93,7 @@ internal static class DesktopGame
         try
         {
             window.Open();
+            music = MusicPlayer.Load(log.Warn, musicLoop);
             var bench = options.BenchFrames > 0;
             LoadFirstScene(host, bench ? StressScene.Name : options.Scene);
             return Loop(window, host, sound, music, problems, options, bench);
@@ -103,7 +106,7 @@ internal static class DesktopGame
         finally
         {
             window.Close();
-            music.Unload();
+            music?.Unload();
             sound.Unload();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         }

@@ -28,11 +28,20 @@ internal sealed unsafe class MusicPlayer
     /// <summary>The music's level: the sound switch, ducking under ads and the player's music volume.</summary>
     public MusicMix Mix { get; } = new();
 
-    /// <summary>Renders the loop and opens its stream; without a ready audio device (or a stream raylib refuses) it logs once and stays silent.</summary>
-    public static MusicPlayer Load(Action<string> log)
+    /// <summary>
+    /// Renders the loop as a WAVE file. Pure computation (a few hundred milliseconds), so it runs on a worker while
+    /// the window opens; needs no audio device.
+    /// </summary>
+    public static byte[] RenderLoop() => WaveFile.Encode(MusicSynth.Render(), SoundSynth.SampleRate);
+
+    /// <summary>
+    /// Opens the stream of <paramref name="loop"/> (a file from <see cref="RenderLoop"/>, waited for here); without a
+    /// ready audio device or a loop (or with a stream raylib refuses) it logs once and stays silent.
+    /// </summary>
+    public static MusicPlayer Load(Action<string> log, Task<byte[]>? loop)
     {
-        if (!Raylib.IsAudioDeviceReady()) return new MusicPlayer(default, null, ready: false);
-        var bytes = WaveFile.Encode(MusicSynth.Render(), SoundSynth.SampleRate);
+        if (!Raylib.IsAudioDeviceReady() || loop is null) return new MusicPlayer(default, null, ready: false);
+        var bytes = loop.GetAwaiter().GetResult();
         var file = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
         bytes.CopyTo(new Span<byte>(file, bytes.Length));
         Music music;
