@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.content.Blocks;
 using Tessaroll.Game.field;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
@@ -15,14 +16,15 @@ namespace Tessaroll.Desktop.Rendering;
 /// more in one drawn frame, it is drawn easing down from where it was over <see cref="SlideSeconds"/>.</item>
 /// <item>Punch: a brick whose points change grows and settles over <see cref="PunchSeconds"/>, and its number pops
 /// larger over <see cref="PopSeconds"/>.</item>
-/// <item>Shake: a bomb blast appearing or a laser beam lighting up shakes the whole field for
-/// <see cref="ShakeSeconds"/>.</item>
+/// <item>Shake: a bomb blast appearing (a root object named <see cref="BlastEffect.ObjectName"/> with its
+/// <see cref="delete_blast"/>) or a laser beam lighting up shakes the whole field for <see cref="ShakeSeconds"/>.</item>
 /// <item>Gather: a returning ball that leaves the scene is drawn flying on to the next launch point, where one ball
 /// stays drawn until the turn ends.</item>
 /// </list>
 /// <see cref="MotionSettings.ReduceMotion"/> turns shake, slide and punch off (the gathering stays: it shows where the
-/// next volley starts). Call <see cref="Advance"/> once per drawn
-/// frame, before the picture is built; a new scene starts with nothing in motion.
+/// next volley starts). Call <see cref="Advance"/> once per drawn frame, before the picture is built; a new scene
+/// starts with nothing in motion. Each frame reads the tagged objects through the scene's tag index and walks only
+/// the scene's roots, so its cost stays small beside the drawing.
 /// </summary>
 internal sealed class FieldMotion
 {
@@ -66,7 +68,6 @@ internal sealed class FieldMotion
     private readonly List<SceneObject> _gone = new();
     private Scene? _scene;
     private float _shakeAge = float.MaxValue;
-    private float _clock;
 
     /// <summary>Motion that follows <paramref name="settings"/>.</summary>
     public FieldMotion(MotionSettings settings) => _settings = settings;
@@ -87,17 +88,20 @@ internal sealed class FieldMotion
         _placements.Clear();
         if (scene is null) return;
         var dt = MathF.Max(0f, realSeconds);
-        _clock += dt;
         var calm = _settings.ReduceMotion;
 
         foreach (var tag in FieldTags)
         {
             scene.FindAllWithTag(tag, _found);
-            foreach (var obj in _found) Follow(obj, dt, calm);
+            foreach (var obj in _found)
+            {
+                Follow(obj, dt, calm);
+                if (tag == Tags.TransparentBricks && obj.Get<LaserShot>() is { line: { } beam }) WatchBeam(beam);
+            }
         }
 
         Forget(_field, o => o.IsRemoved || !o.ActiveInHierarchy);
-        WatchShakes(scene);
+        WatchBlasts(scene);
         _shakeAge += dt;
         Shake = !calm && _shakeAge < ShakeSeconds ? ShakeAt(_shakeAge) : Vector2.Zero;
         Gather(scene, dt);
@@ -147,25 +151,22 @@ internal sealed class FieldMotion
         return state.SlideFrom * left * left * left;
     }
 
-    private void WatchShakes(Scene scene)
+    /// <summary>A laser beam that lights up shakes the field; one already lit does not again until it has gone out.</summary>
+    private void WatchBeam(LineRenderer beam)
     {
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        if (!beam.Enabled) _litBeams.Remove(beam);
+        else if (_litBeams.Add(beam)) _shakeAge = 0f;
+    }
+
+    /// <summary>A blast that appears shakes the field. Blasts are made at the top of the scene, so only roots are looked at.</summary>
+    private void WatchBlasts(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var obj = objects[i];
-            if (obj.IsRemoved) continue;
-            if (obj.Get<delete_blast>() is not null && _blasts.Add(obj)) _shakeAge = 0f;
-            if (obj.Get<LaserShot>() is { line: { } beam })
-            {
-                if (beam.Enabled && obj.ActiveInHierarchy)
-                {
-                    if (_litBeams.Add(beam)) _shakeAge = 0f;
-                }
-                else
-                {
-                    _litBeams.Remove(beam);
-                }
-            }
+            var obj = roots[i];
+            if (obj.IsRemoved || obj.Name != BlastEffect.ObjectName || obj.Get<delete_blast>() is null) continue;
+            if (_blasts.Add(obj)) _shakeAge = 0f;
         }
 
         _blasts.RemoveWhere(o => o.IsRemoved);

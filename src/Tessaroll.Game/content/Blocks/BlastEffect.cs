@@ -18,10 +18,13 @@ public static class BlastEffect
     /// <summary>Game seconds the glow takes to fade.</summary>
     public const float FadeSeconds = 0.8f;
 
+    /// <summary>The name of a blast's object, by which the front end notices a new blast.</summary>
+    public const string ObjectName = "blast";
+
     /// <summary>The blast template.</summary>
-    public static Template Template() => new("blast", scene =>
+    public static Template Template() => new(ObjectName, scene =>
     {
-        var root = scene.CreateObject("blast");
+        var root = scene.CreateObject(ObjectName);
         root.Add(new SpriteRenderer { Sprite = SpriteIds.Glow, Color = Palette.Blast, Size = new Vector2(1.4f), SortingOrder = 40 });
         Flash(scene, root, "blastrow", new Vector2(2.2f, 0.22f));
         Flash(scene, root, "blastcolumn", new Vector2(0.22f, 2.2f));
