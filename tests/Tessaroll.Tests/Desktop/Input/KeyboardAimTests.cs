@@ -122,6 +122,38 @@ public sealed class KeyboardAimTests : IDisposable
     }
 
     [Fact]
+    public void Tab_moves_the_keys_onto_the_hud_where_confirm_presses_and_esc_brings_them_back_to_the_aim()
+    {
+        var (router, rig) = Level();
+        for (var i = 0; i < 5; i++) Step(router, rig, new ControlFrame { Turn = 1 });
+        Step(router, rig, new ControlFrame { Next = true });
+        Step(router, rig, default);
+        Assert.False(router.HoldsTouch);
+        Assert.False(rig.Launcher.started);
+        Assert.NotNull(router.FocusRect(rig.Headless.Host));
+
+        Step(router, rig, new ControlFrame { Turn = 1 });
+        Assert.False(router.HoldsTouch);
+        for (var i = 0; i < 20 && router.Focus.Current(rig.Headless.Host)!.Owner.Name != "Pause"; i++) Step(router, rig, new ControlFrame { Next = true });
+        Assert.Equal("Pause", router.Focus.Current(rig.Headless.Host)!.Owner.Name);
+        Step(router, rig, new ControlFrame { Confirm = true });
+        Step(router, rig, default);
+        Assert.True(posi.ispause);
+        Step(router, rig, new ControlFrame { Pause = true });
+        Step(router, rig, default);
+        Assert.False(posi.ispause);
+
+        Step(router, rig, new ControlFrame { Back = true });
+        Assert.Null(router.FocusRect(rig.Headless.Host));
+        Assert.False(posi.ispause);
+        Step(router, rig, new ControlFrame { Turn = 1 });
+        Assert.True(router.HoldsTouch);
+        Step(router, rig, new ControlFrame { Confirm = true });
+        Step(router, rig, default);
+        Assert.Equal(5, rig.Balls.Count);
+    }
+
+    [Fact]
     public void A_mouse_press_takes_the_touch_over_from_the_keys()
     {
         var (router, rig) = Level();
