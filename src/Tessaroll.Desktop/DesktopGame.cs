@@ -55,6 +55,8 @@ internal static class DesktopGame
             return 1;
         }
 
+        // The window's art paints on workers from here on, while the log, the stores and the host are made.
+        var art = WindowArt.Start();
         using var fileLog = new DesktopLog(options.DataDir, Console.Error);
         IDevLog log = fileLog;
         using var store = new JsonFileSettingsStore(options.DataDir, log, TimeProvider.System);
@@ -92,7 +94,7 @@ internal static class DesktopGame
         var window = new GameWindow(host, log, notice, board, new MotionSettings { ReduceMotion = options.ReduceMotion });
         try
         {
-            window.Open();
+            window.Open(art);
             music = MusicPlayer.Load(log.Warn, musicLoop);
             var bench = options.BenchFrames > 0;
             LoadFirstScene(host, bench ? StressScene.Name : options.Scene);

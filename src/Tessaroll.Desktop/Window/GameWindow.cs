@@ -73,16 +73,13 @@ internal sealed class GameWindow
     /// <summary>False once the player closed the window.</summary>
     public bool IsOpen => !Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window and loads what drawing needs (sprite atlas, font). A display must exist (see <see cref="DisplayProbe"/>).</summary>
-    public void Open()
+    /// <summary>
+    /// Opens the window and loads what drawing needs (sprite atlas, font), prepared by <paramref name="art"/> if the
+    /// game started it earlier, else started here. A display must exist (see <see cref="DisplayProbe"/>).
+    /// </summary>
+    public void Open(WindowArt? art = null)
     {
-        // Painting the sprites needs no window: it runs while the window and the font are set up.
-        var sheet = Task.Run(() => AtlasSheet.Build(SpriteCatalog.All));
-        var fontFiles = Task.Run(() => FontLookup.ForThisSystem().Candidates());
-        var outlines = fontFiles.ContinueWith(
-            t => t.Result.FirstOrDefault(File.Exists) is { } first ? TextFont.PaintOutlines(first) : [],
-            TaskScheduler.Default);
-        var icon = Task.Run(WindowIcon.Paint);
+        art ??= WindowArt.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // macOS gives a full-density framebuffer only when asked; on Linux and Windows the window library draws in
         // device pixels already, and the first window is scaled to the display instead (see WindowMemory).
@@ -92,9 +89,9 @@ internal sealed class GameWindow
         _memory = new WindowMemory(_host.Services.Preferences);
         _memory.Restore();
         Raylib.SetExitKey(KeyboardKey.Null);
-        icon.GetAwaiter().GetResult().Apply();
-        _font = TextFont.Load(fontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log, outlines.GetAwaiter().GetResult());
-        _atlas = SpriteAtlas.Load(sheet.GetAwaiter().GetResult(), _log.Log);
+        art.Icon.GetAwaiter().GetResult().Apply();
+        _font = TextFont.Load(art.FontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log, art.Outlines.GetAwaiter().GetResult());
+        _atlas = SpriteAtlas.Load(art.Sheet.GetAwaiter().GetResult(), _log.Log);
         _painter = new RaylibPainter(_atlas.Draw, _font);
         // Raw button events come from the X server; elsewhere the window library's own events are all there is.
         if (CurrentOs.Family == OsFamily.Linux) _rawButtons = new RawButtonListener(_log);
