@@ -1,8 +1,8 @@
 namespace Tessaroll.Package;
 
 /// <summary>
-/// What the Linux archive carries beside the game: a desktop entry ("tessaroll.desktop", to the freedesktop.org
-/// Desktop Entry specification) and "install.sh", which puts the entry and the icon into the player's own data folder
+/// What the Linux archive carries beside the game: a desktop entry ("tessaroll.desktop", in freedesktop.org's
+/// desktop entry format, as desktop-file-validate checks it) and "install.sh", which puts the entry and the icon into the player's own data folder
 /// (no root needed) with the entry pointing at the executable where the archive was unpacked.
 /// </summary>
 internal static class LinuxDesktopEntry
