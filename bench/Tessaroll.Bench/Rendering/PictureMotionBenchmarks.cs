@@ -17,7 +17,7 @@ namespace Tessaroll.Bench.Rendering;
 public class PictureMotionBenchmarks
 {
     private const int Frames = 120;
-    private static readonly Vector2 Picture = new(540f, 900f);
+    private static readonly Vector2 Picture = Tessaroll.Engine.Core.Picture.Size;
     private readonly SceneDrawList _list = new();
     private LevelRun _run = null!;
     private FieldMotion _motion = null!;

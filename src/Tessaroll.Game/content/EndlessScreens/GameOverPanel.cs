@@ -27,7 +27,7 @@ public static class GameOverPanel
     {
         ArgumentNullException.ThrowIfNull(run);
         var canvas = Ui.Canvas(scene, "gameover", ResultScreens.SortOrder);
-        Ui.Image(canvas, "overdim", new Vector2(Picture.CentreX, 450f), Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
+        Ui.Image(canvas, "overdim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
         var box = Ui.Image(canvas, "overpanel", new Vector2(Picture.CentreX, 470f), new Vector2(440f, 560f), SpriteIds.Panel, Palette.Panel, blocksTouches: true).Owner;
         Ui.Label(box, "overtitle", new Vector2(Picture.CentreX, 700f), "GAME OVER", 40f, Palette.Text);
         Ui.Label(box, "overcaption", new Vector2(Picture.CentreX, 648f), "TURNS SURVIVED", 18f, Palette.Muted);
