@@ -21,7 +21,7 @@ namespace Tessaroll.Game.balls;
 /// back without changing "USINGBALL"), is shown as empty: its pictures fade, its count reads <see cref="EmptyCount"/>
 /// and each of <see cref="EmptyTexts"/> takes its empty text.
 /// </summary>
-public sealed class BallPanel : Behaviour
+internal sealed class BallPanel : Behaviour
 {
     /// <summary>The panel to open and close.</summary>
     public SceneObject? Panel;

@@ -6,4 +6,4 @@ namespace Tessaroll.Game.balls;
 /// <param name="Label">The label.</param>
 /// <param name="Normal">Its text while the selected ball can fire.</param>
 /// <param name="Empty">Its text while glow balls fire in place of the empty selected ball.</param>
-public sealed record EmptyText(TextLabel Label, string Normal, string Empty);
+internal sealed record EmptyText(TextLabel Label, string Normal, string Empty);

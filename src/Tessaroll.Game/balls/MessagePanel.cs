@@ -7,7 +7,7 @@ namespace Tessaroll.Game.balls;
 /// Shows a refusal message: the panel moves in front of its siblings, becomes active, and its first text label (its
 /// own or a descendant's, depth first) takes the text. The panel stays up until something deactivates it.
 /// </summary>
-public static class MessagePanel
+internal static class MessagePanel
 {
     /// <summary>Brings <paramref name="panel"/> to the front, activates it and writes <paramref name="text"/> into its first label.</summary>
     public static void Show(SceneObject panel, string text, string owner)

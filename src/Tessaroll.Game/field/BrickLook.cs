@@ -9,7 +9,7 @@ namespace Tessaroll.Game.field;
 /// that colour, outlined or not as the ink asks. Checks once per frame and allocates nothing. Look only: no rule reads
 /// what it writes. Expects a <see cref="bricks"/> and a sprite renderer on its object.
 /// </summary>
-public sealed class BrickLook : Behaviour
+internal sealed class BrickLook : Behaviour
 {
     private readonly Func<int, Color> _palette;
     private readonly Func<Color, (Color Ink, bool Outline)> _ink;

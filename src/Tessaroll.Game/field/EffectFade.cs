@@ -9,7 +9,7 @@ namespace Tessaroll.Game.field;
 /// children fades from its own colour to transparent while the object grows by <see cref="Grow"/> times its size;
 /// then the sprites stay hidden. It changes only looks and never removes the object.
 /// </summary>
-public sealed class EffectFade : Behaviour
+internal sealed class EffectFade : Behaviour
 {
     private readonly List<(SpriteRenderer Sprite, float Alpha)> _sprites = new();
     private Vector3 _scale;

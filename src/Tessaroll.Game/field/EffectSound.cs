@@ -5,7 +5,7 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Game.field;
 
 /// <summary>Plays its object's audio source once at its start, when the sound switch is on (a break effect's burst).</summary>
-public sealed class EffectSound : Behaviour
+internal sealed class EffectSound : Behaviour
 {
     /// <inheritdoc />
     protected override void OnStart()

@@ -14,7 +14,7 @@ namespace Tessaroll.Game.hud;
 /// notes <see cref="HudRunState.VolleyFired"/>. It lets every touch through and changes nothing of the turn. Runs on
 /// real (unscaled) time.
 /// </summary>
-public sealed class AimHint : Behaviour
+internal sealed class AimHint : Behaviour
 {
     /// <summary>What the hint says.</summary>
     public const string Text = "Drag to aim, release to fire";

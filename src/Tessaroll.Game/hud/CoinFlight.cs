@@ -14,7 +14,7 @@ namespace Tessaroll.Game.hud;
 /// the game and runs on real (unscaled) time, so a pause or a raised time scale neither freezes nor hurries it. The
 /// stored balance is credited already; only what the label shows is held back.
 /// </summary>
-public sealed class CoinFlight : Behaviour
+internal sealed class CoinFlight : Behaviour
 {
     /// <summary>Most coin images one credit sends.</summary>
     public const int MostCoins = 10;

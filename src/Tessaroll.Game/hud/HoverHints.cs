@@ -16,7 +16,7 @@ namespace Tessaroll.Game.hud;
 /// or anything drawn above the HUD under the pointer, hides both; a button pressed shows no tip until the pointer has
 /// left it. Real (unscaled) time; it changes no game state.
 /// </summary>
-public sealed class HoverHints : Behaviour
+internal sealed class HoverHints : Behaviour
 {
     /// <summary>Real seconds the pointer rests on a button before its tip shows.</summary>
     public const float HoverSeconds = 0.35f;

@@ -11,7 +11,7 @@ namespace Tessaroll.Game.hud;
 /// through the pause button's own click handlers, so they pause exactly as a click does, and both do nothing once
 /// the level is won or lost.
 /// </summary>
-public sealed class PauseKeys : Behaviour
+internal sealed class PauseKeys : Behaviour
 {
     /// <summary>The HUD's pause button.</summary>
     public SceneObject? Pause;

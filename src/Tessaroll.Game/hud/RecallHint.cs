@@ -10,7 +10,7 @@ namespace Tessaroll.Game.hud;
 /// pulses in size until a block is hit again or no ball is left. Real time, not game time, because what matters is
 /// how long the player has been waiting; time spent paused does not count. Changes nothing but its object's scale.
 /// </summary>
-public sealed class RecallHint : Behaviour
+internal sealed class RecallHint : Behaviour
 {
     /// <summary>Real seconds of flight without a block hit after which the button pulses.</summary>
     public const float IdleSeconds = 10f;

@@ -5,7 +5,7 @@ namespace Tessaroll.Game.hud;
 /// (a sentence ending in a blank, a line break, "Cheers", two line breaks, then the store page's web link with
 /// nothing after it) and the chooser title (ending in a blank). The text is plain text.
 /// </summary>
-public static class ShareMessage
+internal static class ShareMessage
 {
     /// <summary>The subject line.</summary>
     public const string Subject = "I Suggest You To Play Tessaroll";

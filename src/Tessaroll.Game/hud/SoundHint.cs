@@ -13,7 +13,7 @@ namespace Tessaroll.Game.hud;
 /// keeps its size and the hint hides for good. It stores nothing itself. Runs on real (unscaled) time, so it pulses
 /// while the game is paused too.
 /// </summary>
-public sealed class SoundHint : Behaviour
+internal sealed class SoundHint : Behaviour
 {
     /// <summary>What the hint says.</summary>
     public const string Text = "Sound is off";

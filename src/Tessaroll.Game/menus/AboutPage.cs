@@ -8,7 +8,7 @@ namespace Tessaroll.Game.menus;
 /// Fills the About screen's labels in its start hook from the host's about facts: the version, the folder where
 /// progress and settings are kept (broken after a separator when long), and one line per library with its licence.
 /// </summary>
-public sealed class AboutPage : Behaviour
+internal sealed class AboutPage : Behaviour
 {
     /// <summary>Characters of a path line before it is broken at the next separator.</summary>
     public const int PathLine = 40;

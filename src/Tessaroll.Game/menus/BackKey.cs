@@ -7,7 +7,7 @@ namespace Tessaroll.Game.menus;
 /// scene's own way back one screen (the level list goes home; a level toggles its pause through the pause button's
 /// handler). A scene without a way back has no back key.
 /// </summary>
-public sealed class BackKey : Behaviour
+internal sealed class BackKey : Behaviour
 {
     /// <summary>What the back key does in this scene.</summary>
     public Action? Back;

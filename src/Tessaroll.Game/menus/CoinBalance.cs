@@ -11,7 +11,7 @@ namespace Tessaroll.Game.menus;
 /// when the balance changed, so a steady frame costs one store read. <see cref="Held"/> coins of the balance are not
 /// shown yet: they are on their way to the label (see <c>CoinFlight</c>).
 /// </summary>
-public sealed class CoinBalance : Behaviour
+internal sealed class CoinBalance : Behaviour
 {
     /// <summary>The label that shows the balance.</summary>
     public TextLabel? Label;

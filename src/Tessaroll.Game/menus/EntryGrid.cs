@@ -12,7 +12,7 @@ namespace Tessaroll.Game.menus;
 /// (where the list is built), places the children and sets <see cref="ScrollView.ContentHeight"/> of
 /// <see cref="View"/> to the grid's height, keeping the view's normalized position.
 /// </summary>
-public sealed class EntryGrid : Behaviour
+internal sealed class EntryGrid : Behaviour
 {
     /// <summary>The scroll view whose content this object is.</summary>
     public ScrollView? View;

@@ -10,7 +10,7 @@ namespace Tessaroll.Game.menus;
 /// bound (inclusive) whose key exists and holds 0, which wins over the first-run request because the last request
 /// of a frame is the one loaded. Level 1 is never a resume target.
 /// </summary>
-public static class LevelResume
+internal static class LevelResume
 {
     /// <summary>What <see cref="Run"/> requested.</summary>
     /// <param name="FirstRun">"LEVEL_1" was absent: it was written and "level_1" requested.</param>

@@ -14,7 +14,7 @@ namespace Tessaroll.Game.menus;
 /// hook, after the list's creation hook has built the entries, listens to the button of every child of
 /// <see cref="Content"/>. Runs on real (unscaled) time. Nothing is stored and no scene is asked for.
 /// </summary>
-public sealed class LockedEntryFeedback : Behaviour
+internal sealed class LockedEntryFeedback : Behaviour
 {
     /// <summary>Real seconds a refused entry shakes.</summary>
     public const float ShakeSeconds = 0.35f;

@@ -1,7 +1,7 @@
 namespace Tessaroll.Game.menus;
 
 /// <summary>The names of the menu scenes; the home scene's name is <see cref="state.SceneNames.Home"/>.</summary>
-public static class MenuScenes
+internal static class MenuScenes
 {
     /// <summary>The app's first scene: the title and the automatic resume.</summary>
     public const string Start = "Start";

@@ -10,7 +10,7 @@ namespace Tessaroll.Game.menus;
 /// stars earned over all levels against the most there are ("12 / 195"), and <see cref="Cleared"/> is shown only once
 /// the last level has been won, which is when the key of the level after it exists.
 /// </summary>
-public sealed class ProgressSummary : Behaviour
+internal sealed class ProgressSummary : Behaviour
 {
     /// <summary>The most stars one level can earn.</summary>
     public const int StarsPerLevel = 3;

@@ -8,7 +8,7 @@ namespace Tessaroll.Game.menus;
 /// the application to end, which the front end does after the frame. Every stored value is already saved, so nothing
 /// else happens on the way out.
 /// </summary>
-public sealed class QuitDialog : Behaviour
+internal sealed class QuitDialog : Behaviour
 {
     /// <summary>The panel with the question and its two buttons; hidden until asked.</summary>
     public SceneObject? Panel;

@@ -6,7 +6,7 @@ namespace Tessaroll.Game.state;
 /// whether a volley has been fired in this run (the first level's aim hint stays until then). Like <c>posi</c> it
 /// lives for the whole process and is not touched by scene loads; <see cref="posi.ResetRunState"/> resets it too.
 /// </summary>
-public static class HudRunState
+internal static class HudRunState
 {
     /// <summary>Coins credited by the last next-level press and not yet shown arriving.</summary>
     public static int CoinsToFly;

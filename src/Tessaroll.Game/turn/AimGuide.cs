@@ -16,7 +16,7 @@ namespace Tessaroll.Game.turn;
 /// every other frame. It is a pure reader: it adds no body, changes no contact and writes nothing a rule reads.
 /// Expects line renderers on <see cref="Line"/> and <see cref="Rebound"/>.
 /// </summary>
-public sealed class AimGuide : Behaviour
+internal sealed class AimGuide : Behaviour
 {
     /// <summary>How far the guide reaches when nothing is in the way.</summary>
     public const float Reach = 30f;

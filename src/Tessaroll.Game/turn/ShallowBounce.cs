@@ -11,7 +11,7 @@ namespace Tessaroll.Game.turn;
 /// ends by itself. Any steeper direction is left alone, and so is a ball the bottom wall has caught (its
 /// <see cref="bullet.originalball"/> is set). Expects a <see cref="Rigidbody"/> on its object.
 /// </summary>
-public sealed class ShallowBounce : Behaviour
+internal sealed class ShallowBounce : Behaviour
 {
     /// <summary>The least angle to the horizontal a ball leaves a bounce at, in degrees.</summary>
     public const float MinDegrees = 1f;

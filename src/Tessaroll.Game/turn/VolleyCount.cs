@@ -13,7 +13,7 @@ namespace Tessaroll.Game.turn;
 /// the scene every frame and allocates nothing once the counts it shows have been seen. Expects a text label on its
 /// object.
 /// </summary>
-public sealed class VolleyCount : Behaviour
+internal sealed class VolleyCount : Behaviour
 {
     private readonly List<SceneObject> _balls = new();
     private readonly Dictionary<int, string> _texts = new();

@@ -15,7 +15,7 @@ namespace Tessaroll.Game.content.Blocks;
 /// advance moves it down with the field and removes it, without a loss, once it passes the launch line; being no
 /// "bricks" it never holds back the win and lightning leaves it alone.
 /// </summary>
-public static class BombBlock
+internal static class BombBlock
 {
     /// <summary>Builds a bomb of <paramref name="count"/> points at <paramref name="at"/>.</summary>
     public static SceneObject Build(Scene scene, Vector3 at, int count)

@@ -13,7 +13,7 @@ namespace Tessaroll.Game.content.Blocks;
 /// A pass-through counter block as a level places it: tag "transparentbricks", the translucent spinning "counter"
 /// sprite with its number, and a round trigger (the same whatever the spin) that balls fly through.
 /// </summary>
-public static class CounterBlock
+internal static class CounterBlock
 {
     /// <summary>Radius of the trigger.</summary>
     public const float TriggerRadius = 0.24f;

@@ -12,7 +12,7 @@ namespace Tessaroll.Game.content.Blocks;
 /// An enemy shooter as a level places it: tag "enemy", on the default layer 0 so that its trigger reacts to balls,
 /// the "enemy" turret sprite, a trigger the size of a brick, and its projectile template.
 /// </summary>
-public static class EnemyBlock
+internal static class EnemyBlock
 {
     /// <summary>Builds an enemy shooter at <paramref name="at"/>.</summary>
     public static SceneObject Build(Scene scene, Vector3 at)

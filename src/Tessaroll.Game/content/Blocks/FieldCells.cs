@@ -11,7 +11,7 @@ namespace Tessaroll.Game.content.Blocks;
 /// level scene passes in), a counter block, a bomb, a vertical or horizontal laser, an enemy shooter or a missile
 /// launch point; a cell with a moving modifier also gets its swing.
 /// </summary>
-public static class FieldCells
+internal static class FieldCells
 {
     /// <summary>Places <paramref name="cell"/> in <paramref name="scene"/>; returns the object made.</summary>
     public static SceneObject Place(Scene scene, LevelCell cell, Func<Scene, LevelCell, SceneObject> brick)

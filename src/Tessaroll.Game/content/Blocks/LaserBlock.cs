@@ -17,7 +17,7 @@ namespace Tessaroll.Game.content.Blocks;
 /// the field advance moves them down with the field and removes them, without a loss, once they pass the launch line;
 /// being no "bricks" they never hold back the win and lightning leaves them alone.
 /// </summary>
-public static class LaserBlock
+internal static class LaserBlock
 {
     /// <summary>Width of the beam in world units.</summary>
     public const float BeamWidth = 0.14f;

@@ -8,7 +8,7 @@ namespace Tessaroll.Game.content.Blocks;
 /// between two grid cells, so that a ray starting there sees neither its own block nor the neighbour's collider as
 /// one it starts inside.
 /// </summary>
-public static class Markers
+internal static class Markers
 {
     /// <summary>Distance of a marker from its block's centre: half a block plus a little, short of the next cell.</summary>
     public const float Offset = 0.5f / 2f + 0.02f;

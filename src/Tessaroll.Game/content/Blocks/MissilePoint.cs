@@ -12,7 +12,7 @@ namespace Tessaroll.Game.content.Blocks;
 /// ring so the player can see where missiles will rise from, and carries the empty <c>target</c>. It does not move
 /// with the field.
 /// </summary>
-public static class MissilePoint
+internal static class MissilePoint
 {
     /// <summary>Builds a launch point at <paramref name="at"/>.</summary>
     public static SceneObject Build(Scene scene, Vector3 at)

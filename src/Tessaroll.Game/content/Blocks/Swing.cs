@@ -12,7 +12,7 @@ namespace Tessaroll.Game.content.Blocks;
 /// balls meet it on the way, and the moving behaviour of the cell's axis with a track of the cell's length in grid
 /// cells (negative lengths kept as they are) at the default speed.
 /// </summary>
-public static class Swing
+internal static class Swing
 {
     /// <summary>Adds the swing of <paramref name="movement"/> to <paramref name="block"/>.</summary>
     public static SwingingBlock Add(SceneObject block, Movement movement)

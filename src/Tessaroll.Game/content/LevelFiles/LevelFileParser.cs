@@ -70,7 +70,7 @@ namespace Tessaroll.Game.content.LevelFiles;
 /// </code>
 /// </example>
 /// </summary>
-public static class LevelFileParser
+internal static class LevelFileParser
 {
     /// <summary>Cells per grid row.</summary>
     public const int Columns = 10;

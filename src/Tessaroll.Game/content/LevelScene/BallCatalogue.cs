@@ -9,7 +9,7 @@ namespace Tessaroll.Game.content.LevelScene;
 /// buttons of the ball panel and the shop take their price from here), all sharing the launcher's ball template so
 /// that the selected ball's look shows on the launched balls.
 /// </summary>
-public static class BallCatalogue
+internal static class BallCatalogue
 {
     // Power climbs one step per ball (the god ball two) and the pack price climbs faster than the power: each extra
     // point over the free ball costs 100 coins at the football and about 170 at the god ball. The cheapest pack is

@@ -16,7 +16,7 @@ namespace Tessaroll.Game.content.LevelScene;
 /// the first shot's "Drag to aim, release to fire" by the launcher (<see cref="AimHint"/>). Both draw over the HUD
 /// and field but under the pause panel, and let every touch through.
 /// </summary>
-public static class HudHints
+internal static class HudHints
 {
     /// <summary>The tips, by button name.</summary>
     public static readonly IReadOnlyDictionary<string, string> Tips = new Dictionary<string, string>(StringComparer.Ordinal)

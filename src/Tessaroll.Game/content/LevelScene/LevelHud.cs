@@ -25,7 +25,7 @@ namespace Tessaroll.Game.content.LevelScene;
 /// through it. Button
 /// objects are named without "mage", so touches on them never aim.
 /// </summary>
-public static class LevelHud
+internal static class LevelHud
 {
     /// <summary>The canvas's sort order: above the world, under the result screens.</summary>
     public const int SortOrder = 0;

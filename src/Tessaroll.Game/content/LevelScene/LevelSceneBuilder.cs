@@ -25,7 +25,7 @@ namespace Tessaroll.Game.content.LevelScene;
 /// "balldata"), the level set-up with the file's settings, one field object per grid cell (numbered bricks here, the
 /// special blocks and launch points by <see cref="FieldCells"/>), the HUD with its power-up buttons and hints, and the win and lose screens. The ad manager comes first so that its start hook runs before every other one.
 /// </summary>
-public static class LevelSceneBuilder
+internal static class LevelSceneBuilder
 {
     /// <summary>Size of a brick (a cell less a small gap).</summary>
     public const float BrickSize = 0.5f;

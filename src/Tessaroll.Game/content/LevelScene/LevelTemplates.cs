@@ -17,7 +17,7 @@ namespace Tessaroll.Game.content.LevelScene;
 /// the "burst" sound, gone after <see cref="BurstSeconds"/>; it also carries the empty <c>destryparticle</c> and
 /// <c>destry_particle</c>, whose later removal requests never postpone that first one).
 /// </summary>
-public static class LevelTemplates
+internal static class LevelTemplates
 {
     /// <summary>Radius of a ball.</summary>
     public const float BallRadius = 0.1f;

@@ -16,7 +16,7 @@ namespace Tessaroll.Game.content.LevelScene;
 /// screen's panel is tagged "star" and carries the <c>canvasclicks</c> whose <c>staranimation</c> fills its three
 /// stars; its buttons are next level (captioned with the coins it credits), retry and home. The lose screen offers retry and home.
 /// </summary>
-public static class ResultScreens
+internal static class ResultScreens
 {
     /// <summary>The name of the win screen's home button.</summary>
     public const string WinHome = "winhome";

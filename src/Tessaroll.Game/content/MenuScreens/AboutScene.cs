@@ -13,7 +13,7 @@ namespace Tessaroll.Game.content.MenuScreens;
 /// the libraries the build is made with and their licences, filled by an <see cref="AboutPage"/> from the host's
 /// about facts. Esc and the back button go home.
 /// </summary>
-public static class AboutScene
+internal static class AboutScene
 {
     /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)

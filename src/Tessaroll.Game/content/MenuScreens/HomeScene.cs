@@ -20,7 +20,7 @@ namespace Tessaroll.Game.content.MenuScreens;
 /// its own scene content fills later. The gear beside the power button opens "Settings". Home is the root of the menus: Esc, like the small power
 /// button in the top-left corner, asks "Quit Tessaroll?" (<see cref="QuitPanel"/>).
 /// </summary>
-public static class HomeScene
+internal static class HomeScene
 {
     /// <summary>Where the ball shop's button goes, in canvas pixels.</summary>
     public static readonly Vector2 BallShopSlot = new(Picture.CentreX, 120f);

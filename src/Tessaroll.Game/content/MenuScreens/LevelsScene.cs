@@ -20,7 +20,7 @@ namespace Tessaroll.Game.content.MenuScreens;
 /// banner shown once every level is cleared; a locked entry's refusal (a shake, a click and "Win level N to unlock");
 /// and Esc going back home.
 /// </summary>
-public static class LevelsScene
+internal static class LevelsScene
 {
     /// <summary>The scroll view's viewport, in canvas pixels.</summary>
     public static readonly Vector2 ViewportCentre = new(Picture.CentreX, 440f);

@@ -14,7 +14,7 @@ namespace Tessaroll.Game.content.MenuScreens;
 /// Tessaroll?", Quit and Cancel), hidden until asked, and the <see cref="QuitDialog"/> that shows and answers it. A
 /// keyboard focus starts on Quit, since the player has just asked to leave; the back key cancels.
 /// </summary>
-public static class QuitPanel
+internal static class QuitPanel
 {
     /// <summary>The question's sort order: above every menu canvas.</summary>
     public const int SortOrder = 20;

@@ -18,7 +18,7 @@ namespace Tessaroll.Game.content.MenuScreens;
 /// (<see cref="ProgressReset"/>); and the About button. A keyboard focus starts on the first row. Everything is stored in the front end's settings at once,
 /// never in the progress. Esc closes the confirmation when it is open, and otherwise goes back home.
 /// </summary>
-public static class SettingsScene
+internal static class SettingsScene
 {
     /// <summary>The confirmation's question.</summary>
     public const string ResetQuestion = "Reset progress?";

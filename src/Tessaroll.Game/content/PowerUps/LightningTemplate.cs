@@ -15,7 +15,7 @@ namespace Tessaroll.Game.content.PowerUps;
 /// within a second; the button removes it after two seconds, and its <c>floatingtext</c> waits as long without removing
 /// it. It is only a look: no collider, no sound.
 /// </summary>
-public static class LightningTemplate
+internal static class LightningTemplate
 {
     /// <summary>The lightning template.</summary>
     public static Template Template() => new("lightning", scene =>

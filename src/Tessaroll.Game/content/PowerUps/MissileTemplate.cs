@@ -14,7 +14,7 @@ namespace Tessaroll.Game.content.PowerUps;
 /// and are emptied by it). It sits on layer 8 with the balls, so once the first volley has gone it passes balls and
 /// dots without pushing them, and it meets the bricks and walls of layer 0.
 /// </summary>
-public static class MissileTemplate
+internal static class MissileTemplate
 {
     /// <summary>The missile's collider, full width and height.</summary>
     public static readonly Vector2 Size = new(0.2f, 0.42f);

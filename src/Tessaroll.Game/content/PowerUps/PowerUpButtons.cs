@@ -18,7 +18,7 @@ namespace Tessaroll.Game.content.PowerUps;
 /// lightning's with the top wall and the lightning effect; both rewrite the HUD's coin count. Names hold no "mage",
 /// so the buttons take their touches.
 /// </summary>
-public static class PowerUpButtons
+internal static class PowerUpButtons
 {
     /// <summary>Size of a power-up button in canvas pixels.</summary>
     public static readonly Vector2 ButtonSize = new(56f, 56f);

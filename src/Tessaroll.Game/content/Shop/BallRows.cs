@@ -16,7 +16,7 @@ namespace Tessaroll.Game.content.Shop;
 /// (picture, a name or count label, its power), a buy button with the coin price, and a closable message box. No
 /// object is named with "mage", so touches on them never aim the launcher.
 /// </summary>
-public static class BallRows
+internal static class BallRows
 {
     /// <summary>Height of a row.</summary>
     public const float RowHeight = 60f;

@@ -18,7 +18,7 @@ namespace Tessaroll.Game.content.Shop;
 /// carries a <c>ballstrength</c> only for its count label, refreshed every frame. Short coins show a message box
 /// whose text the scene sets, in front of the rows. Closing the shop refreshes the home scene's coin label.
 /// </summary>
-public static class HomeBallShop
+internal static class HomeBallShop
 {
     /// <summary>The shop's sort order: above the home canvas.</summary>
     public const int SortOrder = 5;

@@ -20,7 +20,7 @@ namespace Tessaroll.Game.content.Shop;
 /// as empty, with "GLOW FIRES" on the button and "GLOW BALLS FIRE" in the header. One message box serves both refusals. The
 /// scene gets the purchase sound (tag "bought") and the selection sound (tag "ballselected").
 /// </summary>
-public static class LevelBallPanel
+internal static class LevelBallPanel
 {
     /// <summary>The panel's sort order: above the HUD, under the result screens.</summary>
     public const int SortOrder = 5;

@@ -7,7 +7,7 @@ namespace Tessaroll.Game.content.Shop;
 /// The menu catalogue's nine <see cref="Football"/> assets, in the order of the ball names, with the same sprite,
 /// power and price as the level records of <see cref="BallCatalogue"/>, so the shop and the levels never disagree.
 /// </summary>
-public static class MenuBallAssets
+internal static class MenuBallAssets
 {
     /// <summary>A fresh set of the nine assets.</summary>
     public static Football[] Create() =>

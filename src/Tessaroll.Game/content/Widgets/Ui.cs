@@ -14,7 +14,7 @@ namespace Tessaroll.Game.content.Widgets;
 /// places its object's centre at the given point under the given parent and returns what it made, so the builder can
 /// attach behaviours and bind handlers. Images let touches through unless asked to block them; buttons block them.
 /// </summary>
-public static class Ui
+internal static class Ui
 {
     /// <summary>Size of a full-screen dimming image: larger than the canvas so its rounded corners stay off screen.</summary>
     public static readonly Vector2 DimSize = Picture.Size + new Vector2(100f, 100f);
