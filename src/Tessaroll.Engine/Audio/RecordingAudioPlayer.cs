@@ -8,7 +8,7 @@ namespace Tessaroll.Engine.Audio;
 /// read. A recorded sound counts as playing until the end of the frame after its play, unless paused. When a scene
 /// is unloaded the recorder forgets its plays and its sources, so long headless runs hold no scene that has gone.
 /// </summary>
-public sealed class RecordingAudioPlayer : IAudioPlayer, IHostService
+internal sealed class RecordingAudioPlayer : IAudioPlayer, IHostService
 {
     private readonly List<SoundPlay> _plays = new();
     private readonly Dictionary<AudioSource, long> _until = new();

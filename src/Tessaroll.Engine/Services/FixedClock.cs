@@ -5,7 +5,7 @@ namespace Tessaroll.Engine.Services;
 /// derives from the date (the daily run's seed) repeats exactly in tests and tools. The desktop supplies the system
 /// clock instead.
 /// </summary>
-public sealed class FixedClock : TimeProvider
+internal sealed class FixedClock : TimeProvider
 {
     private readonly DateTimeOffset _now;
     private readonly TimeZoneInfo _zone;

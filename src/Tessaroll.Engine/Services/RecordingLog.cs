@@ -4,7 +4,7 @@ namespace Tessaroll.Engine.Services;
 /// A development log that keeps every line in memory with its level, for tests and tools, and passes each line on
 /// to an optional inner log.
 /// </summary>
-public sealed class RecordingLog : IDevLog
+internal sealed class RecordingLog : IDevLog
 {
     private readonly List<string> _lines = new();
     private readonly List<LogLevel> _levels = new();

@@ -1,7 +1,7 @@
 namespace Tessaroll.Engine.Services;
 
 /// <summary>Records shared texts; <see cref="Fails"/> makes every share report failure.</summary>
-public sealed class RecordingShareService : IShareService
+internal sealed class RecordingShareService : IShareService
 {
     private readonly List<SharedText> _shared = new();
 

@@ -1,7 +1,7 @@
 namespace Tessaroll.Engine.Services;
 
 /// <summary>Records the links the game asks to open, opening none; <see cref="Fails"/> makes every open report failure.</summary>
-public sealed class RecordingUrlOpener : IUrlOpener
+internal sealed class RecordingUrlOpener : IUrlOpener
 {
     private readonly List<string> _opened = new();
 

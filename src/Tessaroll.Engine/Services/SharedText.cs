@@ -4,4 +4,4 @@ namespace Tessaroll.Engine.Services;
 /// <param name="Subject">The subject line.</param>
 /// <param name="Body">The text.</param>
 /// <param name="ChooserTitle">The title of the platform's chooser.</param>
-public readonly record struct SharedText(string Subject, string Body, string ChooserTitle);
+internal readonly record struct SharedText(string Subject, string Body, string ChooserTitle);
