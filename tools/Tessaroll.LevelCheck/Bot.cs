@@ -5,7 +5,7 @@ namespace Tessaroll.LevelCheck;
 /// evenly over the aiming arc, shifted by a seeded offset each turn so that different seeds explore different shots
 /// while one seed always gives the same game.
 /// </summary>
-public sealed class Bot
+internal sealed class Bot
 {
     /// <summary>Angles tried per turn unless told otherwise.</summary>
     public const int DefaultCandidates = 9;

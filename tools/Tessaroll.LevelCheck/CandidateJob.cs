@@ -5,4 +5,4 @@ namespace Tessaroll.LevelCheck;
 /// <param name="Seed">The seed of the game's random numbers.</param>
 /// <param name="Chosen">The angles of the turns played before this one, in order.</param>
 /// <param name="Angle">The angle of this volley, in degrees.</param>
-public sealed record CandidateJob(int Level, int Seed, float[] Chosen, float Angle);
+internal sealed record CandidateJob(int Level, int Seed, float[] Chosen, float Angle);

@@ -10,7 +10,7 @@ namespace Tessaroll.LevelCheck;
 /// game. The game is deterministic, so both give the same result; a replayed turn that comes out differently is
 /// reported as a crash. A level file that fails to load is reported with its loader message.
 /// </summary>
-public sealed class CandidatePlayer
+internal sealed class CandidatePlayer
 {
     /// <summary>How many played games are kept for a later job to continue.</summary>
     public const int KeptGames = 12;

@@ -17,7 +17,7 @@ namespace Tessaroll.LevelCheck;
 /// and is kept with the game between its volleys (<see cref="ProcessWideState"/>), so several games can live in one
 /// process and each plays on exactly as if it were alone.
 /// </summary>
-public sealed class CheckedGame
+internal sealed class CheckedGame
 {
     /// <summary>Game seconds a volley may take before the bot gives it up as one whose balls never come back.</summary>
     public const double MaxTurnSeconds = 180;

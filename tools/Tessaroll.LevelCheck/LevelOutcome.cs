@@ -1,7 +1,7 @@
 namespace Tessaroll.LevelCheck;
 
 /// <summary>How the bot's game of one level ended.</summary>
-public enum LevelOutcome
+internal enum LevelOutcome
 {
     /// <summary>Every numbered brick was cleared.</summary>
     Won,

@@ -8,7 +8,7 @@ namespace Tessaroll.LevelCheck;
 /// <param name="BallsFired">Balls launched over all volleys.</param>
 /// <param name="Seconds">Wall-clock seconds of work spent on the level, summed over every volley tried.</param>
 /// <param name="Detail">Why the level was not won, when it was not.</param>
-public sealed record LevelResult(int Level, LevelOutcome Outcome, int Turns, int Stars, int BallsFired, double Seconds, string Detail = "")
+internal sealed record LevelResult(int Level, LevelOutcome Outcome, int Turns, int Stars, int BallsFired, double Seconds, string Detail = "")
 {
     /// <summary>True when the level was won.</summary>
     public bool Won => Outcome == LevelOutcome.Won;

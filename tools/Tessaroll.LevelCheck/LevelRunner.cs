@@ -7,7 +7,7 @@ namespace Tessaroll.LevelCheck;
 /// after another on one <see cref="CandidatePlayer"/>. The worker pool plays the same searches in parallel and gets
 /// the same results.
 /// </summary>
-public static class LevelRunner
+internal static class LevelRunner
 {
     /// <summary>Plays level <paramref name="level"/> from the shipped level files.</summary>
     public static LevelResult Play(int level, int seed, int candidates) => Play(new LevelCatalog(), level, seed, candidates);

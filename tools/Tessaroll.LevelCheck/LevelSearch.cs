@@ -8,7 +8,7 @@ namespace Tessaroll.LevelCheck;
 /// choose. A win, a loss, a turn whose balls never came back, a failed job or <see cref="MaxTurns"/> turns without a
 /// win end the search with its <see cref="Result"/>.
 /// </summary>
-public sealed class LevelSearch
+internal sealed class LevelSearch
 {
     /// <summary>Volleys after which a level still not won counts as stuck.</summary>
     public const int MaxTurns = 40;

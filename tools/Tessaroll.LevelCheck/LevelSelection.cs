@@ -3,7 +3,7 @@ namespace Tessaroll.LevelCheck;
 /// <summary>
 /// Parses a level selection such as "1-65", "3" or "1-5,9,12-14" into ascending, distinct level numbers.
 /// </summary>
-public static class LevelSelection
+internal static class LevelSelection
 {
     /// <summary>The level numbers named by <paramref name="text"/>; throws <see cref="FormatException"/> naming the bad part.</summary>
     public static IReadOnlyList<int> Parse(string text)

@@ -11,7 +11,7 @@ namespace Tessaroll.LevelCheck;
 /// field added to <see cref="posi"/> later is kept too. Reference fields keep their objects: each game made its own
 /// when its state was reset.
 /// </summary>
-public sealed class ProcessWideState
+internal sealed class ProcessWideState
 {
     private static readonly FieldInfo[] Fields = typeof(posi).GetFields(BindingFlags.Public | BindingFlags.Static)
         .Where(f => !f.IsLiteral && !f.IsInitOnly)

@@ -12,7 +12,7 @@ namespace Tessaroll.LevelCheck;
 /// weak bot over a range of seeds, printing the turns each survived with their median and spread; it exits 1 only when
 /// a run crashed.
 /// </summary>
-public static class Program
+internal static class Program
 {
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)

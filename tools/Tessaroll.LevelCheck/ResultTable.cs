@@ -4,7 +4,7 @@ using System.Text;
 namespace Tessaroll.LevelCheck;
 
 /// <summary>Formats results as a fixed-width table, one row per level in level order, with a summary line.</summary>
-public static class ResultTable
+internal static class ResultTable
 {
     /// <summary>The table text.</summary>
     public static string Format(IEnumerable<LevelResult> results)

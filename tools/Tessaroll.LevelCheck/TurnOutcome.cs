@@ -7,4 +7,4 @@ namespace Tessaroll.LevelCheck;
 /// <param name="Lost">The level was lost.</param>
 /// <param name="DamageDealt">Brick points knocked off by this volley.</param>
 /// <param name="Room">World units between the lowest brick and the launcher line after the volley.</param>
-public readonly record struct TurnOutcome(int Turn, bool Ended, bool Won, bool Lost, double DamageDealt, double Room);
+internal readonly record struct TurnOutcome(int Turn, bool Ended, bool Won, bool Lost, double DamageDealt, double Room);

@@ -15,7 +15,7 @@ namespace Tessaroll.LevelCheck;
 /// the volley just chosen, which still holds that game and shoots without replaying. A worker that dies is reported
 /// as a crash of the level whose job it was playing, never as a stop of the whole check, and is replaced.
 /// </summary>
-public sealed class WorkerPool
+internal sealed class WorkerPool
 {
     private static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
 

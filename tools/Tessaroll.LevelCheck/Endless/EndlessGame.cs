@@ -16,7 +16,7 @@ namespace Tessaroll.LevelCheck.Endless;
 /// down again as the state after the turn. Each game starts the process-wide state afresh, so games made one after
 /// another in one process are independent.
 /// </summary>
-public sealed class EndlessGame
+internal sealed class EndlessGame
 {
     private const string SceneName = "EndlessCheck";
 

@@ -11,7 +11,7 @@ namespace Tessaroll.LevelCheck.Endless;
 /// weak one weighs <see cref="WeakAims"/> aims picked at random and then shoots its choice off by a random error of
 /// about <see cref="WeakNoiseDegrees"/> degrees. The same seed gives the same run.
 /// </summary>
-public static class EndlessPlayer
+internal static class EndlessPlayer
 {
     /// <summary>Turns after which a run still alive is stopped, unless told otherwise.</summary>
     public const int DefaultCap = 120;

@@ -11,7 +11,7 @@ namespace Tessaroll.LevelCheck.Endless;
 /// process-wide state, so one process plays one run); each worker prints its <see cref="EndlessRunResult"/> as one JSON
 /// line. A worker that dies or prints no result is reported as a crash of that run, never as a stop of the check.
 /// </summary>
-public static class EndlessPool
+internal static class EndlessPool
 {
     private static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
 

@@ -8,7 +8,7 @@ namespace Tessaroll.LevelCheck.Endless;
 /// quartiles, highest). A run stopped at the cap still alive is written "&gt;=" the cap, and so is any figure that
 /// falls on such a run.
 /// </summary>
-public static class EndlessReport
+internal static class EndlessReport
 {
     /// <summary>The report of <paramref name="results"/>, runs stopped at <paramref name="cap"/>.</summary>
     public static string Format(IReadOnlyCollection<EndlessRunResult> results, int cap)

@@ -8,4 +8,4 @@ namespace Tessaroll.LevelCheck.Endless;
 /// <param name="Balls">Balls per volley at the end.</param>
 /// <param name="Seconds">Wall-clock seconds the run took.</param>
 /// <param name="Detail">Why the run ended, or a crash message.</param>
-public sealed record EndlessRunResult(EndlessBotKind Bot, int Seed, int Turns, bool Capped, int Balls, double Seconds, string Detail);
+internal sealed record EndlessRunResult(EndlessBotKind Bot, int Seed, int Turns, bool Capped, int Balls, double Seconds, string Detail);

@@ -9,4 +9,4 @@ namespace Tessaroll.LevelCheck.Endless;
 /// <param name="BallsGained">Balls the "+1" rings added to the volley.</param>
 /// <param name="Room">Rows free between the lowest brick and the launch line.</param>
 /// <param name="After">The run after the turn.</param>
-public readonly record struct EndlessTurn(bool Ended, bool Lost, double Damage, int BallsGained, int Room, RunState After);
+internal readonly record struct EndlessTurn(bool Ended, bool Lost, double Damage, int BallsGained, int Room, RunState After);
