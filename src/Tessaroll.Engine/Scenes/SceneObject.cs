@@ -198,9 +198,6 @@ public sealed class SceneObject
     /// <summary>Places the object last among its siblings, so that it is drawn in front of them.</summary>
     public void SetAsLastSibling() => Scene.SiblingsOf(this).MoveToEnd(this);
 
-    /// <summary>Places the object at <paramref name="index"/> among its siblings.</summary>
-    public void SetSiblingIndex(int index) => Scene.SiblingsOf(this).MoveTo(this, index);
-
     /// <summary>The object's index among its siblings.</summary>
     public int SiblingIndex => Scene.SiblingsOf(this).IndexOf(this);
 

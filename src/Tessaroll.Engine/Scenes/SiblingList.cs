@@ -15,10 +15,4 @@ internal readonly struct SiblingList
     {
         if (_items.Remove(item)) _items.Add(item);
     }
-
-    public void MoveTo(SceneObject item, int index)
-    {
-        if (!_items.Remove(item)) return;
-        _items.Insert(Math.Clamp(index, 0, _items.Count), item);
-    }
 }

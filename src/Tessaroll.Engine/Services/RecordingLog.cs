@@ -7,7 +7,6 @@ namespace Tessaroll.Engine.Services;
 internal sealed class RecordingLog : IDevLog
 {
     private readonly List<string> _lines = new();
-    private readonly List<LogLevel> _levels = new();
     private readonly IDevLog? _inner;
 
     /// <summary>Makes a log that records and, when given, forwards to <paramref name="inner"/>.</summary>
@@ -16,14 +15,10 @@ internal sealed class RecordingLog : IDevLog
     /// <summary>Every line so far, oldest first.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>The lines written as warnings or errors, oldest first.</summary>
-    public IReadOnlyList<string> Problems => _lines.Where((_, i) => _levels[i] != LogLevel.Info).ToList();
-
     /// <inheritdoc />
     public void Write(LogLevel level, string line)
     {
         _lines.Add(line);
-        _levels.Add(level);
         _inner?.Write(level, line);
     }
 
@@ -34,6 +29,5 @@ internal sealed class RecordingLog : IDevLog
     public void Clear()
     {
         _lines.Clear();
-        _levels.Clear();
     }
 }
