@@ -7,7 +7,7 @@ namespace Tessaroll.Desktop.Art;
 /// <summary>
 /// Every sprite id painted once, at start-up, onto one GPU texture with mipmaps (bilinear within the nearest
 /// level), and drawn from it as textured quads (one texture, so draws batch). <see cref="Load"/> needs an open window and
-/// must run on the window's thread, like every other member but <see cref="ExportSheet"/>. Sliced ids draw as
+/// must run on the window's thread, like every other member. Sliced ids draw as
 /// 9-slices where they are stretched and as one quad where they keep their cell's proportions (the nine patches
 /// would then be the same picture); an unknown id draws as a magenta box and is logged once.
 /// </summary>
@@ -99,23 +99,6 @@ internal sealed class SpriteAtlas
         Raylib.UnloadTexture(_texture);
         _texture = default;
         _loaded = false;
-    }
-
-    /// <summary>
-    /// Paints the atlas page on the CPU and saves it as a PNG at <paramref name="pngPath"/> (no window needed).
-    /// Throws <see cref="IOException"/> naming the path when the file cannot be written.
-    /// </summary>
-    public static unsafe void ExportSheet(string pngPath)
-    {
-        var sheet = AtlasSheet.Build(SpriteCatalog.All);
-        var full = Path.GetFullPath(pngPath);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        bool ok;
-        fixed (byte* data = sheet.Pixels)
-        {
-            ok = Raylib.ExportImage(AsImage(sheet, data), full);
-        }
-        if (!ok) throw new IOException($"Could not write the sprite sheet to '{full}'.");
     }
 
     private static unsafe Texture2D Upload(AtlasSheet sheet)
