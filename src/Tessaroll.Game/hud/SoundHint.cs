@@ -9,7 +9,7 @@ namespace Tessaroll.Game.hud;
 /// Makes the first-run silence findable: while no sound switch is stored ("SOUND" absent: the sound button has never
 /// been pressed, and the game plays silent) the sound button it sits on pulses in size and <see cref="Hint"/> ("Sound
 /// is off") shows beside it, unless something drawn above it (a result screen's dim, a panel, an ad) covers the hint's
-/// place. From the frame the switch is stored, by the first press of any sound button, the button
+/// place, or <see cref="GivesWay"/> says its place is needed. From the frame the switch is stored, by the first press of any sound button, the button
 /// keeps its size and the hint hides for good. It stores nothing itself. Runs on real (unscaled) time, so it pulses
 /// while the game is paused too.
 /// </summary>
@@ -26,6 +26,12 @@ internal sealed class SoundHint : Behaviour
 
     /// <summary>The hint shown beside the button while the switch is not stored.</summary>
     public SceneObject? Hint;
+
+    /// <summary>
+    /// True while what the hint is drawn over has something to show (a level's star bar once it has any fill): the
+    /// hint then hides while the button keeps pulsing. Null: the hint's place is never needed.
+    /// </summary>
+    public Func<bool>? GivesWay;
 
     private readonly List<SceneObject> _over = new();
     private Vector3 _scale;
@@ -56,7 +62,7 @@ internal sealed class SoundHint : Behaviour
     private void Refresh()
     {
         _done = Services.Settings.HasKey(StoredKeys.Sound);
-        Hint?.SetActive(!_done && !Covered());
+        Hint?.SetActive(!_done && GivesWay?.Invoke() != true && !Covered());
         if (_done) Transform.LocalScale = _scale;
     }
 

@@ -13,7 +13,8 @@ namespace Tessaroll.Tests.Desktop;
 
 /// <summary>
 /// The window's notices (a lasting one of the longest shown size, and a passing one, which takes its place while
-/// it shows) cover no button and no text of the screen they are shown on, nor, in a level, the launcher or a brick.
+/// it shows) cover no button and no text of the screen they are shown on (but the first-run sound hint), nor, in a
+/// level, the launcher or a brick.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class NoticePlacementTests
@@ -43,7 +44,9 @@ public sealed class NoticePlacementTests
         boxes.AddRange(overlay.Build(Picture, board, passing, inLevel).Where(c => c.Kind == DrawKind.Sprite));
         Assert.Equal(2, boxes.Count);
 
-        var needed = scene.Objects.Where(o => o.ActiveInHierarchy && (o.Get<Button>() is not null || o.Get<TextLabel>() is not null) && UiRect(o) is not null).ToList();
+        // The first-run sound hint may lie under a notice: it only repeats what its pulsing button says.
+        var needed = scene.Objects.Where(o => o.ActiveInHierarchy && (o.Get<Button>() is not null || o.Get<TextLabel>() is not null) && UiRect(o) is not null)
+            .Where(o => !o.Name.StartsWith("soundhint", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(needed);
         foreach (var box in boxes)
         {

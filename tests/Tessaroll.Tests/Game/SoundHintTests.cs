@@ -1,4 +1,7 @@
+using System.Numerics;
 using Tessaroll.Engine.Hosting;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.state;
 using Tessaroll.Tests.Game.Menus;
@@ -69,4 +72,36 @@ public sealed class SoundHintTests
         Assert.All(Scales(game, 60), s => Assert.Equal(1f, s));
         Assert.Equal(stored == 1, posi.sound);
     }
+
+    [Fact]
+    public void In_a_level_the_hint_stands_in_the_top_band_clear_of_the_field_and_the_buttons_and_gives_way_to_the_star_bar()
+    {
+        var game = Open("level_2", storedSound: null);
+        Assert.True(HintShown(game));
+        var hint = Rect(game.Scene.Find("soundhint")!);
+        var fieldTop = FieldGeometry.CanvasY(FieldGeometry.TopInner);
+        Assert.True(hint.Min.Y > fieldTop, $"the hint reaches down to {hint.Min.Y}, into the field (top edge {fieldTop})");
+        var crowded = game.Scene.Objects.Where(o => o.Get<Button>() is not null)
+            .Concat(new[] { "progressstar1", "progressstar2", "progressstar3" }.Select(n => game.Scene.Find(n)!))
+            .Where(o => o.ActiveInHierarchy && Overlaps(hint, Rect(o)))
+            .Select(o => o.Name);
+        Assert.Empty(crowded);
+
+        // The first points scored fill the bar the hint sits over: it goes, and the button still pulses.
+        posi.total = 10f;
+        posi.damage = 1f;
+        game.Frames(2);
+        Assert.False(HintShown(game));
+        var scales = Scales(game, (int)(1.0 / SoundHint.PulseRate / HeadlessHost.FrameSeconds));
+        Assert.True(scales.Max() - scales.Min() > SoundHint.PulseDepth / 2, "the button pulses");
+    }
+
+    private static (Vector2 Min, Vector2 Max) Rect(SceneObject o)
+    {
+        var e = o.Get<UIElement>()!;
+        return (e.Center - e.ScaledSize / 2f, e.Center + e.ScaledSize / 2f);
+    }
+
+    private static bool Overlaps((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 }

@@ -55,14 +55,20 @@ internal static class LevelHud
         var sound = Ui.Button(canvas, "sound", new Vector2(388f, row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
         var toggle = sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() });
         toggle.Bind(sound, c => c.sound);
-        // On a first run, which plays silent, the button pulses and says so until it is first pressed.
-        sound.Add(new SoundHint { Hint = Ui.Bubble(canvas, "soundhint", new Vector2(388f, 756f), SoundHint.Text, 18f, Palette.Accent) });
         var restart = Ui.Button(canvas, "restart", new Vector2(440f, row), buttonSize, Palette.Button, icon: SpriteIds.IconRestart);
         restart.Add(new reloadlevel()).Bind(restart, r => r.OnRestarButtonClick);
         var home = Ui.Button(canvas, "home", new Vector2(492f, row), buttonSize, Palette.Button, icon: SpriteIds.IconHome);
         home.Add(new canvasclicks()).Bind(home, c => c.home);
 
-        ProgressBar(scene, canvas, new Vector2(Picture.CentreX, 812f));
+        var progress = ProgressBar(scene, canvas, new Vector2(Picture.CentreX, 812f));
+        // On a first run, which plays silent, the button pulses and says so until it is first pressed. The hint sits in
+        // the top band under the button, over the star bar between its second and third star, so it covers no brick
+        // of the field's top row; it gives way as soon as the bar shows any fill.
+        sound.Add(new SoundHint
+        {
+            Hint = Ui.Bubble(canvas, "soundhint", SoundHintAt, SoundHint.Text, SoundHintSize, Palette.Accent),
+            GivesWay = () => progress.Value > 0f,
+        });
 
         FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
 
@@ -125,7 +131,11 @@ internal static class LevelHud
     private static void Band(Scene scene, SceneObject canvas, string name, float bottom, float top) =>
         Ui.Image(canvas, name, new Vector2(Picture.CentreX, (bottom + top) / 2f), new Vector2(560f, top - bottom), SpriteIds.Wall, Palette.Band);
 
-    private static void ProgressBar(Scene scene, SceneObject canvas, Vector2 at)
+    // Where the level's first-run sound hint stands, in canvas pixels, and its text size.
+    private static readonly Vector2 SoundHintAt = new(370f, 812f);
+    private const float SoundHintSize = 16f;
+
+    private static Slider ProgressBar(Scene scene, SceneObject canvas, Vector2 at)
     {
         var size = new Vector2(360f, 16f);
         var track = Ui.Image(canvas, "progress", at, size, SpriteIds.BarBack, Palette.Button);
@@ -141,6 +151,7 @@ internal static class LevelHud
             star2 = BarStar(scene, track.Owner, "progressstar2", new Vector2(left + size.X * 0.5f, at.Y)),
             star3 = BarStar(scene, track.Owner, "progressstar3", new Vector2(left + size.X, at.Y)),
         });
+        return slider;
     }
 
     private static Image BarStar(Scene scene, SceneObject parent, string name, Vector2 at) =>
