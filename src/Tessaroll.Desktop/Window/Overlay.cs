@@ -8,7 +8,7 @@ namespace Tessaroll.Desktop.Window;
 
 /// <summary>
 /// What the window itself shows over the game picture: the oldest lasting notice of a <see cref="NoticeBoard"/>
-/// with its close mark, or, for the few seconds it shows, the passing notice (such as "Copied to clipboard") in its
+/// with its close mark (red for a problem, green for good news), or, for the few seconds it shows, the passing notice (such as "Copied to clipboard") in its
 /// place. They sit in a band that covers nothing the player needs: in a level, the strip under the top buttons,
 /// over the star bar, leaving the field, its bricks, the launcher and the first-volley hint clear; on every other
 /// screen, along the bottom edge under the lowest button. A lasting notice is
@@ -27,6 +27,7 @@ internal sealed class Overlay
     private const float EdgeGap = 6f;
 
     private static readonly Color ProblemColor = Color.FromHex("#8E2C3AF0");
+    private static readonly Color GoodNewsColor = Color.FromHex("#1E6B45F0");
     private static readonly Color NoticeColor = Color.FromHex("#1B2238E6");
     private static readonly Color FocusColor = Color.FromHex("#FFE45CFF");
     private static readonly Color FrameTimeColor = Color.FromHex("#B6F5C8FF");
@@ -72,7 +73,7 @@ internal sealed class Overlay
             var size = new Vector2(picture.X - 24f, Padding * 2f + lines.Count * LineHeight);
             var center = new Vector2(picture.X / 2f, CentreY(size.Y));
             NoticeBox = (center - size / 2f, size);
-            _commands.Add(DrawCommand.Sprite(SpriteIds.Panel, center, size, 0f, ProblemColor));
+            _commands.Add(DrawCommand.Sprite(SpriteIds.Panel, center, size, 0f, board.CurrentKind == NoticeKind.GoodNews ? GoodNewsColor : ProblemColor));
             _commands.Add(DrawCommand.Text(string.Join('\n', lines), center - new Vector2(10f, 0f), 14f, Color.White, TextAlignment.Center, false));
             _commands.Add(DrawCommand.Text("x", new Vector2(center.X + size.X / 2f - 14f, center.Y - size.Y / 2f + 12f), 14f, Color.White.WithAlpha(0.8f), TextAlignment.Center, false));
         }

@@ -12,7 +12,7 @@ namespace Tessaroll.Desktop.Window;
 /// aside or left unread, progress that is not being saved (with what to do) and a log file that refuses lines (once
 /// per run). Every 60 updates it lets a store kept from saving by another window try the folder again. When saving
 /// works again the save notice goes, replaced by a passing "saved again" or, when another window let go of the
-/// folder, by a lasting word that this window now saves.
+/// folder, by a lasting word, told as good news, that this window now saves.
 /// </summary>
 internal sealed class ProblemNotices
 {
@@ -87,7 +87,7 @@ internal sealed class ProblemNotices
         var trouble = _store.Trouble;
         if (trouble == _trouble) return;
         if (trouble != StoreTrouble.None) _board.Post(SaveKey, SaveText(trouble));
-        else if (_trouble == StoreTrouble.OtherWindow) _board.Post(SaveKey, TakenOverText);
+        else if (_trouble == StoreTrouble.OtherWindow) _board.Post(SaveKey, TakenOverText, NoticeKind.GoodNews);
         else
         {
             _board.Withdraw(SaveKey);

@@ -66,7 +66,7 @@ public sealed class ProblemNoticesTests : IDisposable
     }
 
     [Fact]
-    public void A_second_window_says_it_saves_nothing_and_says_so_again_when_it_takes_over_within_a_second()
+    public void A_second_window_says_it_saves_nothing_and_says_so_again_as_good_news_when_it_takes_over_within_a_second()
     {
         var host = new GameHost(GameContent.HeadlessServices());
         using var log = new DesktopLog(new MemoryStream(), "log", TextWriter.Null);
@@ -76,11 +76,13 @@ public sealed class ProblemNoticesTests : IDisposable
 
         notices.Update();
         Assert.Equal([ProblemNotices.SaveText(StoreTrouble.OtherWindow)], _board.Texts);
+        Assert.Equal(NoticeKind.Problem, _board.CurrentKind);
 
         first.Dispose();
         for (var frame = 0; frame < 60; frame++) notices.Update();
 
         Assert.Equal([ProblemNotices.TakenOverText], _board.Texts);
+        Assert.Equal(NoticeKind.GoodNews, _board.CurrentKind);
         Assert.Equal(StoreTrouble.None, second.Trouble);
     }
 }
