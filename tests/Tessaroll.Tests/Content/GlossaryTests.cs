@@ -3,7 +3,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Content;
 
-/// <summary>docs/GLOSSARY.md keeps up with the code: every lower-case type of the game has an entry, and every entry names a type that exists in the file it gives.</summary>
+/// <summary>docs/GLOSSARY.md keeps up with the code: every lower-case type of the game, public or internal, has an entry, and every entry names a type that exists in the file it gives.</summary>
 public sealed partial class GlossaryTests
 {
     [GeneratedRegex(@"^### `(?<name>\w+)`.*?\n\n.*?\n\nFile: (?<files>[^\n]+)\.$", RegexOptions.Multiline | RegexOptions.Singleline)]
@@ -25,7 +25,11 @@ public sealed partial class GlossaryTests
         var root = RepositoryRoot();
         var text = File.ReadAllText(Path.Combine(root, "docs", "GLOSSARY.md"));
         var entries = Entry().Matches(text).ToDictionary(m => m.Groups["name"].Value, m => m.Groups["files"].Value);
-        var types = typeof(posi).Assembly.GetTypes().Where(t => t.IsPublic).ToDictionary(t => t.Name, StringComparer.Ordinal);
+        // Every top-level type, whatever its access: a given behaviour made internal still needs its entry.
+        var types = typeof(posi).Assembly.GetTypes()
+            .Where(t => !t.IsNested && !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false))
+            .DistinctBy(t => t.Name)
+            .ToDictionary(t => t.Name, StringComparer.Ordinal);
 
         var missing = types.Keys.Where(n => char.IsLower(n[0]) && !entries.ContainsKey(n)).ToList();
         Assert.True(missing.Count == 0, "no glossary entry for " + string.Join(", ", missing));
