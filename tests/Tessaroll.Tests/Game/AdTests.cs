@@ -3,6 +3,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;
 
+/// <summary>The ad manager in real levels with the simulated service: the rewarded videos and what they pay, failed loads, the second video's levels and the interstitial after a win.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class AdTests : IDisposable
 {

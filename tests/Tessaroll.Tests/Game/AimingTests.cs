@@ -5,6 +5,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;
 
+/// <summary>Aiming in a level: which touches aim, UI that blocks them, the preview dots' schedule, speed and removal, and where the field's rows and columns lie.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class AimingTests : IDisposable
 {

@@ -6,6 +6,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;
 
+/// <summary>The numbered brick: what ball, projectile, dot, power-up and laser contacts book, the hit flash, the hit sound and the tint by count.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class BrickTests : IDisposable
 {

@@ -4,6 +4,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;
 
+/// <summary>The ball catalogues of the level and the menu, and level files that fail when their scene loads.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class CatalogueTests : IDisposable
 {

@@ -6,6 +6,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;
 
+/// <summary>The level HUD: the progress stars, pause and resume, the time-scale ramp, the sound switch, restart, home and retry, and clicks that must not reach the field.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class HudTests : IDisposable
 {

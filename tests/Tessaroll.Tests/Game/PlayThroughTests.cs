@@ -3,6 +3,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;
 
+/// <summary>Shipped levels played to a win through the real scenes.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class PlayThroughTests
 {

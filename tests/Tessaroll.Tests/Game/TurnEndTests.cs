@@ -5,6 +5,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;
 
+/// <summary>The end of a turn: the launch marker, the field's advance and its step, the loss and the warning, counted balls, the win and the stored rating.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class TurnEndTests : IDisposable
 {

@@ -8,6 +8,7 @@ using Tessaroll.Tests.Engine.Support;
 
 namespace Tessaroll.Tests.Game;
 
+/// <summary>The volley: its size, speed and spacing, the ball in use and what it costs, blocked releases, the ball count label, and the bounded frame at a runaway time scale.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class VolleyTests : IDisposable
 {

@@ -5,6 +5,7 @@ using Tessaroll.Tests.Levels;
 
 namespace Tessaroll.Tests.LevelCheck;
 
+/// <summary>The level checker's runner on small test levels: a win, an unwinnable level, a level file that fails to load, and repeatability by seed.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class LevelRunnerTests
 {

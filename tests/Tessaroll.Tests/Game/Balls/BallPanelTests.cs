@@ -6,6 +6,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Balls;
 
+/// <summary>The level's ball panel: selecting and refusing balls, when it opens, the selected row and header, buying in it, and an empty selected ball.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class BallPanelTests : IDisposable
 {

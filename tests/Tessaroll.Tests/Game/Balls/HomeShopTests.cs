@@ -12,6 +12,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Balls;
 
+/// <summary>The home scene's ball shop: its rows and balance, a pack bought at home, and the message when coins are short.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class HomeShopTests
 {

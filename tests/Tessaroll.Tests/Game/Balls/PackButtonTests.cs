@@ -3,6 +3,7 @@ using Tessaroll.Engine.UI;
 
 namespace Tessaroll.Tests.Game.Balls;
 
+/// <summary>The pack buttons of the level panel and the home shop: the price rule, the short-coins message, the count label's text, the purchase sound and the top panel.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class PackButtonTests
 {

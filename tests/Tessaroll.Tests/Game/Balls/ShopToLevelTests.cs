@@ -5,6 +5,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Balls;
 
+/// <summary>A pack bought at home reaches the level: selected there, its first volley flies with its power.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class ShopToLevelTests : IDisposable
 {

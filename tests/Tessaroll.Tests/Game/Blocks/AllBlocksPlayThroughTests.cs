@@ -2,6 +2,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Blocks;
 
+/// <summary>One level holding every kind of block, played to a win, with every block seen to react.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class AllBlocksPlayThroughTests
 {

@@ -4,6 +4,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Blocks;
 
+/// <summary>The bomb block: its countdown, what its blast empties and spares, its sound and lifetime, and its way down with the field.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class BombTests
 {

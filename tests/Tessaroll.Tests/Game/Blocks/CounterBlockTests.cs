@@ -4,6 +4,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Blocks;
 
+/// <summary>The counter block: how it throws balls by its count's parity, its removal, preview dots, fast balls and its spin.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class CounterBlockTests
 {

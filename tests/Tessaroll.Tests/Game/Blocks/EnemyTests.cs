@@ -6,6 +6,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Blocks;
 
+/// <summary>The enemy shooter: which enemies answer a volley, its bursts, what its projectiles add, its removal, its layer and its way down with the field.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class EnemyTests
 {

@@ -5,6 +5,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Blocks;
 
+/// <summary>The vertical and horizontal laser blocks: the damage of their rays, the beam's place and life, what a non-brick ray does, and the laser sound.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class LaserTests
 {

@@ -4,6 +4,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Blocks;
 
+/// <summary>Level cells become blocks: every cell of the shipped levels with its tag and swing, and swing lengths in world units.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class LevelCellPlacementTests
 {

@@ -7,6 +7,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Blocks;
 
+/// <summary>The power-ups: the price and pause rules, the missile, the lightning and the recall, each played in a real level.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class PowerUpTests
 {

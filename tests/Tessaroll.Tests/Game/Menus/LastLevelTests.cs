@@ -4,6 +4,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Menus;
 
+/// <summary>The next-level button after the last level.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class LastLevelTests
 {

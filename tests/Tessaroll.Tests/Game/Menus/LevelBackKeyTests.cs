@@ -2,6 +2,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Menus;
 
+/// <summary>Esc in a level: it pauses and closes the pause, and on a result screen it goes home.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class LevelBackKeyTests
 {

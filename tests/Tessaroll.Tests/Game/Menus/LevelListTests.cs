@@ -9,6 +9,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Menus;
 
+/// <summary>The level list: locks and stars, order and captions, where it opens, entries pressed, clicked and dragged, the wheel, and the banner.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class LevelListTests
 {

@@ -4,6 +4,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Menus;
 
+/// <summary>Moving between Home and the level list by button and Esc, and what Home and the list header show.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class MenuNavigationTests
 {

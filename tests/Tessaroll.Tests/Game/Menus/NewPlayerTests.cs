@@ -6,6 +6,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Menus;
 
+/// <summary>A new player's first run from the start scene through three wins.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class NewPlayerTests
 {

@@ -3,6 +3,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Menus;
 
+/// <summary>The start scene's resume into the first unfinished level, and the keys a first run writes.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class ResumeTests
 {

@@ -7,6 +7,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Menus;
 
+/// <summary>Home's share, rate and sound buttons: what reaches the platform, the share guard, and failures logged and told on screen.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class ShareAndRateTests
 {
