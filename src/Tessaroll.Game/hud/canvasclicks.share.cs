@@ -6,12 +6,12 @@ namespace Tessaroll.Game.hud;
 
 /// <summary>
 /// Share and rate. <see cref="share"/> starts the share routine <see cref="ShareTextInAnroid"/> unless one is
-/// running: it hands <see cref="ShareMessage"/> with <see cref="links"/>' web link to the platform's share (on the
+/// running: it hands <see cref="ShareMessage"/> with <see cref="Links"/>' web link to the platform's share (on the
 /// desktop: the clipboard, with the platform's own notice), sends nothing inside an editor, and waits for
 /// <see cref="isFocus"/>, which every press sets and nothing clears, so the guard <see cref="isProcessing"/> covers the
 /// routine alone and is cleared a frame later however the share went. A share the platform refuses is logged and, when
 /// the scene gives one, told on <see cref="ShareNotice"/> for <see cref="NoticeSeconds"/>. <see cref="like"/> opens
-/// <see cref="links"/>' rate link, always an http or https link; a link the platform cannot open (no browser) is
+/// <see cref="Links"/>' rate link, always an http or https link; a link the platform cannot open (no browser) is
 /// logged and told on the same notice.
 /// </summary>
 public sealed partial class canvasclicks

@@ -79,7 +79,7 @@ public sealed class DesktopLogTests
     private static string[] Lines(StringWriter writer) =>
         writer.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
 
-    /// <summary>A file on a disk with room for <see cref="Capacity"/> bytes: a write that does not fit fails whole, as the kernel's does.</summary>
+    /// <summary>A file on a disk with room for <c>capacity</c> bytes: a write that does not fit fails whole, as the kernel's does.</summary>
     private sealed class FillingStream(int capacity) : MemoryStream
     {
         public int Room { get; set; } = capacity;

@@ -15,7 +15,7 @@ namespace Tessaroll.Game.content.EndlessScreens;
 /// <summary>
 /// The endless game-over panel, its own canvas above the HUD and inactive until the bottom wall shows it at the loss:
 /// the score large, the best (with "NEW BEST!" when this run set it), the once-per-run continue by rewarded video, "AGAIN"
-/// (the scene once more: a new free run, or today's rows again) and home. It wires its pieces into <paramref name="run"/>.
+/// (the scene once more: a new free run, or today's rows again) and home. <see cref="Build"/> wires its pieces into the run it is given.
 /// </summary>
 public static class GameOverPanel
 {
