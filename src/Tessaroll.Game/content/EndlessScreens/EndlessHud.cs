@@ -33,22 +33,16 @@ public static class EndlessHud
         var canvas = LevelHud.Bands(scene);
         var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
 
-        const float row = 862f;
-        var buttonSize = new Vector2(48f, 48f);
-        var pause = Ui.Button(canvas, "Pause", new Vector2(36f, row), buttonSize, Palette.Button, icon: SpriteIds.IconPause);
-        Ui.Image(canvas, "coinicon", new Vector2(86f, row), new Vector2(30f, 30f), SpriteIds.Coin, Color.White);
-        var coins = Ui.Label(canvas, "coins", new Vector2(106f, row), "0", 24f, Palette.Text, TextAlignment.Left);
-        coins.Owner.Add(new CoinBalance { Label = coins });
+        var (pause, _, coins, _) = LevelHud.PauseAndCoins(canvas);
 
         Ui.Label(canvas, "scorecaption", new Vector2(Picture.CentreX, 890f), "TURN", 14f, Palette.Muted);
         var score = Ui.Label(canvas, "score", new Vector2(Picture.CentreX, 838f), "0", 64f, Palette.Accent);
         score.Outline = true;
         var best = Ui.Label(canvas, "best", new Vector2(336f, 832f), "BEST 0", 20f, Palette.Muted, TextAlignment.Left);
 
-        var sound = Ui.Button(canvas, "sound", new Vector2(440f, row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
+        var sound = Ui.Button(canvas, "sound", new Vector2(440f, LevelHud.TopRow), LevelHud.TopButtonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
         sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() }).Bind(sound, c => c.sound);
-        var home = Ui.Button(canvas, "home", new Vector2(492f, row), buttonSize, Palette.Button, icon: SpriteIds.IconHome);
-        home.Add(new canvasclicks()).Bind(home, c => c.home);
+        LevelHud.HomeButton(canvas);
 
         var runName = Ui.Label(canvas, "runname", new Vector2(355f, bottomEdge / 2f - 4f), "", 16f, Palette.Muted);
 

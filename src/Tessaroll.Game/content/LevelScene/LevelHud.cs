@@ -33,21 +33,27 @@ internal static class LevelHud
     /// <summary>Height in canvas pixels of the top band, from the picture's top down to the field's top wall.</summary>
     public static float TopBandHeight => Picture.Height - FieldGeometry.CanvasY(FieldGeometry.TopInner);
 
+    /// <summary>The canvas height of the top band's row of buttons.</summary>
+    internal const float TopRow = 862f;
+
+    /// <summary>The size of a button in the top band.</summary>
+    internal static readonly Vector2 TopButtonSize = new(48f, 48f);
+
+    /// <summary>Where the coin icon stands in the top band.</summary>
+    internal static readonly Vector2 CoinIconAt = new(86f, TopRow);
+
     /// <summary>Builds the HUD; returns the coin label the level set-up fills.</summary>
     public static TextLabel Build(Scene scene, int level)
     {
         var canvas = Bands(scene);
         var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
 
-        const float row = 862f;
-        var buttonSize = new Vector2(48f, 48f);
-        var pause = Ui.Button(canvas, "Pause", new Vector2(36f, row), buttonSize, Palette.Button, icon: SpriteIds.IconPause);
-        // The level name ends just left of the video button, leaving the coin count room for five digits.
-        var coinIcon = Ui.Image(canvas, "coinicon", new Vector2(86f, row), new Vector2(30f, 30f), SpriteIds.Coin, Color.White).Owner;
-        var coins = Ui.Label(canvas, "coins", new Vector2(106f, row), "0", 24f, Palette.Text, TextAlignment.Left);
-        var balance = coins.Owner.Add(new CoinBalance { Label = coins });
+        const float row = TopRow;
+        var buttonSize = TopButtonSize;
+        var (pause, coinIcon, coins, balance) = PauseAndCoins(canvas);
         // Coins credited by the last win's next-level button fly from where that button stood to the count.
-        coins.Owner.Add(new CoinFlight { Balance = balance, Icon = coinIcon, Canvas = canvas, From = ResultScreens.NextButtonAt, To = new Vector2(86f, row) });
+        coins.Owner.Add(new CoinFlight { Balance = balance, Icon = coinIcon, Canvas = canvas, From = ResultScreens.NextButtonAt, To = CoinIconAt });
+        // The level name ends just left of the video button, leaving the coin count room for five digits.
         Ui.Label(canvas, "levelname", new Vector2(298f, row), "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 21f, Palette.Text, TextAlignment.Right);
 
         var video = Ui.Button(canvas, "video", new Vector2(336f, row), buttonSize, Palette.Accent, icon: SpriteIds.IconVideo);
@@ -57,8 +63,7 @@ internal static class LevelHud
         toggle.Bind(sound, c => c.sound);
         var restart = Ui.Button(canvas, "restart", new Vector2(440f, row), buttonSize, Palette.Button, icon: SpriteIds.IconRestart);
         restart.Add(new reloadlevel()).Bind(restart, r => r.OnRestarButtonClick);
-        var home = Ui.Button(canvas, "home", new Vector2(492f, row), buttonSize, Palette.Button, icon: SpriteIds.IconHome);
-        home.Add(new canvasclicks()).Bind(home, c => c.home);
+        HomeButton(canvas);
 
         var progress = ProgressBar(scene, canvas, new Vector2(Picture.CentreX, 812f));
         // On a first run, which plays silent, the button pulses and says so until it is first pressed. The hint sits in
@@ -75,6 +80,26 @@ internal static class LevelHud
         LevelBallPanel.Build(scene, canvas, coins);
         PauseControls(scene, canvas, pause, () => posi.won ? scene.Find(ResultScreens.WinHome) : posi.lost ? scene.Find(ResultScreens.LoseHome) : null);
         return coins;
+    }
+
+    /// <summary>
+    /// The top band's left end, the same in every HUD: the pause button, then the coin icon and the coin count, which
+    /// follows the stored balance.
+    /// </summary>
+    internal static (SceneObject Pause, SceneObject CoinIcon, TextLabel Coins, CoinBalance Balance) PauseAndCoins(SceneObject canvas)
+    {
+        var pause = Ui.Button(canvas, "Pause", new Vector2(36f, TopRow), TopButtonSize, Palette.Button, icon: SpriteIds.IconPause);
+        var coinIcon = Ui.Image(canvas, "coinicon", CoinIconAt, new Vector2(30f, 30f), SpriteIds.Coin, Color.White).Owner;
+        var coins = Ui.Label(canvas, "coins", new Vector2(106f, TopRow), "0", 24f, Palette.Text, TextAlignment.Left);
+        var balance = coins.Owner.Add(new CoinBalance { Label = coins });
+        return (pause, coinIcon, coins, balance);
+    }
+
+    /// <summary>The home button at the top band's right end.</summary>
+    internal static void HomeButton(SceneObject canvas)
+    {
+        var home = Ui.Button(canvas, "home", new Vector2(492f, TopRow), TopButtonSize, Palette.Button, icon: SpriteIds.IconHome);
+        home.Add(new canvasclicks()).Bind(home, c => c.home);
     }
 
     /// <summary>
