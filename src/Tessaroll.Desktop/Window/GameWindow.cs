@@ -21,11 +21,11 @@ namespace Tessaroll.Desktop.Window;
 /// the aim as the same touch, the menu focus, Esc as the back key, P as the pause key), F (the level's fast-forward
 /// button), F11 (the stored full-screen switch, which the window follows) and the loss of focus; it comes back at the
 /// size and place of the last run (<see cref="WindowMemory"/>), never smaller than the HUD needs, and shows the frame
-/// time when the settings ask for it; measures the real time
-/// since the last frame with a stopwatch, the only clock of the game; steps the host with it; then draws the scene,
-/// moved by the picture's own motion (<see cref="FieldMotion"/>, following <see cref="Motion"/>), and the window's
-/// own overlay. Closing the window ends the loop. Every member runs on the thread that called
-/// <see cref="Open"/>.
+/// time when the settings ask for it. The frame loop (<see cref="DesktopGame"/>) measures the real time since the last
+/// frame with a stopwatch, the only clock of the game, and steps the host with it between <see cref="ReadInput"/> and
+/// <see cref="Draw"/>, which draws the scene, moved by the picture's own motion (<see cref="FieldMotion"/>, following
+/// <see cref="Motion"/>), and the window's own overlay. Closing the window turns <see cref="IsOpen"/> false, which ends
+/// that loop. Every member runs on the thread that called <see cref="Open"/>.
 /// </summary>
 internal sealed class GameWindow
 {
