@@ -37,7 +37,7 @@ internal sealed class CheckedGame
         Admanager.ResetRunState();
         var services = GameContent.HeadlessServices() with { Random = new SeededRandom(seed), Ads = GameContent.SimulatedAds() };
         _headless = new HeadlessHost(host => GameContent.Register(host, catalog, AdSettings.Simulated), services);
-        _headless.Load(LevelCatalog.ScenePrefix + level);
+        _headless.Load(SceneNames.Level(level));
         _headless.Frames(1);
         _state = ProcessWideState.Capture();
     }

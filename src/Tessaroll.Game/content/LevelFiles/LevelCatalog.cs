@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.LevelFiles;
 
@@ -13,9 +14,6 @@ public sealed class LevelCatalog
 {
     /// <summary>The largest level file read; the longest legal level is far smaller.</summary>
     public const int MaxFileBytes = 256 * 1024;
-
-    /// <summary>What every level scene name starts with, followed by the level number.</summary>
-    public const string ScenePrefix = "level_";
 
     /// <summary>The catalog of the folder content/Levels under <see cref="AppContext.BaseDirectory"/>.</summary>
     public LevelCatalog()
@@ -43,7 +41,7 @@ public sealed class LevelCatalog
                 throw new DirectoryNotFoundException($"the level folder '{Folder}' does not exist");
             }
 
-            return Directory.EnumerateFiles(Folder, ScenePrefix + "*.txt")
+            return Directory.EnumerateFiles(Folder, SceneNames.LevelPrefix + "*.txt")
                 .Select(path => TryGetLevelNumber(Path.GetFileNameWithoutExtension(path), out var n) ? n : 0)
                 .Where(n => n > 0)
                 .Order()
@@ -53,7 +51,7 @@ public sealed class LevelCatalog
 
     /// <summary>The file name of level <paramref name="number"/>: "level_N.txt".</summary>
     public static string FileNameOf(int number) =>
-        ScenePrefix + number.ToString(CultureInfo.InvariantCulture) + ".txt";
+        SceneNames.LevelPrefix + number.ToString(CultureInfo.InvariantCulture) + ".txt";
 
     /// <summary>
     /// True when <paramref name="sceneName"/> is "level_" followed by a number from 1 written without
@@ -62,12 +60,12 @@ public sealed class LevelCatalog
     public static bool TryGetLevelNumber(string sceneName, out int number)
     {
         number = 0;
-        if (!sceneName.StartsWith(ScenePrefix, StringComparison.Ordinal))
+        if (!sceneName.StartsWith(SceneNames.LevelPrefix, StringComparison.Ordinal))
         {
             return false;
         }
 
-        var digits = sceneName.AsSpan(ScenePrefix.Length);
+        var digits = sceneName.AsSpan(SceneNames.LevelPrefix.Length);
         return digits.Length > 0 && digits[0] is >= '1' and <= '9'
             && digits.IndexOfAnyExceptInRange('0', '9') < 0
             && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out number);
@@ -102,8 +100,8 @@ public sealed class LevelCatalog
         if (!TryGetLevelNumber(sceneName, out var number))
         {
             throw new ArgumentException(
-                $"'{sceneName}' is not a level scene name; expected '{ScenePrefix}' followed by a level " +
-                $"number from 1, e.g. '{ScenePrefix}1'", nameof(sceneName));
+                $"'{sceneName}' is not a level scene name; expected '{SceneNames.LevelPrefix}' followed by a level " +
+                $"number from 1, e.g. '{SceneNames.LevelPrefix}1'", nameof(sceneName));
         }
 
         return Load(number);
