@@ -45,11 +45,11 @@ internal static class HomeScene
         Ui.Label(canvas, "title", new Vector2(Picture.CentreX, 610f), "TESSAROLL", 72f, Palette.Accent, outline: true);
         Ui.Label(canvas, "tagline", new Vector2(Picture.CentreX, 555f), "AIM   BOUNCE   BREAK", 22f, Palette.Muted);
 
-        var play = Ui.IconButton(canvas, "play", new Vector2(Picture.CentreX, 478f), new Vector2(320f, 110f), Palette.Play, SpriteIds.IconPlay, "PLAY");
+        var play = Ui.IconButton(canvas, "play", new Vector2(Picture.CentreX, 484f), new Vector2(320f, 104f), Palette.Play, SpriteIds.IconPlay, "PLAY");
         play.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Levels));
-        var endless = Ui.IconButton(canvas, "endless", new Vector2(166f, 388f), new Vector2(208f, 62f), Palette.EndlessButton, SpriteIds.IconBalls, "ENDLESS");
+        var endless = Ui.IconButton(canvas, "endless", new Vector2(164f, 394f), new Vector2(200f, 56f), Palette.EndlessButton, SpriteIds.IconBalls, "ENDLESS");
         endless.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Free));
-        var daily = Ui.IconButton(canvas, "daily", new Vector2(374f, 388f), new Vector2(208f, 62f), Palette.DailyButton, SpriteIds.Star, "DAILY");
+        var daily = Ui.IconButton(canvas, "daily", new Vector2(376f, 394f), new Vector2(200f, 56f), Palette.DailyButton, SpriteIds.Star, "DAILY");
         daily.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Daily));
         canvas.Get<Canvas>()!.DefaultFocus = play.Get<Button>();
 
