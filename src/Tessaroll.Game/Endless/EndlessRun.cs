@@ -78,8 +78,14 @@ public sealed class EndlessRun : Behaviour
     /// <summary>The game-over panel's continue button, shown while the continue is unused.</summary>
     public SceneObject? ContinueButton;
 
-    /// <summary>Told on the game-over panel when no video was ready for the continue.</summary>
+    /// <summary>Told on the game-over panel when no video was ready for the continue, in the place of <see cref="ContinueHint"/>.</summary>
     public SceneObject? NoVideo;
+
+    /// <summary>The line under the continue button saying what it does; it gives its place to <see cref="NoVideo"/>.</summary>
+    public SceneObject? ContinueHint;
+
+    /// <summary>Shown on the game-over panel in the continue button's place once the run's continue is spent.</summary>
+    public SceneObject? ContinueSpent;
 
     private readonly List<SceneObject> _found = new();
     private int _caught;
@@ -133,7 +139,13 @@ public sealed class EndlessRun : Behaviour
         ads.Requestvideo();
         var shown = ads.ShowContinue(Resume);
         ads.hidebannerr();
-        NoVideo?.SetActive(!shown);
+        TellNoVideo(!shown);
+    }
+
+    private void TellNoVideo(bool told)
+    {
+        NoVideo?.SetActive(told);
+        ContinueHint?.SetActive(!told);
     }
 
     private void OnAdvanced()
@@ -175,7 +187,7 @@ public sealed class EndlessRun : Behaviour
         ClearLowestRows(ContinueRows);
         posi.lost = false;
         Bottom?.youlose?.Owner.SetActive(false);
-        NoVideo?.SetActive(false);
+        TellNoVideo(false);
         ShowScore();
     }
 
@@ -209,7 +221,8 @@ public sealed class EndlessRun : Behaviour
         if (OverBest is not null) OverBest.Text = "BEST " + Best.ToString(CultureInfo.InvariantCulture);
         NewBest?.SetActive(Turn > _bestAtStart);
         ContinueButton?.SetActive(!Continued);
-        NoVideo?.SetActive(false);
+        ContinueSpent?.SetActive(Continued);
+        TellNoVideo(false);
     }
 
     /// <summary>The run as it stands, for taking it up again; meant for the moments between two turns.</summary>

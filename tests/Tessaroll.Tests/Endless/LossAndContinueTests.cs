@@ -81,6 +81,7 @@ public sealed class LossAndContinueTests
 
         rig.Turn(120f);
         Assert.True(posi.lost);
+        Assert.False(rig.Scene.Find("continuespent", includeInactive: true)!.ActiveSelf);
         rig.Game.Headless.Click(rig.Scene.Find("continue")!);
         rig.Game.Headless.Frames(60 * 5 + 5);
         rig.Game.Headless.Click(rig.Game.Ads.CloseButton!);
@@ -99,10 +100,11 @@ public sealed class LossAndContinueTests
         rig.Turn(120f);
         Assert.True(posi.lost);
         Assert.False(rig.Scene.Find("continue", includeInactive: true)!.ActiveSelf);
+        Assert.True(rig.Scene.Find("continuespent")!.ActiveInHierarchy, "the spent continue's place says so");
     }
 
     [Fact]
-    public void Without_a_ready_video_the_continue_says_so_and_the_run_stays_over()
+    public void Without_a_ready_video_the_continue_says_so_in_place_of_its_hint_and_the_run_stays_over()
     {
         var rig = new EndlessRig();
         rig.Game.Ads.FailLoads = true;
@@ -114,6 +116,7 @@ public sealed class LossAndContinueTests
 
         Assert.True(posi.lost);
         Assert.True(rig.Scene.Find("novideo")!.ActiveSelf);
+        Assert.False(rig.Scene.Find("continuehint", includeInactive: true)!.ActiveSelf, "the two lines would be drawn over each other");
         Assert.True(rig.Scene.Find("continue")!.ActiveSelf);
         Assert.NotNull(rig.Scene.FindWithTag(Tags.Bricks));
     }

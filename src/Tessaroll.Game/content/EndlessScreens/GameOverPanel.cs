@@ -14,8 +14,9 @@ namespace Tessaroll.Game.content.EndlessScreens;
 
 /// <summary>
 /// The endless game-over panel, its own canvas above the HUD and inactive until the bottom wall shows it at the loss:
-/// the score large, the best (with "NEW BEST!" when this run set it), the once-per-run continue by rewarded video, "AGAIN"
-/// (the scene once more: a new free run, or today's rows again) and home. <see cref="Build"/> wires its pieces into the run it is given.
+/// the score large, the best (with "NEW BEST!" when this run set it), the once-per-run continue by rewarded video (once
+/// spent, a line saying so in its place), "AGAIN" (the scene once more: a new free run, or today's rows again) and
+/// home. <see cref="Build"/> wires its pieces into the run it is given.
 /// </summary>
 public static class GameOverPanel
 {
@@ -28,7 +29,7 @@ public static class GameOverPanel
         ArgumentNullException.ThrowIfNull(run);
         var canvas = Ui.Canvas(scene, "gameover", ResultScreens.SortOrder);
         Ui.Image(canvas, "overdim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
-        var box = Ui.Image(canvas, "overpanel", new Vector2(Picture.CentreX, 470f), new Vector2(440f, 560f), SpriteIds.Panel, Palette.Panel, blocksTouches: true).Owner;
+        var box = Ui.Image(canvas, "overpanel", new Vector2(Picture.CentreX, 465f), new Vector2(440f, 590f), SpriteIds.Panel, Palette.Panel, blocksTouches: true).Owner;
         Ui.Label(box, "overtitle", new Vector2(Picture.CentreX, 700f), "GAME OVER", 40f, Palette.Text);
         Ui.Label(box, "overcaption", new Vector2(Picture.CentreX, 648f), "TURNS SURVIVED", 18f, Palette.Muted);
         run.OverScore = Ui.Label(box, "overscore", new Vector2(Picture.CentreX, 595f), "0", 80f, Palette.Accent);
@@ -38,15 +39,18 @@ public static class GameOverPanel
 
         var more = Ui.Button(box, "continue", new Vector2(Picture.CentreX, 430f), new Vector2(320f, 72f), Palette.Accent, caption: "CONTINUE", captionSize: 28f);
         Ui.Image(more, "continueicon", new Vector2(150f, 430f), new Vector2(40f, 40f), SpriteIds.IconVideo, Palette.Text);
-        Ui.Label(more, "continuehint", new Vector2(Picture.CentreX, 383f), "watch a video: the lowest 3 rows go", 16f, Palette.Muted);
+        run.ContinueHint = Ui.Label(more, "continuehint", new Vector2(Picture.CentreX, 383f), "watch a video: the lowest 3 rows go", 16f, Palette.Muted).Owner;
         more.Get<Button>()!.AddListener(run.Continue);
         run.ContinueButton = more;
         run.NoVideo = Ui.Label(box, "novideo", new Vector2(Picture.CentreX, 383f), "No video is ready yet - try again in a moment", 16f, Palette.Text).Owner;
         run.NoVideo.SetActive(false);
+        // Once the run's continue is spent its place says so, rather than leaving a hole in the panel.
+        run.ContinueSpent = Ui.Label(box, "continuespent", new Vector2(Picture.CentreX, 420f), "Continue used this run", 20f, Palette.Muted).Owner;
+        run.ContinueSpent.SetActive(false);
 
-        var again = Ui.Button(box, "again", new Vector2(Picture.CentreX, 305f), new Vector2(320f, 72f), Palette.Button, caption: "AGAIN", captionSize: 30f);
+        var again = Ui.Button(box, "again", new Vector2(Picture.CentreX, 318f), new Vector2(320f, 72f), Palette.Button, caption: "AGAIN", captionSize: 30f);
         again.Add(new canvasclicks()).Bind(again, c => c.Retry);
-        var home = Ui.Button(box, Home, new Vector2(Picture.CentreX, 225f), new Vector2(320f, 60f), Palette.Button, icon: null, caption: "HOME", captionSize: 24f);
+        var home = Ui.Button(box, Home, new Vector2(Picture.CentreX, 240f), new Vector2(320f, 60f), Palette.Button, icon: null, caption: "HOME", captionSize: 24f);
         home.Add(new canvasclicks()).Bind(home, c => c.home);
         canvas.SetActive(false);
         return canvas.Get<Canvas>()!;
