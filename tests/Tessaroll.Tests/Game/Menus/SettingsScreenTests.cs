@@ -122,7 +122,7 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void Home_has_a_gear_to_the_settings_and_the_settings_an_about_button_and_esc_goes_home()
+    public void Home_has_a_gear_to_the_settings_the_settings_an_about_button_about_goes_back_to_the_settings_and_esc_there_goes_home()
     {
         var rig = new GameRig();
         rig.Load("Home");
@@ -135,6 +135,16 @@ public sealed class SettingsScreenTests
         Assert.Equal(MenuScenes.About, rig.Scene.Name);
         Assert.Equal("Version headless", rig.Scene.Find("version")!.Get<TextLabel>()!.Text);
         Assert.Equal("memory only", rig.Scene.Find("stored")!.Get<TextLabel>()!.Text);
+
+        rig.Headless.Host.Input.Back();
+        rig.Headless.Frames(2);
+        Assert.Equal(MenuScenes.Settings, rig.Scene.Name);
+
+        rig.Headless.Click(rig.Scene.Find("about")!);
+        rig.Headless.Frames(1);
+        rig.Headless.Click(rig.Scene.Find("back")!);
+        rig.Headless.Frames(1);
+        Assert.Equal(MenuScenes.Settings, rig.Scene.Name);
 
         rig.Headless.Host.Input.Back();
         rig.Headless.Frames(2);
