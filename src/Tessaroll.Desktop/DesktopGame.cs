@@ -49,56 +49,34 @@ internal static class DesktopGame
     /// <summary>Runs the game with validated options; returns the exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        if (DisplayProbe.Problem() is { } noWindow)
+        if (DisplayProbe.Problem(out var probe) is { } noWindow)
         {
             Console.Error.WriteLine(noWindow);
             return 1;
         }
 
-        // The window's art paints on workers from here on, while the log, the stores and the host are made.
+        // The window's art paints on workers from here on; the stores, the audio and the host are made on another
+        // while this thread opens the window, which takes longest of all.
         var art = WindowArt.Start();
+        // Quiet before any raylib work starts on either thread; the audio opening holds back its own lines for a moment.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var fileLog = new DesktopLog(options.DataDir, Console.Error);
         IDevLog log = fileLog;
-        using var store = new JsonFileSettingsStore(options.DataDir, log, TimeProvider.System);
-        using var preferences = new JsonFileSettingsStore(options.DataDir, log, TimeProvider.System, JsonFileSettingsStore.SettingsFileName);
         var notice = new ScreenNotice();
-        AudioDevice.Open();
-        var sound = SoundBank.Load(log.Warn);
-        // The music loop takes longest of all start-up work; it renders on a worker while the window opens.
-        var musicLoop = Raylib.IsAudioDeviceReady() ? Task.Run(MusicPlayer.RenderLoop) : null;
-        MusicPlayer? music = null;
-        var seed = System.Random.Shared.Next();
-        log.Log($"Random seed of this run: {seed}");
         var board = new NoticeBoard();
-        var host = new GameHost(new ServiceSet
-        {
-            Log = log,
-            Settings = store,
-            Preferences = preferences,
-            Random = new SeededRandom(seed),
-            Urls = new BrowserUrlOpener(log),
-            Share = new ClipboardShareService(CopyToClipboard, notice, log),
-            Platform = new DesktopPlatformInfo(),
-            Audio = sound,
-            Ads = GameContent.SimulatedAds(),
-            Clock = TimeProvider.System,
-            Lifetime = new AppLifetime(),
-            App = BuildFacts.For(store.Folder),
-        })
-        {
-            FaultPolicy = HookFaultPolicy.LogAndContinue,
-        };
-        RegisterScenes(host);
-        var problems = new ProblemNotices(board, notice, fileLog, store, host.Scenes);
-
-        var window = new GameWindow(host, log, notice, board, new MotionSettings { ReduceMotion = options.ReduceMotion });
+        var setUp = GameSetUp.Start(options, fileLog, notice, board);
+        GameWindow.OpenNative();
+        probe?.Dispose();
+        GameSetUp? game = null;
+        MusicPlayer? music = null;
         try
         {
-            window.Open(art);
-            music = MusicPlayer.Load(log.Warn, musicLoop);
+            game = setUp.GetAwaiter().GetResult();
+            game.Window.Open(art);
+            music = MusicPlayer.Load(log.Warn, game.MusicLoop);
             var bench = options.BenchFrames > 0;
-            LoadFirstScene(host, bench ? StressScene.Name : options.Scene);
-            return Loop(window, host, sound, music, problems, options, bench);
+            LoadFirstScene(game.Host, bench ? StressScene.Name : options.Scene);
+            return Loop(game.Window, game.Host, game.Sound, music, game.Problems, options, bench);
         }
         catch (Exception e)
         {
@@ -107,10 +85,20 @@ internal static class DesktopGame
         }
         finally
         {
-            window.Close();
-            music?.Unload();
-            sound.Unload();
+            if (game is null)
+            {
+                // The set-up failed (its fault is logged above); its audio may be open, its stores hold nothing to save.
+                GameWindow.CloseNative();
+            }
+            else
+            {
+                game.Window.Close();
+                music?.Unload();
+                game.Sound.Unload();
+            }
+
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            game?.Dispose();
         }
     }
 
@@ -186,11 +174,5 @@ internal static class DesktopGame
         }
 
         return 0;
-    }
-
-    private static bool CopyToClipboard(string text)
-    {
-        Raylib.SetClipboardText(text);
-        return Raylib.GetClipboardText_() == text;
     }
 }

@@ -8,7 +8,8 @@ namespace Tessaroll.Desktop.Logging;
 /// when the log opens and written line by line without a buffer, so it holds exactly this run and survives a crash;
 /// warnings and errors also go to the terminal (standard error). The open log holds a lock on its file: a second
 /// game on the same data folder neither empties nor writes into the first one's log. When the file cannot be opened
-/// or is locked, the log says so once on the terminal and keeps writing there.
+/// or is locked, the log says so once on the terminal and keeps writing there. Lines may be written from any thread;
+/// each is written whole, one at a time.
 /// <para>
 /// Writing never throws. A line the file refuses (a full disk, a removed drive) is counted in
 /// <see cref="FailedWrites"/>; the first refusal sets <see cref="WriteProblem"/> for the window to show once and
@@ -23,6 +24,7 @@ internal sealed class DesktopLog : IDevLog, IDisposable
 
     private readonly TextWriter _terminal;
     private readonly Stream? _file;
+    private readonly Lock _writing = new();
 
     /// <summary>Opens (and empties) the log file in <paramref name="dataFolder"/>; warnings and errors also go to <paramref name="terminal"/>.</summary>
     public DesktopLog(string dataFolder, TextWriter terminal)
@@ -75,6 +77,12 @@ internal sealed class DesktopLog : IDevLog, IDisposable
 
     /// <inheritdoc />
     public void Write(LogLevel level, string line)
+    {
+        // The stores and the host are made on a worker while the window opens, so lines come from two threads.
+        lock (_writing) WriteLine(level, line);
+    }
+
+    private void WriteLine(LogLevel level, string line)
     {
         if (level != LogLevel.Info) ToTerminal(line);
         if (_file is null) return;

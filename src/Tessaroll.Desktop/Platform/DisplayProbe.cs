@@ -20,8 +20,24 @@ internal static class DisplayProbe
     public static bool HasDisplay() => Problem() is null;
 
     /// <summary>Null when the window can open here; otherwise the message that says why not.</summary>
-    public static string? Problem() =>
-        Problem(CurrentOs.Family, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), XServerAnswers);
+    public static string? Problem()
+    {
+        var problem = Problem(out var held);
+        held?.Dispose();
+        return problem;
+    }
+
+    /// <summary>
+    /// As <see cref="Problem()"/>, keeping the probe's connection to the X server open in <paramref name="held"/>
+    /// (null where none was made): dispose it once the window is open (see <see cref="ProbeConnection"/>).
+    /// </summary>
+    public static string? Problem(out ProbeConnection? held)
+    {
+        ProbeConnection? connection = null;
+        var problem = Problem(CurrentOs.Family, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"), () => (connection = ProbeConnection.TryOpen()) is not null);
+        held = connection;
+        return problem;
+    }
 
     /// <summary>
     /// The decision behind <see cref="Problem()"/>: on <paramref name="os"/>, in a session whose WAYLAND_DISPLAY is
@@ -31,22 +47,5 @@ internal static class DisplayProbe
     {
         if (os != OsFamily.Linux || xServerAnswers()) return null;
         return string.IsNullOrEmpty(waylandDisplay) ? NoDisplayMessage : WaylandWithoutXMessage;
-    }
-
-    private static bool XServerAnswers()
-    {
-        nint display;
-        try
-        {
-            display = XNative.XOpenDisplay(null);
-        }
-        catch (DllNotFoundException)
-        {
-            return false;
-        }
-
-        if (display == 0) return false;
-        XNative.XCloseDisplay(display);
-        return true;
     }
 }

@@ -7,7 +7,9 @@ namespace Tessaroll.Desktop.Sound;
 /// Opens the audio device quietly. Without a sound device the audio library and, on Linux, ALSA would print a few
 /// dozen lines of errors while looking for one; here they are held back for the opening only, and the sound bank
 /// says in one line that the game runs silent (see <see cref="SoundBank.Load"/>). Errors after the opening reach
-/// the terminal as usual. Call from the window's thread, before the window opens.
+/// the terminal as usual. Call once, before the sound bank loads; the game does it on its set-up worker while the
+/// window opens (the audio functions do not belong to the window's thread), so raylib's lines of the window's opening
+/// may be held back too while it runs.
 /// </summary>
 internal static unsafe partial class AudioDevice
 {

@@ -11,18 +11,19 @@ namespace Tessaroll.Desktop.Sound;
 /// </summary>
 internal sealed unsafe class MusicPlayer
 {
-    private readonly Music _music;
+    private readonly Action<string> _log;
+    private Task<byte[]>? _pending;
+    private Music _music;
     private byte* _file;
     private bool _ready;
     private bool _started;
     private bool _playing;
     private float _applied = -1f;
 
-    private MusicPlayer(Music music, byte* file, bool ready)
+    private MusicPlayer(Action<string> log, Task<byte[]>? pending)
     {
-        _music = music;
-        _file = file;
-        _ready = ready;
+        _log = log;
+        _pending = pending;
     }
 
     /// <summary>The music's level: the sound switch, ducking under ads and the player's music volume.</summary>
@@ -35,13 +36,23 @@ internal sealed unsafe class MusicPlayer
     public static byte[] RenderLoop() => WaveFile.Encode(MusicSynth.Render(), SoundSynth.SampleRate);
 
     /// <summary>
-    /// Opens the stream of <paramref name="loop"/> (a file from <see cref="RenderLoop"/>, waited for here); without a
-    /// ready audio device or a loop (or with a stream raylib refuses) it logs once and stays silent.
+    /// A player for <paramref name="loop"/> (a file from <see cref="RenderLoop"/>, still rendering or done). Nothing
+    /// waits for the loop: its stream opens at the first <see cref="Update"/> after it is done, so the first frames
+    /// are drawn meanwhile and the music comes in where its level has got to. Without a ready audio device or a loop
+    /// it stays silent; a loop that failed or a stream raylib refuses is logged once and leaves it silent.
     /// </summary>
-    public static MusicPlayer Load(Action<string> log, Task<byte[]>? loop)
+    public static MusicPlayer Load(Action<string> log, Task<byte[]>? loop) =>
+        new(log, Raylib.IsAudioDeviceReady() ? loop : null);
+
+    private void OpenStream(Task<byte[]> loop)
     {
-        if (!Raylib.IsAudioDeviceReady() || loop is null) return new MusicPlayer(default, null, ready: false);
-        var bytes = loop.GetAwaiter().GetResult();
+        if (!loop.IsCompletedSuccessfully)
+        {
+            _log($"Audio: the music could not be made ({loop.Exception?.GetBaseException().Message}); the game plays without music.");
+            return;
+        }
+
+        var bytes = loop.Result;
         var file = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
         bytes.CopyTo(new Span<byte>(file, bytes.Length));
         Music music;
@@ -53,18 +64,26 @@ internal sealed unsafe class MusicPlayer
         if (!Raylib.IsMusicValid(music))
         {
             NativeMemory.Free(file);
-            log("Audio: the music stream could not be opened; the game plays without music.");
-            return new MusicPlayer(default, null, ready: false);
+            _log("Audio: the music stream could not be opened; the game plays without music.");
+            return;
         }
 
         music.Looping = true;
-        return new MusicPlayer(music, file, ready: true);
+        _music = music;
+        _file = file;
+        _ready = true;
     }
 
     /// <summary>Feeds the stream and sets its level for this frame of <paramref name="realSeconds"/>.</summary>
     public void Update(float realSeconds, bool soundOn, bool adShowing)
     {
         var level = Mix.Advance(realSeconds, soundOn, adShowing);
+        if (_pending is { IsCompleted: true } loop)
+        {
+            _pending = null;
+            OpenStream(loop);
+        }
+
         if (!_ready) return;
         if (level <= 0f)
         {
@@ -90,6 +109,7 @@ internal sealed unsafe class MusicPlayer
     /// <summary>Stops the stream and frees it and its file; silent afterwards. A second call does nothing.</summary>
     public void Unload()
     {
+        _pending = null;
         if (!_ready) return;
         Raylib.StopMusicStream(_music);
         Raylib.UnloadMusicStream(_music);

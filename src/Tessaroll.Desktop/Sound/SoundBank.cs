@@ -8,7 +8,8 @@ namespace Tessaroll.Desktop.Sound;
 /// with a few aliases per clip so quick repeats from different sources overlap, while one source has one voice
 /// (playing it again restarts its voice). With no audio device it stays silent and harmless and says so once.
 /// Every sound plays at its source's volume times the player's effects volume. Unknown clips are logged once each and
-/// not played. Call from the window's thread only.
+/// not played. <see cref="Load"/> may run on any one thread (the game's set-up worker); after that, call from the
+/// window's thread only.
 /// </summary>
 internal sealed class SoundBank : IAudioPlayer
 {

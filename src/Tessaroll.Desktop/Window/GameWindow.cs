@@ -25,7 +25,8 @@ namespace Tessaroll.Desktop.Window;
 /// frame with a stopwatch, the only clock of the game, and steps the host with it between <see cref="ReadInput"/> and
 /// <see cref="Draw"/>, which draws the scene, moved by the picture's own motion (<see cref="FieldMotion"/>, following
 /// <see cref="Motion"/>), and the window's own overlay. Closing the window turns <see cref="IsOpen"/> false, which ends
-/// that loop. Every member runs on the thread that called <see cref="Open"/>.
+/// that loop. Every member runs on the thread that called <see cref="OpenNative"/>; the object itself may be made on
+/// another thread before that.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -74,21 +75,31 @@ internal sealed class GameWindow
     public bool IsOpen => !Raylib.WindowShouldClose();
 
     /// <summary>
-    /// Opens the window and loads what drawing needs (sprite atlas, font), prepared by <paramref name="art"/> if the
-    /// game started it earlier, else started here. A display must exist (see <see cref="DisplayProbe"/>).
+    /// Opens the native window (title, size, resizable, a minimum size, Esc not closing it); call on the thread that
+    /// will run the window, before <see cref="Open"/>. It needs no <see cref="GameWindow"/>, so the game can make one
+    /// (and its host) on a worker meanwhile. A display must exist (see <see cref="DisplayProbe"/>).
     /// </summary>
-    public void Open(WindowArt? art = null)
+    public static void OpenNative()
     {
-        art ??= WindowArt.Start();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // macOS gives a full-density framebuffer only when asked; on Linux and Windows the window library draws in
         // device pixels already, and the first window is scaled to the display instead (see WindowMemory).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0));
         Raylib.InitWindow((int)Picture.Size.X, (int)Picture.Size.Y, Title);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Closes a native window that never got a <see cref="GameWindow"/> opened in it.</summary>
+    public static void CloseNative() => Raylib.CloseWindow();
+
+    /// <summary>
+    /// Puts the native window (opened by <see cref="OpenNative"/>) where the last run left it and loads what drawing
+    /// needs (sprite atlas, font, icon), prepared on workers by <paramref name="art"/>.
+    /// </summary>
+    public void Open(WindowArt art)
+    {
         _memory = new WindowMemory(_host.Services.Preferences);
         _memory.Restore();
-        Raylib.SetExitKey(KeyboardKey.Null);
         art.Icon.GetAwaiter().GetResult().Apply();
         _font = TextFont.Load(art.FontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log, art.Outlines.GetAwaiter().GetResult());
         _atlas = SpriteAtlas.Load(art.Sheet.GetAwaiter().GetResult(), _log.Log);
@@ -200,7 +211,7 @@ internal sealed class GameWindow
         _rawButtons?.Dispose();
         _font?.Unload();
         _atlas?.Unload();
-        Raylib.CloseWindow();
+        CloseNative();
     }
 
     /// <summary>Paints the last built scene and the overlay where <paramref name="frame"/> puts the picture in the active target.</summary>

@@ -29,6 +29,38 @@ public sealed class DesktopLogTests
     }
 
     [Fact]
+    public void Lines_written_from_several_threads_at_once_all_reach_the_file_and_the_terminal_whole()
+    {
+        // The stores and the host log from a worker while the window's thread logs too.
+        using var folder = new TempFolder();
+        var terminal = new StringWriter();
+        const int threads = 4;
+        const int linesEach = 400;
+        using (var file = new DesktopLog(folder.Path, terminal))
+        {
+            IDevLog log = file;
+            using var start = new Barrier(threads);
+            var writers = Enumerable.Range(0, threads).Select(t => new Thread(() =>
+            {
+                start.SignalAndWait();
+                for (var i = 0; i < linesEach; i++)
+                {
+                    if (i % 4 == 0) log.Warn($"thread {t} warning {i}");
+                    else log.Log($"thread {t} line {i} of the start-up");
+                }
+            })).ToList();
+            writers.ForEach(w => w.Start());
+            writers.ForEach(w => w.Join());
+        }
+
+        var lines = File.ReadAllLines(folder.File(DesktopLog.FileName));
+        var expected = Enumerable.Range(0, threads)
+            .SelectMany(t => Enumerable.Range(0, linesEach).Select(i => i % 4 == 0 ? $"thread {t} warning {i}" : $"thread {t} line {i} of the start-up"));
+        Assert.Equal(expected.Order(), lines.Order());
+        Assert.Equal(expected.Where(l => l.Contains("warning")).Order(), Lines(terminal).Order());
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_made_leaves_the_terminal_for_problems()
     {
         using var folder = new TempFolder();
