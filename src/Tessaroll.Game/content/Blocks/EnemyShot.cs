@@ -20,7 +20,7 @@ public static class EnemyShot
     /// <summary>The projectile template.</summary>
     public static Template Template() => new("enemyshot", scene =>
     {
-        var root = scene.CreateObject("enemyshot");
+        var root = scene.CreateObject(NameParts.Enemy + "shot");
         root.Layer = Layers.EnemyShots;
         root.Add(new SpriteRenderer { Sprite = SpriteIds.EnemyShot, Size = new Vector2(Radius * 2.6f), SortingOrder = 19 });
         var glow = scene.CreateObject("enemyshotglow", root);

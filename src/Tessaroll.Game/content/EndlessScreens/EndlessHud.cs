@@ -40,7 +40,7 @@ public static class EndlessHud
         score.Outline = true;
         var best = Ui.Label(canvas, "best", new Vector2(336f, 832f), "BEST 0", 20f, Palette.Muted, TextAlignment.Left);
 
-        var sound = Ui.Button(canvas, "sound", new Vector2(440f, LevelHud.TopRow), LevelHud.TopButtonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
+        var sound = Ui.Button(canvas, NameParts.SoundButton, new Vector2(440f, LevelHud.TopRow), LevelHud.TopButtonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
         sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() }).Bind(sound, c => c.sound);
         LevelHud.HomeButton(canvas);
 

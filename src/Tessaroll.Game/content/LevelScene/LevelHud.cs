@@ -58,7 +58,7 @@ internal static class LevelHud
 
         var video = Ui.Button(canvas, "video", new Vector2(336f, row), buttonSize, Palette.Accent, icon: SpriteIds.IconVideo);
         video.Add(new canvasclicks()).Bind(video, c => c.video);
-        var sound = Ui.Button(canvas, "sound", new Vector2(388f, row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
+        var sound = Ui.Button(canvas, NameParts.SoundButton, new Vector2(388f, row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
         var toggle = sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() });
         toggle.Bind(sound, c => c.sound);
         var restart = Ui.Button(canvas, "restart", new Vector2(440f, row), buttonSize, Palette.Button, icon: SpriteIds.IconRestart);

@@ -34,7 +34,7 @@ internal static class LevelTemplates
     /// <summary>The ball template.</summary>
     public static Template Ball() => new("bullet", scene =>
     {
-        var root = scene.CreateObject("bullet");
+        var root = scene.CreateObject(NameParts.Bullet);
         root.Tag = Tags.Ball;
         root.Layer = Layers.Balls;
         root.Add(new SpriteRenderer { Sprite = SpriteIds.GlowBall, Size = new Vector2(BallRadius * 2.2f), SortingOrder = 20 });
@@ -48,7 +48,7 @@ internal static class LevelTemplates
     /// <summary>The preview dot template.</summary>
     public static Template Dot() => new("ray", scene =>
     {
-        var root = scene.CreateObject("ray");
+        var root = scene.CreateObject(NameParts.Ray);
         root.Tag = Tags.Ray;
         root.Layer = Layers.Balls;
         root.Add(new SpriteRenderer { Sprite = SpriteIds.Dot, Color = Palette.Dot, Size = new Vector2(0.13f), SortingOrder = 15 });

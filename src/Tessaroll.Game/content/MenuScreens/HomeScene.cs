@@ -53,7 +53,7 @@ internal static class HomeScene
         daily.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Daily));
         canvas.Get<Canvas>()!.DefaultFocus = play.Get<Button>();
 
-        var sound = Ui.IconButton(canvas, "sound", new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, SpriteIds.IconSoundOn, "SOUND", captionBelow: true);
+        var sound = Ui.IconButton(canvas, NameParts.SoundButton, new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, SpriteIds.IconSoundOn, "SOUND", captionBelow: true);
         sound.Add(new canvasclicks { speaker = sound.FindChild("sound icon")!.Get<Image>() }).Bind(sound, c => c.sound);
         sound.Add(new SoundHint { Hint = Ui.Bubble(canvas, "soundhint", new Vector2(150f, 196f), SoundHint.Text, 20f, Palette.Accent) });
         var notice = Ui.Label(canvas, "share notice", new Vector2(Picture.CentreX, 200f), "", 20f, Palette.Text);
