@@ -79,7 +79,16 @@ internal sealed class FieldMotion
     public IReadOnlyList<Gathering> Gathered => _gathering;
 
     /// <summary>How <paramref name="obj"/> is drawn away from where the game holds it; false when it is drawn as held.</summary>
-    public bool TryPlace(SceneObject obj, out Placement placement) => _placements.TryGetValue(obj, out placement);
+    public bool TryPlace(SceneObject obj, out Placement placement)
+    {
+        if (_placements.Count == 0)
+        {
+            placement = Placement.None;
+            return false;
+        }
+
+        return _placements.TryGetValue(obj, out placement);
+    }
 
     /// <summary>Moves the picture's motion on by <paramref name="realSeconds"/> and reads what changed in <paramref name="scene"/>.</summary>
     public void Advance(Scene? scene, float realSeconds)

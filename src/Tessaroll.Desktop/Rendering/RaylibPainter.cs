@@ -33,6 +33,8 @@ internal sealed class RaylibPainter
     /// <summary>Paints <paramref name="commands"/> in order into the picture's place given by <paramref name="frame"/>.</summary>
     public void Paint(IReadOnlyList<DrawCommand> commands, Letterbox frame)
     {
+        // Every state change below ends raylib's current batch: an empty list changes nothing.
+        if (commands.Count == 0) return;
         Raylib.BeginMode2D(new Camera2D { Offset = frame.Origin, Zoom = frame.Scale });
         Clip(frame, Vector2.Zero, frame.PictureSize);
         BeginSourceOver();
@@ -68,9 +70,18 @@ internal sealed class RaylibPainter
         Raylib.EndMode2D();
     }
 
-    /// <summary>Limits drawing to a picture rectangle (kept inside the picture), in the target's pixels.</summary>
+    /// <summary>
+    /// Limits drawing to a picture rectangle (kept inside the picture), in the target's pixels; no scissor at all
+    /// when that is the whole picture and the picture fills the target.
+    /// </summary>
     private static void Clip(Letterbox frame, Vector2 topLeft, Vector2 size)
     {
+        if (frame.FillsWindow && topLeft.X <= 0f && topLeft.Y <= 0f && topLeft.X + size.X >= frame.PictureSize.X && topLeft.Y + size.Y >= frame.PictureSize.Y)
+        {
+            Raylib.EndScissorMode();
+            return;
+        }
+
         var min = frame.Origin + Vector2.Max(topLeft, Vector2.Zero) * frame.Scale;
         var max = frame.Origin + Vector2.Min(topLeft + size, frame.PictureSize) * frame.Scale;
         var x = (int)MathF.Floor(min.X);

@@ -77,9 +77,8 @@ internal sealed class SceneDrawList
         for (var i = 0; i < roots.Count; i++) CollectWorld(roots[i], Placement.None);
 
         var pixelsPerUnit = new Vector2(picture.X / camera.Width, picture.Y / camera.Height);
-        _sprites.Sort(static (a, b) => a.Renderer.SortingOrder != b.Renderer.SortingOrder
-            ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
-            : a.Order.CompareTo(b.Order));
+        // Scenes mostly create their sprites in drawing order already: checking that takes one pass, a sort several.
+        if (!InDrawingOrder(_sprites)) _sprites.Sort(DrawingOrder);
         foreach (var (renderer, _, placement) in _sprites)
         {
             var t = renderer.Transform;
@@ -135,6 +134,22 @@ internal sealed class SceneDrawList
         }
     }
 
+    /// <summary>Lower sorting order first, ties in tree order.</summary>
+    private static readonly Comparison<(SpriteRenderer Renderer, int Order, Placement Placement)> DrawingOrder = static (a, b) =>
+        a.Renderer.SortingOrder != b.Renderer.SortingOrder
+            ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
+            : a.Order.CompareTo(b.Order);
+
+    private static bool InDrawingOrder(List<(SpriteRenderer Renderer, int Order, Placement Placement)> sprites)
+    {
+        for (var i = 1; i < sprites.Count; i++)
+        {
+            if (DrawingOrder(sprites[i - 1], sprites[i]) > 0) return false;
+        }
+
+        return true;
+    }
+
     /// <summary>A dotted line: round dots <see cref="LineRenderer.DotSpacing"/> apart along the whole polyline, the first on its first point.</summary>
     private void AddDots(Camera camera, Vector2 picture, LineRenderer line, float width)
     {
@@ -164,9 +179,14 @@ internal sealed class SceneDrawList
 
     private void CollectWorld(SceneObject obj, Placement placement)
     {
-        if (!obj.ActiveInHierarchy || obj.Get<Canvas>() is not null) return;
-        if (_motion is not null && _motion.TryPlace(obj, out var own)) placement = own;
+        if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas) return;
+        }
+
+        if (_motion is not null && _motion.TryPlace(obj, out var own)) placement = own;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];

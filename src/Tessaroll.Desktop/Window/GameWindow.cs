@@ -178,7 +178,6 @@ internal sealed class GameWindow
         // Straight into the window rather than into a picture texture copied to it: under a software renderer
         // that copy is a whole extra pass over the window every frame.
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
         PaintPicture(new Letterbox(Picture.Size, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
         Raylib.EndDrawing();
     }
@@ -192,7 +191,6 @@ internal sealed class GameWindow
         var full = Path.GetFullPath(path);
         var picture = Raylib.LoadRenderTexture((int)Picture.Size.X, (int)Picture.Size.Y);
         Raylib.BeginTextureMode(picture);
-        Raylib.ClearBackground(Color.Black);
         PaintPicture(new Letterbox(Picture.Size, Picture.Size));
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(picture.Texture);
@@ -214,16 +212,31 @@ internal sealed class GameWindow
         CloseNative();
     }
 
-    /// <summary>Paints the last built scene and the overlay where <paramref name="frame"/> puts the picture in the active target.</summary>
+    /// <summary>
+    /// Clears the active target (the window, or a picture texture of the picture's size) and paints the last built
+    /// scene and the overlay where <paramref name="frame"/> puts the picture in it.
+    /// </summary>
     private void PaintPicture(Letterbox frame)
     {
-        // A clear limited to the picture, not a rectangle drawn over it: the clear writes the pixels once without
-        // reading or blending them, which under a software renderer is most of a full-picture draw's cost.
-        var min = Vector2.Max(frame.Origin, Vector2.Zero);
-        var max = frame.Origin + frame.DestinationSize;
-        Raylib.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y));
-        Raylib.ClearBackground(RaylibPainter.ToRaylib(_drawList.Background));
-        Raylib.EndScissorMode();
+        // Clears, not rectangles drawn over the picture: a clear writes the pixels once without reading or blending
+        // them. When the picture fills the target (the usual window, and every saved picture) one whole clear in the
+        // background colour does it; a clear limited by a scissor is drawn as a quad by the software renderer, so it
+        // is paid only when there are bars to keep black.
+        var background = RaylibPainter.ToRaylib(_drawList.Background);
+        if (frame.FillsWindow)
+        {
+            Raylib.ClearBackground(background);
+        }
+        else
+        {
+            Raylib.ClearBackground(Color.Black);
+            var min = Vector2.Max(frame.Origin, Vector2.Zero);
+            var max = frame.Origin + frame.DestinationSize;
+            Raylib.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y));
+            Raylib.ClearBackground(background);
+            Raylib.EndScissorMode();
+        }
+
         _painter!.Paint(_drawList.Commands, frame);
         var inLevel = LevelCatalog.TryGetLevelNumber(_host.CurrentScene?.Name ?? "", out _);
         var frameTime = Preferences.IsOn(_host.Services.Preferences, PreferenceKeys.ShowFrameTime)

@@ -20,6 +20,19 @@ internal readonly record struct Letterbox(Vector2 PictureSize, Vector2 WindowSiz
     /// <summary>The picture's size in the window.</summary>
     public Vector2 DestinationSize => PictureSize * Scale;
 
+    /// <summary>
+    /// True when the picture covers the whole window: the window has the picture's proportions, so there are no
+    /// bars, or together they are under a pixel wide.
+    /// </summary>
+    public bool FillsWindow
+    {
+        get
+        {
+            var bars = WindowSize - DestinationSize;
+            return bars.X < 1f && bars.Y < 1f;
+        }
+    }
+
     /// <summary>A window position as game pixels, origin top left, clamped to the picture.</summary>
     public Vector2 ToPicture(Vector2 window) => Vector2.Clamp((window - Origin) / Scale, Vector2.Zero, PictureSize);
 

@@ -36,6 +36,19 @@ public sealed class LetterboxTests
         Assert.Equal(new Vector2(ex, ey), box.ToEngineScreen(new Vector2(wx, wy)));
     }
 
+    [Theory]
+    [InlineData(540, 900, true)]
+    [InlineData(1080, 1800, true)]
+    [InlineData(270, 450, true)]
+    [InlineData(541, 900, false)]
+    [InlineData(540, 902, false)]
+    [InlineData(1080, 900, false)]
+    [InlineData(1280, 1024, false)]
+    public void The_picture_fills_the_window_only_when_no_bar_of_a_pixel_or_more_is_left(int width, int height, bool fills)
+    {
+        Assert.Equal(fills, new Letterbox(Picture, new Vector2(width, height)).FillsWindow);
+    }
+
     [Fact]
     public void Bars_are_not_on_the_picture()
     {
