@@ -13,7 +13,8 @@ namespace Tessaroll.Engine.Scenes;
 /// <list type="bullet">
 /// <item><see cref="OnCreate"/> once, when the object first becomes live and active: at scene load after every initial
 /// object exists, or inside the call that creates or activates it later.</item>
-/// <item><see cref="OnStart"/> once, after every creation hook of the same load and before the first frame hook.</item>
+/// <item><see cref="OnStart"/> once, after every creation hook of the same load, and before the object's first
+/// physics hook and first frame hook (an object made during a frame starts before the next fixed step).</item>
 /// <item><see cref="OnPhysicsStep"/> before each fixed physics step; <see cref="OnContactBegin"/> and
 /// <see cref="OnTriggerEnter"/> after the step in which a contact began.</item>
 /// <item><see cref="OnFrame"/> once per frame while the object is active.</item>
@@ -40,38 +41,50 @@ public abstract class Behaviour : Component
     /// <summary>Touches and pointer of the current frame.</summary>
     protected InputState Input => Scene.Host.Input;
 
-    /// <summary>The platform services (log, store, random, ads, URL, share).</summary>
+    /// <summary>The platform services (log, stores, random numbers, links, sharing, sound, clock, ads, lifetime).</summary>
     protected ServiceSet Services => Scene.Host.Services;
 
     /// <summary>The scene's physics world.</summary>
     protected PhysicsWorld Physics => Scene.Physics;
 
     /// <summary>Creation hook.</summary>
+    /// <remarks>Runs once, when the object first becomes live and active: at scene load after every initial object
+    /// exists, or inside the call that creates or activates it later.</remarks>
     protected internal virtual void OnCreate()
     {
     }
 
     /// <summary>Start hook.</summary>
+    /// <remarks>Runs once, before the object's first physics or frame hook: at scene load right after every creation
+    /// hook of the load; for an object made later, before the next fixed step, or after the frame's fixed steps when
+    /// none is due.</remarks>
     protected internal virtual void OnStart()
     {
     }
 
     /// <summary>Frame hook.</summary>
+    /// <remarks>Runs once a frame for a started, active behaviour, after the frame's fixed steps and before the UI
+    /// pass, so a hook that tests what lies under the pointer still sees the element a touch ends on, even when that
+    /// element's click hides it.</remarks>
     protected internal virtual void OnFrame()
     {
     }
 
     /// <summary>Physics hook, before each fixed step.</summary>
+    /// <remarks>Runs for a started, active behaviour before every fixed step of 0.02 s game time, so possibly several
+    /// times or not at all in one frame; <see cref="Time"/>'s delta is the fixed step meanwhile.</remarks>
     protected internal virtual void OnPhysicsStep()
     {
     }
 
     /// <summary>A solid contact of one of this object's colliders began in the last physics step.</summary>
+    /// <remarks>Delivered after the step, never from inside the solver, to the behaviours of both objects.</remarks>
     protected internal virtual void OnContactBegin(in ContactInfo contact)
     {
     }
 
     /// <summary>A trigger contact began between one of this object's colliders and <paramref name="other"/>.</summary>
+    /// <remarks>Delivered after the step in which it began, like <see cref="OnContactBegin"/>.</remarks>
     protected internal virtual void OnTriggerEnter(Collider other)
     {
     }
