@@ -100,13 +100,12 @@ internal sealed class FontLookup
     {
         var found = new List<string>();
         var faces = Faces(_os);
-        if (_fontconfig is not null)
-        {
-            foreach (var face in faces) Add(found, AskFontconfig($"{face.Family}:bold", face.Family));
-            Add(found, AskFontconfig("sans-serif:bold", family: null));
-        }
-
+        // Each question to fontconfig is a process of its own (tens of milliseconds): they all run at once, beside
+        // the folder search, and their answers are taken in the order of the faces.
+        (string Pattern, string? Family)[] questions = [.. faces.Select(f => ($"{f.Family}:bold", (string?)f.Family)), ("sans-serif:bold", null)];
+        var answers = _fontconfig is null ? [] : questions.Select(q => Task.Run(() => AskFontconfig(q.Pattern, q.Family))).ToArray();
         var inFolders = SearchFolders(faces);
+        foreach (var answer in answers) Add(found, answer.GetAwaiter().GetResult());
         foreach (var face in faces) Add(found, inFolders.GetValueOrDefault(face.FileName));
         return found;
     }

@@ -53,6 +53,8 @@ internal sealed class GameWindow
     private RaylibPainter? _painter;
     private int _targetFps = -1;
     private bool _pressOnNotice;
+    private Task<WindowIcon>? _icon;
+    private bool _iconShown;
 
     /// <summary>A window for <paramref name="host"/>; call <see cref="Open"/> next.</summary>
     public GameWindow(GameHost host, IDevLog log, ScreenNotice notice, NoticeBoard board, MotionSettings motion)
@@ -94,13 +96,12 @@ internal sealed class GameWindow
 
     /// <summary>
     /// Puts the native window (opened by <see cref="OpenNative"/>) where the last run left it and loads what drawing
-    /// needs (sprite atlas, font, icon), prepared on workers by <paramref name="art"/>.
+    /// needs (sprite atlas, font), prepared on workers by <paramref name="art"/>.
     /// </summary>
     public void Open(WindowArt art)
     {
         _memory = new WindowMemory(_host.Services.Preferences);
         _memory.Restore();
-        art.Icon.GetAwaiter().GetResult().Apply();
         _font = TextFont.Load(art.FontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log, art.Outlines.GetAwaiter().GetResult());
         _atlas = SpriteAtlas.Load(art.Sheet.GetAwaiter().GetResult(), _log.Log);
         _painter = new RaylibPainter(_atlas.Draw, _font);
@@ -180,6 +181,20 @@ internal sealed class GameWindow
         Raylib.BeginDrawing();
         PaintPicture(new Letterbox(Picture.Size, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
         Raylib.EndDrawing();
+        ShowIconOncePainted();
+    }
+
+    /// <summary>
+    /// Paints the window icon on a worker after the first frame and hands it to the window at the first frame after
+    /// that in which it is done: painted while the window opened, it took a core from what the first frame needs.
+    /// </summary>
+    private void ShowIconOncePainted()
+    {
+        if (_iconShown) return;
+        _icon ??= Task.Run(WindowIcon.Paint);
+        if (!_icon.IsCompleted) return;
+        _icon.GetAwaiter().GetResult().Apply();
+        _iconShown = true;
     }
 
     /// <summary>

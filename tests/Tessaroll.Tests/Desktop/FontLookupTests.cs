@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tessaroll.Desktop.Platform;
 using Tessaroll.Tests.Storage;
 
@@ -50,7 +51,7 @@ public sealed class FontLookupTests
         var liberation = Touch(fonts.Path, "truetype/liberation/LiberationSans-Bold.ttf");
         var systemChoice = Touch(fonts.Path, "truetype/fira/FiraSans-Bold.ttf");
         var bitmap = Touch(fonts.Path, "misc/helvB12.pcf.gz");
-        var asked = new List<string>();
+        var asked = new ConcurrentQueue<string>();
         var answers = new Dictionary<string, string>
         {
             // Not installed: fontconfig answers with its closest face, another family.
@@ -63,11 +64,12 @@ public sealed class FontLookupTests
 
         var found = new FontLookup(OsFamily.Linux, [fonts.Path], pattern =>
         {
-            asked.Add(pattern);
+            asked.Enqueue(pattern);
             return answers.GetValueOrDefault(pattern);
         }).Candidates();
 
-        Assert.Equal(new[] { "DejaVu Sans:bold", "Noto Sans:bold", "Liberation Sans:bold", "Cantarell:bold", "sans-serif:bold" }, asked);
+        // Asked at once, so in no set order; the answers still keep the faces' order.
+        Assert.Equal(new[] { "Cantarell:bold", "DejaVu Sans:bold", "Liberation Sans:bold", "Noto Sans:bold", "sans-serif:bold" }, asked.Order(StringComparer.Ordinal));
         // fontconfig's own picks (a bitmap font and a missing file refused), then the folder's files not yet listed.
         Assert.Equal(new[] { noto, systemChoice, liberation }, found);
     }
