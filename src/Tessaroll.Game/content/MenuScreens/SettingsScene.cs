@@ -13,7 +13,8 @@ namespace Tessaroll.Game.content.MenuScreens;
 
 /// <summary>
 /// Builds "Settings", opened by Home's gear: the header with the back button to Home; effects and music volume, each
-/// a bar with minus and plus buttons (<see cref="VolumeSetting"/>); full screen, reduce motion and show frame time,
+/// a bar with minus and plus buttons (<see cref="VolumeSetting"/>), under them a note while the sound switch is off
+/// (<see cref="SoundOffNote"/>); full screen, reduce motion and show frame time,
 /// each an ON/OFF button (<see cref="SwitchSetting"/>); "Reset progress" behind a confirmation panel
 /// (<see cref="ProgressReset"/>); and the About button. A keyboard focus starts on the first row. Everything is stored in the front end's settings at once,
 /// never in the progress. Esc closes the confirmation when it is open, and otherwise goes back home.
@@ -35,6 +36,8 @@ internal static class SettingsScene
         var first = Volume(canvas, "effects", "Effects volume", PreferenceKeys.EffectsVolume, 740f);
         canvas.Get<Canvas>()!.DefaultFocus = first.Get<Button>();
         Volume(canvas, "music", "Music volume", PreferenceKeys.MusicVolume, 610f);
+        var soundOff = Ui.Label(canvas, "soundoff", new Vector2(Picture.CentreX, 542f), SoundOffNote.Text, 18f, Palette.Accent).Owner;
+        canvas.Add(new SoundOffNote { Note = soundOff });
         Switch(canvas, "fullscreen", "Full screen", PreferenceKeys.FullScreen, 490f);
         Switch(canvas, "reducemotion", "Reduce motion", PreferenceKeys.ReduceMotion, 415f);
         Switch(canvas, "frametime", "Show frame time", PreferenceKeys.ShowFrameTime, 340f);

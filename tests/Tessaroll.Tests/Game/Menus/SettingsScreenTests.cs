@@ -30,6 +30,25 @@ public sealed class SettingsScreenTests
     }
 
     [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_volumes_say_when_the_sound_switch_is_off_and_where_to_turn_it_on(int? stored, bool told)
+    {
+        var rig = new GameRig();
+        if (stored is { } sound) rig.Store.SetInt(StoredKeys.Sound, sound);
+        rig.Load(MenuScenes.Settings);
+        rig.Headless.Frames(1);
+        Assert.Equal(told, rig.Scene.Find("soundoff", includeInactive: true)!.ActiveInHierarchy);
+        Assert.Equal(stored is not null, rig.Store.HasKey(StoredKeys.Sound));
+
+        // Turned on elsewhere (here by the store, as Home's button does), the note goes at the next frame.
+        rig.Store.SetInt(StoredKeys.Sound, 1);
+        rig.Headless.Frames(1);
+        Assert.False(rig.Scene.Find("soundoff", includeInactive: true)!.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData("fullscreen", PreferenceKeys.FullScreen)]
     [InlineData("reducemotion", PreferenceKeys.ReduceMotion)]
     [InlineData("frametime", PreferenceKeys.ShowFrameTime)]
