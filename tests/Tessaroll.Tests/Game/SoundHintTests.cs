@@ -74,7 +74,7 @@ public sealed class SoundHintTests
     }
 
     [Fact]
-    public void In_a_level_the_hint_stands_in_the_top_band_clear_of_the_field_and_the_buttons_and_gives_way_to_the_star_bar()
+    public void In_a_level_the_hint_stands_in_the_top_band_clear_of_the_field_and_the_buttons_and_gives_way_to_a_tip_and_the_star_bar()
     {
         var game = Open("level_2", storedSound: null);
         Assert.True(HintShown(game));
@@ -86,6 +86,15 @@ public sealed class SoundHintTests
             .Where(o => o.ActiveInHierarchy && Overlaps(hint, Rect(o)))
             .Select(o => o.Name);
         Assert.Empty(crowded);
+
+        // A button's tip stands in the same strip: the hint gives way while one shows.
+        game.Move(game.ScreenOf(game.Scene.Find("restart")!));
+        game.Frames((int)(1.0 / HeadlessHost.FrameSeconds));
+        Assert.True(game.Scene.Find("tooltip")!.ActiveSelf);
+        Assert.False(HintShown(game));
+        game.Move(game.ScreenOf(game.Scene.Find("progressstar1")!));
+        game.Frames(2);
+        Assert.True(HintShown(game));
 
         // The first points scored fill the bar the hint sits over: it goes, and the button still pulses.
         posi.total = 10f;

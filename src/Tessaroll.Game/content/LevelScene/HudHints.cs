@@ -33,6 +33,9 @@ internal static class HudHints
         ["recallbutton"] = "Recall: all balls back, the turn ends",
     };
 
+    /// <summary>The name of the tip bubble's object.</summary>
+    public const string TooltipName = "tooltip";
+
     private const float TipSize = 17f;
 
     /// <summary>Adds the hints to the HUD <paramref name="canvas"/> of <paramref name="scene"/>.</summary>
@@ -53,7 +56,7 @@ internal static class HudHints
         canvas.Add(new HoverHints
         {
             Tips = tips,
-            Tooltip = Ui.Bubble(canvas, "tooltip", Picture.Centre, "", TipSize),
+            Tooltip = Ui.Bubble(canvas, TooltipName, Picture.Centre, "", TipSize),
             SizeOf = text => Ui.BubbleSize(text, TipSize),
             MissileButton = scene.Find("missilebutton"),
         });

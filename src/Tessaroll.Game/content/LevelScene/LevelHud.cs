@@ -68,11 +68,13 @@ internal static class LevelHud
         var progress = ProgressBar(scene, canvas, new Vector2(Picture.CentreX, 812f));
         // On a first run, which plays silent, the button pulses and says so until it is first pressed. The hint sits in
         // the top band under the button, over the star bar between its second and third star, so it covers no brick
-        // of the field's top row; it gives way as soon as the bar shows any fill.
+        // of the field's top row; it gives way as soon as the bar shows any fill, and while a button's tip shows
+        // (the top band's tips stand in the same strip).
+        SceneObject? tip = null;
         sound.Add(new SoundHint
         {
             Hint = Ui.Bubble(canvas, "soundhint", SoundHintAt, SoundHint.Text, SoundHintSize, Palette.Accent),
-            GivesWay = () => progress.Value > 0f,
+            GivesWay = () => progress.Value > 0f || (tip ??= scene.Find(HudHints.TooltipName)) is { ActiveSelf: true },
         });
 
         FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
