@@ -103,7 +103,7 @@ internal sealed class HoverHints : Behaviour
     {
         if (!pulse && _rest.Count == 0) return;
         Scene.FindAllWithTag(Tags.Missile, _points);
-        var grow = 1f + PulseDepth * 0.5f * (1f - MathF.Cos(2f * MathF.PI * PulseRate * _hoverClock));
+        var grow = Pulse.Factor(PulseDepth, PulseRate, _hoverClock);
         foreach (var point in _points)
         {
             if (point.Get<SpriteRenderer>() is not { } look) continue;

@@ -41,7 +41,7 @@ internal sealed class RecallHint : Behaviour
             _idle += Time.UnscaledDeltaTime;
         }
 
-        var growth = Pulsing ? PulseGrowth * 0.5f * (1f - MathF.Cos(2f * MathF.PI * PulsesPerSecond * (_idle - IdleSeconds))) : 0f;
-        Transform.LocalScale = new Vector3(1f + growth, 1f + growth, 1f);
+        var scale = Pulsing ? Pulse.Factor(PulseGrowth, PulsesPerSecond, _idle - IdleSeconds) : 1f;
+        Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

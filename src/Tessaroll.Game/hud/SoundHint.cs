@@ -55,7 +55,7 @@ internal sealed class SoundHint : Behaviour
         Refresh();
         if (_done) return;
         _clock += Time.UnscaledDeltaTime;
-        var grow = 1f + PulseDepth * 0.5f * (1f - MathF.Cos(2f * MathF.PI * PulseRate * _clock));
+        var grow = Pulse.Factor(PulseDepth, PulseRate, _clock);
         Transform.LocalScale = _scale * grow;
     }
 
