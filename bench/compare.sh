@@ -3,11 +3,15 @@
 # (A B A B ...) on one virtual X server, and prints each pair's ratio and the median ratio, with the load.
 #   bench/compare.sh picture [PAIRS] [FRAMES]   stress scene frame time, p50 and p99 (game --bench-frames, its frames
 #                                               drawn with the picture's motion; plain --frames)
+#   bench/compare.sh picture-sampled [PAIRS] [FRAMES]
+#                                               the same, the yardstick sampling and blending as the game does
+#                                               (plain --game-sampling: cells at the game's sizes, mipmapped, one
+#                                               level per pixel; colour source-over with the alpha kept opaque)
 #   bench/compare.sh startup [PAIRS]            process start to the first drawn frame (both --first-frame)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 what="${1:-picture}"; pairs="${2:-5}"; frames="${3:-600}"
-case "$what" in picture|startup) ;; *) echo "usage: bench/compare.sh picture|startup [PAIRS] [FRAMES]" >&2; exit 2 ;; esac
+case "$what" in picture|picture-sampled|startup) ;; *) echo "usage: bench/compare.sh picture|picture-sampled|startup [PAIRS] [FRAMES]" >&2; exit 2 ;; esac
 
 dotnet build -c Release src/Tessaroll.Desktop -v q -nologo >/dev/null
 dotnet build -c Release bench/Tessaroll.PlainWindow -v q -nologo >/dev/null
@@ -18,9 +22,11 @@ trap 'rm -rf "$data"' EXIT
 font="$(fc-match -f '%{file}' 'DejaVu Sans:bold' 2>/dev/null || true)"
 [ -f "$font" ] || font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
 
-if [ "$what" = picture ]; then
+if [ "$what" != startup ]; then
     a=("$game" --data-dir "$data" --bench-frames "$frames"); b=("$plain" --font "$font" --frames "$frames")
+    [ "$what" = picture-sampled ] && b+=(--game-sampling)
     pattern="^frame time over"   # the game's first such line: its frames drawn with the picture's motion
+    what=picture
 else
     a=("$game" --data-dir "$data" --first-frame); b=("$plain" --font "$font" --first-frame)
     pattern="first frame"

@@ -15,19 +15,23 @@ namespace Tessaroll.PlainWindow;
 /// sprite one quad, shapes first and each text once, last; N frames unthrottled, then frame-time percentiles in
 /// the game's format.</item>
 /// </list>
-/// <c>--font FILE</c> names the TrueType font (default: DejaVu Sans Bold).
+/// <c>--font FILE</c> names the TrueType font (default: DejaVu Sans Bold). <c>--game-sampling</c> paints the atlas
+/// cells at the game's sizes (brick 96, ball and spark 128, dot 64 pixels) with a mipmap chain sampled one level per
+/// pixel, and blends as the game does (colour source-over, alpha keeping the target opaque): the same texture and
+/// blending work per pixel as the game, still with none of the game's code.
 /// </summary>
 public static class Program
 {
     private const int Width = 540;
     private const int Height = 900;
-    private const int Cell = 64;
+    private const int PlainCell = 64;
 
     /// <summary>Entry point.</summary>
     public static int Main(string[] args)
     {
         var font = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
         var frames = 0;
+        var gameSampling = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -40,8 +44,11 @@ public static class Program
                     break;
                 case "--first-frame":
                     break;
+                case "--game-sampling":
+                    gameSampling = true;
+                    break;
                 default:
-                    Console.Error.WriteLine("usage: Tessaroll.PlainWindow (--first-frame | --frames N) [--font FILE]");
+                    Console.Error.WriteLine("usage: Tessaroll.PlainWindow (--first-frame | --frames N [--game-sampling]) [--font FILE]");
                     return 2;
             }
         }
@@ -53,7 +60,7 @@ public static class Program
         var large = Raylib.LoadFontEx(font, 96, codePoints, codePoints.Length);
         Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-        var code = frames > 0 ? Stress(small, frames) : FirstFrame(small, large);
+        var code = frames > 0 ? Stress(small, frames, gameSampling) : FirstFrame(small, large);
         Raylib.UnloadFont(small);
         Raylib.UnloadFont(large);
         Raylib.CloseWindow();
@@ -72,9 +79,10 @@ public static class Program
         return 0;
     }
 
-    private static int Stress(Font font, int frames)
+    private static int Stress(Font font, int frames, bool gameSampling)
     {
-        var atlas = PaintAtlas();
+        var cell = gameSampling ? GameCell : PlainCell;
+        var atlas = PaintAtlas(cell, gameSampling);
         Raylib.SetTargetFPS(0);
         var bricks = Enumerable.Range(0, 60).Select(i => (At: new Vector2(25f + i % 10 * 49f, 140f + i / 10 * 49f), Tint: i % 3 == 0 ? new Color(255, 138, 91, 255) : i % 3 == 1 ? new Color(77, 208, 161, 255) : new Color(79, 195, 247, 255), Text: (i * 7 % 97 + 1).ToString(CultureInfo.InvariantCulture))).ToArray();
         var balls = Enumerable.Range(0, 200).Select(i => (P: new Vector2(40f + i % 20 * 24f, 600f + i / 20 * 27f), V: new Vector2(MathF.Cos(0.4f + i * 2.39996f % 2.3f), -MathF.Sin(0.4f + i * 2.39996f % 2.3f)) * 540f)).ToArray();
@@ -97,18 +105,20 @@ public static class Program
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 26, 44, 255));
-            foreach (var b in bricks) Quad(atlas, 0, new Rectangle(b.At, 45f, 45f), b.Tint);
-            foreach (var (p, _) in balls) Quad(atlas, 1, new Rectangle(p - new Vector2(12f), 24f, 24f), Color.White);
-            for (var i = 0; i < 10; i++) Quad(atlas, 2, new Rectangle(new Vector2(270f + 13f * i, 800f - 40f * i), 13f, 13f), Color.White);
+            if (gameSampling) BeginSourceOver();
+            foreach (var b in bricks) Quad(atlas, cell, 0, new Rectangle(b.At, 45f, 45f), b.Tint);
+            foreach (var (p, _) in balls) Quad(atlas, cell, 1, new Rectangle(p - new Vector2(12f), 24f, 24f), Color.White);
+            for (var i = 0; i < 10; i++) Quad(atlas, cell, 2, new Rectangle(new Vector2(270f + 13f * i, 800f - 40f * i), 13f, 13f), Color.White);
             Raylib.BeginBlendMode(BlendMode.Additive);
             var phase = (float)(clock.Elapsed.TotalSeconds % 0.5 / 0.5);
             for (var i = 0; i < 24; i++)
             {
                 var a = i * MathF.Tau / 24f;
-                Quad(atlas, 3, new Rectangle(new Vector2(270f, 450f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * phase * 120f, 10f, 10f), new Color(255, 232, 163, (int)(255 * (1f - phase))));
+                Quad(atlas, cell, 3, new Rectangle(new Vector2(270f, 450f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * phase * 120f, 10f, 10f), new Color(255, 232, 163, (int)(255 * (1f - phase))));
             }
 
             Raylib.EndBlendMode();
+            if (gameSampling) BeginSourceOver();
             foreach (var b in bricks)
             {
                 var size = Raylib.MeasureTextEx(font, b.Text, 22f, 0.44f);
@@ -116,6 +126,7 @@ public static class Program
             }
 
             Raylib.DrawTextEx(font, "60 bricks, 200 balls", new Vector2(150f, 20f), 24f, 0.48f, Color.White);
+            if (gameSampling) Raylib.EndBlendMode();
             Raylib.EndDrawing();
             if (frame > 0) times.Add((clock.Elapsed - start).TotalMilliseconds);
         }
@@ -127,20 +138,42 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Four cells side by side: a rounded brick, a ball, a dot and a spark, white so that a tint colours them.</summary>
-    private static Texture2D PaintAtlas()
+    /// <summary>The game's cell for the largest of its sprites drawn here (ball and spark, 128 pixels).</summary>
+    private const int GameCell = 128;
+
+    /// <summary>
+    /// Four cells side by side: a rounded brick, a ball, a dot and a spark, white so that a tint colours them. With
+    /// <paramref name="mipmapped"/> a mipmap chain is built and sampled one level per pixel, as the game's atlas is.
+    /// </summary>
+    private static Texture2D PaintAtlas(int cell, bool mipmapped)
     {
-        var image = Raylib.GenImageColor(Cell * 4, Cell, new Color(0, 0, 0, 0));
-        Raylib.ImageDrawRectangle(ref image, 6, 6, Cell - 12, Cell - 12, Color.White);
-        Raylib.ImageDrawCircle(ref image, Cell + Cell / 2, Cell / 2, Cell / 2 - 4, Color.White);
-        Raylib.ImageDrawCircle(ref image, 2 * Cell + Cell / 2, Cell / 2, Cell / 3, Color.White);
-        Raylib.ImageDrawCircle(ref image, 3 * Cell + Cell / 2, Cell / 2, Cell / 4, Color.White);
+        var image = Raylib.GenImageColor(cell * 4, cell, new Color(0, 0, 0, 0));
+        var brick = mipmapped ? 96 : cell;
+        Raylib.ImageDrawRectangle(ref image, brick * 6 / 64, brick * 6 / 64, brick - brick * 12 / 64, brick - brick * 12 / 64, Color.White);
+        var dot = mipmapped ? 64 : cell;
+        Raylib.ImageDrawCircle(ref image, cell + cell / 2, cell / 2, cell / 2 - cell / 16, Color.White);
+        Raylib.ImageDrawCircle(ref image, 2 * cell + dot / 2, dot / 2, dot / 3, Color.White);
+        Raylib.ImageDrawCircle(ref image, 3 * cell + cell / 2, cell / 2, cell / 4, Color.White);
+        if (mipmapped) Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
-    private static void Quad(Texture2D atlas, int cell, Rectangle dest, Color tint) =>
-        Raylib.DrawTexturePro(atlas, new Rectangle(cell * Cell, 0, Cell, Cell), dest, Vector2.Zero, 0f, tint);
+    /// <summary>Colour: source alpha over the target; alpha: source plus what the source leaves of the target (the game's blending).</summary>
+    private static void BeginSourceOver()
+    {
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Draws cell <paramref name="index"/> (of <paramref name="cell"/> pixels) into <paramref name="dest"/>.</summary>
+    private static void Quad(Texture2D atlas, int cell, int index, Rectangle dest, Color tint)
+    {
+        var size = cell;
+        if (atlas.Mipmaps > 1) size = index == 0 ? 96 : index == 2 ? 64 : cell;
+        Raylib.DrawTexturePro(atlas, new Rectangle(index * cell, 0, size, size), dest, Vector2.Zero, 0f, tint);
+    }
 }
