@@ -72,9 +72,7 @@ internal static class DesktopGame
             game = setUp.GetAwaiter().GetResult();
             game.Window.Open(art);
             music = MusicPlayer.Load(log.Warn, game.MusicLoop);
-            var bench = options.BenchFrames > 0;
-            LoadFirstScene(game.Host, bench ? StressScene.Name : options.Scene);
-            return Loop(game.Window, game.Host, game.Sound, music, game.Problems, options, bench);
+            return Loop(game.Window, game.Host, game.Sound, music, game.Problems, options, options.BenchFrames > 0);
         }
         catch (Exception e)
         {
@@ -97,19 +95,6 @@ internal static class DesktopGame
 
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             game?.Dispose();
-        }
-    }
-
-    /// <summary>Loads <paramref name="scene"/>, or "Home" when it cannot be loaded (the failure is on the notice board by then).</summary>
-    private static void LoadFirstScene(GameHost host, string scene)
-    {
-        try
-        {
-            host.Scenes.LoadNow(scene);
-        }
-        catch (Exception) when (scene != SceneNames.Home)
-        {
-            host.Scenes.LoadNow(SceneNames.Home);
         }
     }
 

@@ -11,6 +11,7 @@ using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Storage;
 using Tessaroll.Game.content;
 using Tessaroll.Game.hud;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Desktop;
 
@@ -18,7 +19,8 @@ namespace Tessaroll.Desktop;
 /// Everything of the desktop game that needs no window, made on a worker while the window's thread opens the
 /// window (<see cref="Start"/>): the progress store and the settings store in the data folder, the audio device with
 /// the sound effects loaded and the music loop rendering, the host with its services and every scene registered,
-/// the watcher that turns survivable faults into notices, and the <see cref="GameWindow"/> object (not yet open).
+/// the watcher that turns survivable faults into notices, the first scene loaded (the stress scene for the
+/// frame-time measurement), and the <see cref="GameWindow"/> object (not yet open).
 /// Nothing here calls raylib's window or drawing functions; the audio device is raylib's too, but its functions do
 /// not belong to the window's thread. The owner disposes it after the window has closed (the stores let go of the
 /// data folder's lock then).
@@ -48,7 +50,7 @@ internal sealed class GameSetUp : IDisposable
     /// <summary>The music loop being rendered, or null without an audio device.</summary>
     public Task<byte[]>? MusicLoop { get; }
 
-    /// <summary>The host with every scene registered and no scene loaded.</summary>
+    /// <summary>The host with every scene registered and the first scene loaded.</summary>
     public GameHost Host { get; }
 
     /// <summary>The fault notices of this run.</summary>
@@ -95,8 +97,22 @@ internal sealed class GameSetUp : IDisposable
         };
         DesktopGame.RegisterScenes(host);
         var problems = new ProblemNotices(board, notice, fileLog, store, host.Scenes);
+        LoadFirstScene(host, options.BenchFrames > 0 ? StressScene.Name : options.Scene);
         var window = new GameWindow(host, log, notice, board, new MotionSettings { ReduceMotion = options.ReduceMotion });
         return new GameSetUp(store, preferences, sound, musicLoop, host, problems, window);
+    }
+
+    /// <summary>Loads <paramref name="scene"/>, or "Home" when it cannot be loaded (the failure is on the notice board by then).</summary>
+    private static void LoadFirstScene(GameHost host, string scene)
+    {
+        try
+        {
+            host.Scenes.LoadNow(scene);
+        }
+        catch (Exception) when (scene != SceneNames.Home)
+        {
+            host.Scenes.LoadNow(SceneNames.Home);
+        }
     }
 
     /// <summary>Closes both stores (the window must be closed already: it saves its place into the settings store).</summary>
