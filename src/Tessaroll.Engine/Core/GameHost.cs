@@ -12,7 +12,8 @@ using Tessaroll.Engine.UI;
 namespace Tessaroll.Engine.Core;
 
 /// <summary>
-/// Runs the game one frame at a time. The window calls <see cref="Step"/> once per rendered frame; tests call it
+/// Runs the game one frame at a time. The front end calls <see cref="Step"/> once per rendered frame (a few times per
+/// rendered frame while the game is fast-forwarded, each call a whole frame of the same real seconds); tests call it
 /// with fixed steps. Every frame runs in exactly this order:
 /// <list type="number">
 /// <item>Frame time: the real seconds are capped at 1/3 s and scaled by the time scale, and the frame's game time is
