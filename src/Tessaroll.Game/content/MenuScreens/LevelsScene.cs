@@ -74,6 +74,7 @@ internal static class LevelsScene
             contentPanel = contentPanel,
         });
 
+        canvas.Add(new LevelListFocus { Content = content });
         canvas.Add(new BackKey { Back = () => scene.Scenes.Load(SceneNames.Home) });
     }
 

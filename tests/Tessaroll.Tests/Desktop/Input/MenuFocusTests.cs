@@ -93,6 +93,27 @@ public sealed class MenuFocusTests : IDisposable
         Assert.False(rig.Scene.Find("pausepanel", includeInactive: true)!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, "1")]
+    [InlineData(3, "4")]
+    [InlineData(30, "31")]
+    [InlineData(65, "65")]
+    public void On_the_level_list_the_focus_starts_on_the_level_to_play_next(int won, string next)
+    {
+        var store = new MemorySettingsStore();
+        for (var level = 1; level <= won; level++) store.SetInt(StoredKeys.Level(level), 2);
+        if (won < 65) store.SetInt(StoredKeys.Level(won + 1), 0);
+        var rig = new GameRig(_levels.Path, store);
+        posi.level_loaded_earlier = true;
+        rig.Load("Levels");
+        var router = new ControlRouter();
+        Step(router, rig, new ControlFrame { Move = NavDirection.Down });
+
+        var focused = router.Focus.Current(rig.Headless.Host)!;
+        Assert.Equal("levelbutton", focused.Owner.Name);
+        Assert.Equal("LEVEL \n" + next, focused.Owner.GetInChildren<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+    }
+
     [Fact]
     public void Moving_down_a_list_past_its_visible_entries_scrolls_it_and_keeps_the_focus_on_a_visible_entry()
     {
