@@ -104,15 +104,18 @@ public sealed class OnboardingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Pause", "Pause")]
-    [InlineData("video", "Watch a video for 500 coins")]
-    [InlineData("home", "Home")]
-    [InlineData("missilebutton", "Missile, 3 coins: one brick above each ring")]
-    [InlineData("recallbutton", "Recall: all balls back, the turn ends")]
-    [InlineData("balls", "Choose the ball you fire")]
-    public void A_hud_button_shows_its_one_line_tip_after_a_short_hover_inside_the_picture(string button, string tip)
+    [InlineData("level_2", "Pause", "Pause")]
+    [InlineData("level_2", "video", "Watch a video for 500 coins")]
+    [InlineData("level_2", "home", "Home")]
+    [InlineData("level_2", "missilebutton", "Missile, 3 coins: one brick above each ring")]
+    [InlineData("level_2", "recallbutton", "Recall: all balls back, the turn ends")]
+    [InlineData("level_2", "balls", "Choose the ball you fire")]
+    [InlineData("Endless", "sound", "Sound on or off")]
+    [InlineData("Endless", "lightningbutton", "Lightning, 5 coins: halves every brick")]
+    [InlineData("Endless", "recallbutton", "Recall: all balls back, the turn ends")]
+    public void A_hud_button_shows_its_one_line_tip_after_a_short_hover_inside_the_picture(string scene, string button, string tip)
     {
-        var rig = Level("level_2");
+        var rig = Level(scene);
         var target = rig.Scene.Find(button)!;
         Hover(rig, target, HoverHints.HoverSeconds / 2f);
         Assert.False(Shown(rig, "tooltip"));

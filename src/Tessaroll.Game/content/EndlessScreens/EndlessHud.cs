@@ -49,6 +49,7 @@ public static class EndlessHud
         PowerUpButtons.Build(scene, canvas, coins, topwall);
         LevelHud.FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
         LevelHud.PauseControls(scene, canvas, pause, () => posi.lost ? scene.Find(GameOverPanel.Home) : null);
+        HudHints.Tips(scene, canvas);
         return new Labels(score, best, coins, runName);
     }
 }

@@ -11,7 +11,7 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Game.content.LevelScene;
 
 /// <summary>
-/// The level HUD's guidance, added once every HUD button exists: the one-line tip of each button shown on hover
+/// The level HUD's guidance (the endless HUD takes its tips only), added once every HUD button exists: the one-line tip of each button shown on hover
 /// (<see cref="HoverHints"/>, which also pulses the missile launch points while the missile button is hovered) and
 /// the first shot's "Drag to aim, release to fire" by the launcher (<see cref="AimHint"/>). Both draw over the HUD
 /// and field but under the pause panel, and let every touch through.
@@ -19,7 +19,7 @@ namespace Tessaroll.Game.content.LevelScene;
 internal static class HudHints
 {
     /// <summary>The tips, by button name.</summary>
-    public static readonly IReadOnlyDictionary<string, string> Tips = new Dictionary<string, string>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, string> TipTexts = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["Pause"] = "Pause",
         ["video"] = "Watch a video for 500 coins",
@@ -46,9 +46,19 @@ internal static class HudHints
         var hint = Ui.Bubble(canvas, "aimhint", launcher + new Vector2(0f, 92f), AimHint.Text, 22f, Palette.Accent);
         var pointer = Ui.Image(canvas, "aimhint pointer", launcher + new Vector2(30f, 170f), new Vector2(34f, 34f), SpriteIds.Circle, Palette.Dot).Owner;
         canvas.Add(new AimHint { Hint = hint, Pointer = pointer, From = launcher + new Vector2(30f, 170f), To = launcher + new Vector2(-70f, 330f) });
+        Tips(scene, canvas);
+    }
 
+    /// <summary>
+    /// Adds only the hover tips to the HUD <paramref name="canvas"/> of <paramref name="scene"/>, for each of its
+    /// buttons named in <see cref="Tips"/>: the endless HUD's, which shares the level HUD's buttons but not its first
+    /// shot's hint. Call it once every HUD button exists.
+    /// </summary>
+    public static void Tips(Scene scene, SceneObject canvas)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
         var tips = new Dictionary<SceneObject, string>();
-        foreach (var (name, tip) in Tips)
+        foreach (var (name, tip) in TipTexts)
         {
             if (scene.Find(name) is { } button && button.Get<Button>() is not null) tips[button] = tip;
         }
