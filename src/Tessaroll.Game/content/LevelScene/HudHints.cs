@@ -51,7 +51,7 @@ internal static class HudHints
 
     /// <summary>
     /// Adds only the hover tips to the HUD <paramref name="canvas"/> of <paramref name="scene"/>, for each of its
-    /// buttons named in <see cref="Tips"/>: the endless HUD's, which shares the level HUD's buttons but not its first
+    /// buttons named in <see cref="TipTexts"/>: the endless HUD's, which shares the level HUD's buttons but not its first
     /// shot's hint. Call it once every HUD button exists.
     /// </summary>
     public static void Tips(Scene scene, SceneObject canvas)
