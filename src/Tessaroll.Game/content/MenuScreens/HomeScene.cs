@@ -55,9 +55,14 @@ internal static class HomeScene
 
         var sound = Ui.IconButton(canvas, NameParts.SoundButton, new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, SpriteIds.IconSoundOn, "SOUND", captionBelow: true);
         sound.Add(new canvasclicks { speaker = sound.FindChild("sound icon")!.Get<Image>() }).Bind(sound, c => c.sound);
-        sound.Add(new SoundHint { Hint = Ui.Bubble(canvas, "soundhint", new Vector2(150f, 196f), SoundHint.Text, 20f, Palette.Accent) });
         var notice = Ui.Label(canvas, "share notice", new Vector2(Picture.CentreX, 200f), "", 20f, Palette.Text);
         notice.Enabled = false;
+        // The first-run hint stands where a failed share or rate is told; it gives way while that line shows.
+        sound.Add(new SoundHint
+        {
+            Hint = Ui.Bubble(canvas, "soundhint", new Vector2(150f, 196f), SoundHint.Text, 20f, Palette.Accent),
+            GivesWay = () => notice.Enabled,
+        });
         var share = Ui.IconButton(canvas, "share", new Vector2(Picture.CentreX, 300f), new Vector2(100f, 100f), Palette.ShareButton, SpriteIds.IconShare, "SHARE", captionBelow: true);
         share.Add(new canvasclicks { Links = links, ShareNotice = notice }).Bind(share, c => c.share);
         var rate = Ui.IconButton(canvas, "rate", new Vector2(390f, 300f), new Vector2(100f, 100f), Palette.RateButton, SpriteIds.IconRate, "RATE", captionBelow: true);

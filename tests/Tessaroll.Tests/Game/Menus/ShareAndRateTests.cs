@@ -86,7 +86,7 @@ public sealed class ShareAndRateTests
     }
 
     [Fact]
-    public void A_rate_link_that_cannot_be_opened_is_logged_and_told_on_screen()
+    public void A_rate_link_that_cannot_be_opened_is_logged_and_told_on_screen_in_place_of_the_sound_hint()
     {
         var (game, _, urls) = Home();
         urls.Fails = true;
@@ -97,8 +97,12 @@ public sealed class ShareAndRateTests
         Assert.Contains(game.LogLines, l => l == "rate failed: could not open " + StoreLinks.Default.RateLink);
         Assert.True(notice.Enabled);
         Assert.Equal(canvasclicks.RateFailedText, notice.Text);
+        // The first run's "Sound is off" stands in the same line: it gives way while the notice shows.
+        game.Frames(1);
+        Assert.False(game.Scene.Find("soundhint", includeInactive: true)!.ActiveSelf);
         game.Frames((int)(canvasclicks.NoticeSeconds * 60) + 2);
         Assert.False(notice.Enabled);
+        Assert.True(game.Scene.Find("soundhint", includeInactive: true)!.ActiveSelf);
     }
 
     [Fact]
