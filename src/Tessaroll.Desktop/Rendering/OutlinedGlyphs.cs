@@ -31,13 +31,7 @@ internal static unsafe class OutlinedGlyphs
     /// </summary>
     public static OutlinedRaster? Paint(string path, byte[] face, int size, int[] codePoints)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = face)
-        fixed (int* points = codePoints)
-        {
-            glyphs = Raylib.LoadFontData(data, face.Length, size, points, codePoints.Length, FontType.Default);
-        }
-
+        var glyphs = PlainGlyphs.Rasterize(face, size, codePoints);
         if (glyphs == null) return null;
         var outline = size * OutlinePerPixel;
         var padding = (int)MathF.Ceiling(outline) + 2;

@@ -62,18 +62,18 @@ internal sealed class TextFont
     /// Loads the first of <paramref name="files"/> that loads, or the built-in font; <paramref name="wanted"/> names
     /// what was looked for in the line logged then.
     /// </summary>
-    public static TextFont Load(IEnumerable<string> files, string wanted, IDevLog log) => Load(files, wanted, log, []);
+    public static TextFont Load(IEnumerable<string> files, string wanted, IDevLog log) => Load(files, wanted, log, [], []);
 
     /// <summary>
-    /// As <see cref="Load(IEnumerable{string}, string, IDevLog)"/>, taking the outlined rasters from
-    /// <paramref name="outlined"/> where they were painted beforehand for the file that loads (on a worker while the
-    /// window opened); any it lacks are painted here.
+    /// As <see cref="Load(IEnumerable{string}, string, IDevLog)"/>, taking the plain and the outlined rasters from
+    /// <paramref name="plain"/> and <paramref name="outlined"/> where they were painted beforehand for the file that
+    /// loads (on workers while the window opened); any it lacks are painted here.
     /// </summary>
-    public static TextFont Load(IEnumerable<string> files, string wanted, IDevLog log, IReadOnlyList<OutlinedRaster> outlined)
+    public static TextFont Load(IEnumerable<string> files, string wanted, IDevLog log, IReadOnlyList<OutlinedRaster> outlined, IReadOnlyList<PlainRaster>? plain = null)
     {
         foreach (var path in files)
         {
-            if (TryLoad(path, outlined) is { } font)
+            if (TryLoad(path, outlined, plain ?? []) is { } font)
             {
                 log.Log($"text: font {path}");
                 return font;
@@ -88,7 +88,13 @@ internal sealed class TextFont
     }
 
     /// <summary>Paints the outlined rasters of <paramref name="path"/> at both sizes (any thread; no window needed).</summary>
-    public static IReadOnlyList<OutlinedRaster> PaintOutlines(string path)
+    public static IReadOnlyList<OutlinedRaster> PaintOutlines(string path) => PaintBoth(path, OutlinedGlyphs.Paint);
+
+    /// <summary>Paints the plain rasters of <paramref name="path"/> at both sizes (any thread; no window needed).</summary>
+    public static IReadOnlyList<PlainRaster> PaintPlain(string path) => PaintBoth(path, PlainGlyphs.Paint);
+
+    private static IReadOnlyList<T> PaintBoth<T>(string path, Func<string, byte[], int, int[], T?> paint)
+        where T : class
     {
         byte[] face;
         try
@@ -101,10 +107,10 @@ internal sealed class TextFont
         }
 
         var codePoints = CodePoints.ToArray();
-        return new[] { SmallRaster, LargeRaster }.Select(size => OutlinedGlyphs.Paint(path, face, size, codePoints)).OfType<OutlinedRaster>().ToList();
+        return new[] { SmallRaster, LargeRaster }.Select(size => paint(path, face, size, codePoints)).OfType<T>().ToList();
     }
 
-    private static TextFont? TryLoad(string path, IReadOnlyList<OutlinedRaster> outlined)
+    private static TextFont? TryLoad(string path, IReadOnlyList<OutlinedRaster> outlined, IReadOnlyList<PlainRaster> plain)
     {
         byte[] data;
         try
@@ -119,8 +125,12 @@ internal sealed class TextFont
         // A face taken out of a collection is a TrueType or OpenType file either way; the library reads both alike.
         var type = Path.GetExtension(path).Equals(".otf", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
         var codePoints = CodePoints.ToArray();
-        var small = Raylib.LoadFontFromMemory(type, data, SmallRaster, codePoints, codePoints.Length);
-        var large = Raylib.LoadFontFromMemory(type, data, LargeRaster, codePoints, codePoints.Length);
+        Font Plain(int size) =>
+            plain.FirstOrDefault(r => r.Path == path && r.Size == size) is { } raster
+                ? PlainGlyphs.Upload(raster)
+                : Raylib.LoadFontFromMemory(type, data, size, codePoints, codePoints.Length);
+        var small = Plain(SmallRaster);
+        var large = Plain(LargeRaster);
         if (Raylib.IsFontValid(small) && Raylib.IsFontValid(large))
         {
             Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);

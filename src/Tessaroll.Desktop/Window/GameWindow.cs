@@ -102,7 +102,7 @@ internal sealed class GameWindow
     {
         _memory = new WindowMemory(_host.Services.Preferences);
         _memory.Restore();
-        _font = TextFont.Load(art.FontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log, art.Outlines.GetAwaiter().GetResult());
+        _font = TextFont.Load(art.FontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log, art.Outlines.GetAwaiter().GetResult(), art.Plain.GetAwaiter().GetResult());
         _atlas = SpriteAtlas.Load(art.Sheet.GetAwaiter().GetResult(), _log.Log);
         _painter = new RaylibPainter(_atlas.Draw, _font);
         // Raw button events come from the X server; elsewhere the window library's own events are all there is.
