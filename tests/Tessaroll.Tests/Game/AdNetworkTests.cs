@@ -3,6 +3,7 @@ using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
+using Tessaroll.Game.hud;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;
@@ -90,6 +91,29 @@ public sealed class AdNetworkTests : IDisposable
 
         Assert.Equal(1, shows);
         Assert.Equal(500, rig.Store.GetInt("COINS"));
+    }
+
+    [Fact]
+    public void A_video_press_that_finds_no_video_says_so_for_a_moment_and_one_that_shows_a_video_says_nothing()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_1");
+        Play(rig, rig.Ads.LoadSeconds);
+        bool Told() => rig.Scene.Find("videonote", includeInactive: true)!.ActiveSelf;
+        Assert.False(Told());
+
+        Assert.True(WatchVideo(rig));
+        Assert.False(Told());
+        Play(rig, rig.Ads.LoadSeconds);
+
+        // Under the fill cap the press shows nothing else: the note tells why.
+        rig.Headless.Click(rig.Scene.Find("video")!);
+        Assert.Null(rig.Ads.ShownAd);
+        rig.Headless.Frames(1);
+        Assert.True(Told());
+        Assert.Equal(VideoNote.Text, rig.Scene.Find("videonote text")!.Get<TextLabel>()!.Text);
+        Play(rig, VideoNote.ShowSeconds);
+        Assert.False(Told());
     }
 
     [Fact]

@@ -57,6 +57,9 @@ internal static class LevelHud
         Ui.Label(canvas, "levelname", new Vector2(298f, row), "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 21f, Palette.Text, TextAlignment.Right);
 
         var video = Ui.Button(canvas, "video", new Vector2(336f, row), buttonSize, Palette.Accent, icon: SpriteIds.IconVideo);
+        // A press that finds no video ready says so; it hears the press before the video handler asks for one.
+        var videoNote = video.Add(new VideoNote());
+        video.Get<Button>()!.AddListener(videoNote.Pressed);
         video.Add(new canvasclicks()).Bind(video, c => c.video);
         var sound = Ui.Button(canvas, NameParts.SoundButton, new Vector2(388f, row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
         var toggle = sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() });
@@ -66,15 +69,16 @@ internal static class LevelHud
         HomeButton(canvas);
 
         var progress = ProgressBar(scene, canvas, new Vector2(Picture.CentreX, 812f));
+        videoNote.Note = Ui.Bubble(canvas, "videonote", new Vector2(336f, 812f), VideoNote.Text, SoundHintSize, Palette.Accent);
         // On a first run, which plays silent, the button pulses and says so until it is first pressed. The hint sits in
         // the top band under the button, over the star bar between its second and third star, so it covers no brick
-        // of the field's top row; it gives way as soon as the bar shows any fill, and while a button's tip shows
-        // (the top band's tips stand in the same strip).
+        // of the field's top row; it gives way as soon as the bar shows any fill, and while a button's tip or the
+        // video note shows (they stand in the same strip).
         SceneObject? tip = null;
         sound.Add(new SoundHint
         {
             Hint = Ui.Bubble(canvas, "soundhint", SoundHintAt, SoundHint.Text, SoundHintSize, Palette.Accent),
-            GivesWay = () => progress.Value > 0f || (tip ??= scene.Find(HudHints.TooltipName)) is { ActiveSelf: true },
+            GivesWay = () => progress.Value > 0f || videoNote.Showing || (tip ??= scene.Find(HudHints.TooltipName)) is { ActiveSelf: true },
         });
 
         FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
