@@ -105,6 +105,26 @@ public sealed class SoundHintTests
         Assert.True(scales.Max() - scales.Min() > SoundHint.PulseDepth / 2, "the button pulses");
     }
 
+    [Fact]
+    public void On_home_the_hint_clears_the_pulsing_buttons_caption_and_the_ball_shop()
+    {
+        var game = Open("Home", storedSound: null);
+        var hint = Rect(game.Scene.Find("soundhint")!);
+        var shop = Rect(game.Scene.Find("ball shop slot")!);
+        Assert.True(hint.Min.Y >= shop.Max.Y, $"the hint reaches down to {hint.Min.Y}, into the ball shop (top {shop.Max.Y})");
+        var caption = game.Scene.Find("sound caption")!;
+        var lowest = float.MaxValue;
+        for (var frame = 0; frame < (int)(1.0 / SoundHint.PulseRate / HeadlessHost.FrameSeconds) + 2; frame++)
+        {
+            game.Frames(1);
+            var scale = game.Scene.Find("sound")!.Transform.LocalScale.Y;
+            var label = caption.Get<Tessaroll.Engine.Rendering.TextLabel>()!;
+            lowest = MathF.Min(lowest, caption.Transform.Position.Y - label.FontSize * scale / 2f);
+        }
+
+        Assert.True(lowest >= hint.Max.Y, $"at the top of the pulse the caption comes down to {lowest}, over the hint (top {hint.Max.Y})");
+    }
+
     private static (Vector2 Min, Vector2 Max) Rect(SceneObject o)
     {
         var e = o.Get<UIElement>()!;

@@ -57,10 +57,11 @@ internal static class HomeScene
         sound.Add(new canvasclicks { speaker = sound.FindChild("sound icon")!.Get<Image>() }).Bind(sound, c => c.sound);
         var notice = Ui.Label(canvas, "share notice", new Vector2(Picture.CentreX, 200f), "", 20f, Palette.Text);
         notice.Enabled = false;
-        // The first-run hint stands where a failed share or rate is told; it gives way while that line shows.
+        // The first-run hint stands between the SOUND caption (at the top of the button's pulse) and the ball shop,
+        // where a failed share or rate is told; it gives way while that line shows.
         sound.Add(new SoundHint
         {
-            Hint = Ui.Bubble(canvas, "soundhint", new Vector2(150f, 196f), SoundHint.Text, 20f, Palette.Accent),
+            Hint = Ui.Bubble(canvas, "soundhint", new Vector2(150f, 191.5f), SoundHint.Text, 16f, Palette.Accent),
             GivesWay = () => notice.Enabled,
         });
         var share = Ui.IconButton(canvas, "share", new Vector2(Picture.CentreX, 300f), new Vector2(100f, 100f), Palette.ShareButton, SpriteIds.IconShare, "SHARE", captionBelow: true);
