@@ -48,7 +48,8 @@ internal static class LevelsScene
         viewport.Add(new scrollcontrol { myScrollRect = view });
         content.Add(new EntryGrid { View = view, Cell = new Vector2(100f, 120f) });
 
-        var header = Ui.ScreenHeader(scene, canvas, "LEVELS");
+        // The title stands left of centre, leaving the star tally its room on the right.
+        var header = Ui.ScreenHeader(scene, canvas, "LEVELS", titleX: 250f);
         var back = header.FindChild("back")!;
         var title = header.FindChild("title")!.Get<TextLabel>()!;
         // The tally starts right of its star, so a count of any width never runs into it.

@@ -92,14 +92,15 @@ internal static class Ui
 
     /// <summary>
     /// The header band of a menu screen: the back button on the left, to the scene <paramref name="back"/> names
-    /// ("Home" unless given), and the screen's title; returns the header's object.
+    /// ("Home" unless given), and the screen's title, centred in the picture unless <paramref name="titleX"/> moves it
+    /// (a screen with more in its header); returns the header's object.
     /// </summary>
-    public static SceneObject ScreenHeader(Scene scene, SceneObject canvas, string title, string back = SceneNames.Home)
+    public static SceneObject ScreenHeader(Scene scene, SceneObject canvas, string title, string back = SceneNames.Home, float titleX = Picture.CentreX)
     {
         var header = Image(canvas, "header", new Vector2(Picture.CentreX, 850f), new Vector2(Picture.Width, 100f), SpriteIds.Panel, Palette.Shade).Owner;
         var backButton = IconButton(header, "back", new Vector2(55f, 848f), new Vector2(76f, 76f), Palette.BackButton, SpriteIds.IconBack);
         backButton.Get<Button>()!.AddListener(() => scene.Scenes.Load(back));
-        Label(header, "title", new Vector2(250f, 848f), title, 44f, Palette.Accent, outline: true);
+        Label(header, "title", new Vector2(titleX, 848f), title, 44f, Palette.Accent, outline: true);
         return header;
     }
 
