@@ -10,7 +10,9 @@ namespace Tessaroll.Desktop.Input;
 /// panel, the result screens, a panel over the field) the arrows and the stick move the focus and Confirm presses
 /// it. Esc and B cancel an aim under way before they mean back. An aim under way is cancelled before anything
 /// that would stop the launcher from seeing the finger lifted: the pause key and the window's loss of focus reach
-/// the game one frame after the cancel, and a press of the mouse takes the touch over.
+/// the game one frame after the cancel, and a press of the mouse takes the touch over. When play gives way to a
+/// panel in the same scene (a result screen, the pause panel), the focus is hidden, so the key that was firing
+/// volleys a moment ago first shows the panel's focus instead of pressing its button unseen.
 /// </summary>
 internal sealed class ControlRouter
 {
@@ -18,6 +20,7 @@ internal sealed class ControlRouter
     private readonly MenuFocus _focus = new();
     private Scene? _scene;
     private bool _onHud;
+    private bool _wasInPlay;
     private bool _pendingPause;
     private bool _pendingFocusLoss;
 
@@ -38,6 +41,7 @@ internal sealed class ControlRouter
         {
             _scene = host.CurrentScene;
             _onHud = false;
+            _wasInPlay = false;
             _focus.Forget();
             _aim.Cancel(input, host.ScreenSize);
         }
@@ -47,6 +51,8 @@ internal sealed class ControlRouter
         _pendingPause = _pendingFocusLoss = false;
 
         var inPlay = _aim.InPlay(host);
+        if (_wasInPlay && !inPlay) _focus.Hide();
+        _wasInPlay = inPlay;
         var canAim = inPlay && _aim.CanAim(host);
         if (!canAim) _aim.Cancel(input, host.ScreenSize);
 

@@ -93,6 +93,43 @@ public sealed class MenuFocusTests : IDisposable
         Assert.False(rig.Scene.Find("pausepanel", includeInactive: true)!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_result_screen_that_opens_after_keyboard_play_takes_the_first_confirm_to_show_its_focus_not_to_press_it()
+    {
+        using var levels = new TestLevels().Add(1, 30, ["1 1 1 1 1 1 1 1 1 1"]);
+        var store = new MemorySettingsStore();
+        var rig = new GameRig(levels.Path, store);
+        rig.Load("Home");
+        var router = new ControlRouter();
+        Step(router, rig, new ControlFrame { Confirm = true });
+        Assert.NotNull(router.FocusRect(rig.Headless.Host));
+
+        rig.Load("level_1");
+        for (var turn = 0; turn < 40 && !posi.won; turn++)
+        {
+            for (var i = 0; i < turn * 7 % 30; i++) Step(router, rig, new ControlFrame { Turn = turn % 2 == 0 ? 1 : -1 });
+            Step(router, rig, new ControlFrame { Confirm = true });
+            for (var frame = 0; frame < 3_000 && !posi.won && rig.Scene.FindWithTag(Tags.Ball) is not null; frame++) Step(router, rig, default);
+            Step(router, rig, default);
+        }
+
+        Assert.True(posi.won, "the keyboard's volleys should clear the one row of 1s");
+        var next = rig.Scene.Find("next", includeInactive: true)!;
+        for (var frame = 0; frame < 600 && !next.ActiveInHierarchy; frame++) Step(router, rig, default);
+        Assert.True(next.ActiveInHierarchy, "the win panel should show its next-level button");
+        var coins = store.GetInt(StoredKeys.Coins);
+
+        Step(router, rig, new ControlFrame { Confirm = true });
+        Step(router, rig, default);
+        Assert.Equal(coins, store.GetInt(StoredKeys.Coins));
+        Assert.Equal("next", router.Focus.Current(rig.Headless.Host)!.Owner.Name);
+        Assert.NotNull(router.FocusRect(rig.Headless.Host));
+
+        Step(router, rig, new ControlFrame { Confirm = true });
+        Step(router, rig, default);
+        Assert.Equal(coins + 10, store.GetInt(StoredKeys.Coins));
+    }
+
     [Theory]
     [InlineData(0, "1")]
     [InlineData(3, "4")]
