@@ -3,7 +3,7 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Game.Endless;
 
 /// <summary>The coin ring: taking it adds one coin to the stored balance at once (a balance at its limit stays there).</summary>
-public sealed class CoinRing : Ring
+internal sealed class CoinRing : Ring
 {
     /// <summary>Coins one ring pays.</summary>
     public const int Pay = 1;

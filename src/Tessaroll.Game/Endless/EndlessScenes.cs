@@ -1,7 +1,7 @@
 namespace Tessaroll.Game.Endless;
 
 /// <summary>The endless mode's scene names, beside the level scenes and the menus.</summary>
-public static class EndlessScenes
+internal static class EndlessScenes
 {
     /// <summary>A free run: a new seed at every load.</summary>
     public const string Free = "Endless";

@@ -4,7 +4,7 @@ namespace Tessaroll.Game.Endless;
 /// A small seeded generator (SplitMix64) whose sequence is fixed by its own arithmetic, so a seed gives the same rows
 /// on every platform and runtime version. Not for anything that must be unpredictable.
 /// </summary>
-public struct RunRandom
+internal struct RunRandom
 {
     private ulong _state;
 

@@ -8,7 +8,7 @@ namespace Tessaroll.Game.Endless;
 /// instant with the game's random numbers, so each new run differs while a headless host with a fixed clock and a
 /// seeded random source repeats exactly.
 /// </summary>
-public static class RunSeed
+internal static class RunSeed
 {
     /// <summary>The player's local date on <paramref name="clock"/>.</summary>
     public static DateOnly Today(TimeProvider clock)

@@ -11,7 +11,7 @@ namespace Tessaroll.Game.Settings;
 /// opens level 1). When the store cannot keep the old file, nothing is reset and <see cref="Message"/> says so.
 /// The settings themselves are not touched.
 /// </summary>
-public sealed class ProgressReset : Behaviour
+internal sealed class ProgressReset : Behaviour
 {
     /// <summary>The confirmation panel; hidden until asked.</summary>
     public SceneObject? Panel;

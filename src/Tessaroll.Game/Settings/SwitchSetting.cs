@@ -7,7 +7,7 @@ namespace Tessaroll.Game.Settings;
 /// One on/off row of the settings screen: its caption shows "ON" or "OFF" for the stored switch from the start hook
 /// on, and <see cref="Toggle"/> (its button) turns it over and stores it at once.
 /// </summary>
-public sealed class SwitchSetting : Behaviour
+internal sealed class SwitchSetting : Behaviour
 {
     /// <summary>The settings key of this switch.</summary>
     public string Key = PreferenceKeys.FullScreen;

@@ -9,7 +9,7 @@ namespace Tessaroll.Game.Settings;
 /// <see cref="Lower"/> and <see cref="Raise"/> (its minus and plus buttons) move it by
 /// <see cref="Preferences.VolumeStep"/>, held between 0 and 100, and store it at once.
 /// </summary>
-public sealed class VolumeSetting : Behaviour
+internal sealed class VolumeSetting : Behaviour
 {
     /// <summary>The settings key of this volume.</summary>
     public string Key = PreferenceKeys.EffectsVolume;

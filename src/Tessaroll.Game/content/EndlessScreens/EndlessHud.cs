@@ -18,7 +18,7 @@ namespace Tessaroll.Game.content.EndlessScreens;
 /// middle with the best beside it, sound and home; a bottom band that names the run (free or today's) between the
 /// levels' power-ups (missile and lightning for the coins the rings pay, the free recall); the level's pause panel. Esc works the pause button while the run is played and the game-over panel's home button once it is lost.
 /// </summary>
-public static class EndlessHud
+internal static class EndlessHud
 {
     /// <summary>The labels the run fills.</summary>
     /// <param name="Score">The score.</param>

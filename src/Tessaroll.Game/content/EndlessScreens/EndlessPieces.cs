@@ -18,7 +18,7 @@ namespace Tessaroll.Game.content.EndlessScreens;
 /// (<see cref="FieldCells"/>), and the two rings of the mode: a glowing "+1" ring and a gold coin ring, each a round
 /// trigger tagged "transparentbricks" so the field advance carries it down with its row and drops it at the launch line.
 /// </summary>
-public static class EndlessPieces
+internal static class EndlessPieces
 {
     /// <summary>Radius of a ring's trigger.</summary>
     public const float RingRadius = 0.17f;

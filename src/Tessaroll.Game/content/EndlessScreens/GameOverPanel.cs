@@ -18,7 +18,7 @@ namespace Tessaroll.Game.content.EndlessScreens;
 /// spent, a line saying so in its place), "AGAIN" (the scene once more: a new free run, or today's rows again) and
 /// home. <see cref="Build"/> wires its pieces into the run it is given.
 /// </summary>
-public static class GameOverPanel
+internal static class GameOverPanel
 {
     /// <summary>The name of the panel's home button.</summary>
     public const string Home = "overhome";
