@@ -4,6 +4,7 @@ using Tessaroll.Tests.Game;
 
 namespace Tessaroll.Tests.Endless;
 
+/// <summary>The daily run: the same rows for everyone all day and new ones the next, the day taken from the injected clock's local date, and Home's way in.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class DailyRunTests
 {

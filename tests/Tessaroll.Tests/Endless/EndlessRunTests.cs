@@ -6,6 +6,7 @@ using Tessaroll.Tests.Game;
 
 namespace Tessaroll.Tests.Endless;
 
+/// <summary>An endless run turn by turn in the real endless scene: the first row and ball, scoring and new rows, runs repeated by seed, and an emptied field that is no win.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class EndlessRunTests
 {

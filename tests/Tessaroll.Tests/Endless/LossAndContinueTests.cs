@@ -7,6 +7,7 @@ using Tessaroll.Tests.Game;
 
 namespace Tessaroll.Tests.Endless;
 
+/// <summary>The end of an endless run: the loss and its panel, the best scores kept, the once-per-run continue by rewarded video, and the panel's and the pause keys' ways out.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class LossAndContinueTests
 {

@@ -5,6 +5,7 @@ using Tessaroll.Tests.Game;
 
 namespace Tessaroll.Tests.Endless;
 
+/// <summary>The endless rings: a ball ring adds one ball to the later volleys, a coin ring pays one coin, preview dots pass through, and rings come down with their row.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class PickupTests
 {

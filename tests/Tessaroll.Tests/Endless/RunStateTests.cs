@@ -7,6 +7,7 @@ using Tessaroll.Tests.Game;
 
 namespace Tessaroll.Tests.Endless;
 
+/// <summary>A run's state between turns: taken up exactly in a new scene, kept for the next visit until lost, and refused or dropped with a log line when it cannot be read.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class RunStateTests
 {

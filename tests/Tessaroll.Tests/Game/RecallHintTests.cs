@@ -6,6 +6,7 @@ using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;
 
+/// <summary>The recall button's pulse after ten real seconds of flight without a block hit, at any time scale, stopped by a hit, and not counting paused time.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class RecallHintTests : IDisposable
 {

@@ -5,6 +5,7 @@ using Tessaroll.Tests.Game;
 
 namespace Tessaroll.Tests.LevelCheck;
 
+/// <summary>The level checker's candidate player: a kept game continued gives what a fresh replay gives, and worker processes reach the in-process table.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class CandidatePlayerTests
 {

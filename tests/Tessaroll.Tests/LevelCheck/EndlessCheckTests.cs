@@ -3,6 +3,7 @@ using Tessaroll.Tests.Game;
 
 namespace Tessaroll.Tests.LevelCheck;
 
+/// <summary>The level checker's endless bots and report: runs stop at the cap and repeat by seed, and the report's medians and capped figures.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class EndlessCheckTests
 {

@@ -7,6 +7,7 @@ using Tessaroll.LevelCheck;
 
 namespace Tessaroll.Tests.Game.Balls;
 
+/// <summary>The shallow-bounce mend on a real ball: bounces within a degree of horizontal leave a degree downwards at the same speed, steeper ones are untouched, and stuck volleys come back.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class ShallowBounceTests : IDisposable
 {
