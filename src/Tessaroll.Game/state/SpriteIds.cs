@@ -40,12 +40,6 @@ public static class SpriteIds
     /// <summary>A filled star.</summary>
     public const string Star = "star";
 
-    /// <summary>A star's outline.</summary>
-    public const string StarOutline = "star.outline";
-
-    /// <summary>A spark.</summary>
-    public const string Spark = "spark";
-
     /// <summary>A wall strip.</summary>
     public const string Wall = "wall";
 
@@ -78,9 +72,6 @@ public static class SpriteIds
 
     /// <summary>The launcher under the ball.</summary>
     public const string Launcher = "launcher";
-
-    /// <summary>An aim arrow.</summary>
-    public const string Arrow = "arrow";
 
     /// <summary>The coin, in its own colours.</summary>
     public const string Coin = "coin";
@@ -132,9 +123,6 @@ public static class SpriteIds
 
     /// <summary>Icon: close.</summary>
     public const string IconClose = "icon.close";
-
-    /// <summary>Icon: next.</summary>
-    public const string IconNext = "icon.next";
 
     /// <summary>Icon: the ball shop.</summary>
     public const string IconBalls = "icon.balls";

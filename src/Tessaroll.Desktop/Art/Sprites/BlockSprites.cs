@@ -23,7 +23,6 @@ internal static class BlockSprites
         yield return new(SpriteIds.Lightning, 256, 64, 0, false, Lightning);
         yield return new(SpriteIds.Warning, 96, 96, 0, true, Warning);
         yield return new(SpriteIds.Launcher, 128, 128, 0, false, Launcher);
-        yield return new(SpriteIds.Arrow, 128, 64, 0, false, Arrow);
         yield return new(SpriteIds.Coin, 96, 96, 0, true, Coin);
         yield return new(SpriteIds.Lock, 96, 96, 0, false, Lock);
     }
@@ -127,13 +126,6 @@ internal static class BlockSprites
         c.Fill(p => Sdf.Circle(p, V(-0.32f, 0), 0.6f), Ink.Radial(V(-0.5f, -0.25f), 1.1f, Ink.Grey(1f), Ink.Grey(0.72f)));
         c.Fill(p => Sdf.Circle(p, V(-0.32f, 0), 0.28f), Ink.Grey(0.55f));
         c.Fill(p => Sdf.Circle(p, V(-0.32f, 0), 0.14f), Ink.Grey(0.9f));
-    }
-
-    private static void Arrow(Canvas c)
-    {
-        Vector2[] head = [V(1.88f, 0), V(0.9f, -0.66f), V(0.9f, 0.66f)];
-        c.Fill(p => Sdf.Union(Sdf.Segment(p, V(-1.7f, 0), V(1.1f, 0), 0.17f), Sdf.Polygon(p, head) - 0.06f),
-            p => Ink.White.WithAlpha(0.35f + 0.65f * Math.Clamp((p.X + 1.8f) / 2.8f, 0f, 1f)));
     }
 
     private static void Coin(Canvas c)

@@ -29,7 +29,6 @@ internal static class IconSprites
         yield return Icon(SpriteIds.IconRate, RateShape());
         yield return Icon(SpriteIds.IconBack, Back);
         yield return Icon(SpriteIds.IconClose, Close);
-        yield return Icon(SpriteIds.IconNext, Next);
         yield return Icon(SpriteIds.IconBalls, Balls);
         yield return Icon(SpriteIds.IconPower, Power);
         yield return Icon(SpriteIds.IconSettings, Gear);
@@ -158,9 +157,6 @@ internal static class IconSprites
 
     private static float Close(Vector2 p) =>
         Sdf.Union(Line(p, -0.55f, -0.55f, 0.55f, 0.55f), Line(p, -0.55f, 0.55f, 0.55f, -0.55f)) - 0.02f;
-
-    private static float Next(Vector2 p) =>
-        Sdf.Union(Line(p, -0.22f, -0.62f, 0.38f, 0f), Line(p, 0.38f, 0f, -0.22f, 0.62f)) - 0.02f;
 
     private static float Balls(Vector2 p) =>
         Sdf.Union(Sdf.Circle(p, V(-0.42f, 0.32f), 0.34f), Sdf.Union(Sdf.Circle(p, V(0.42f, 0.32f), 0.34f), Sdf.Circle(p, V(0f, -0.4f), 0.34f)));

@@ -23,8 +23,6 @@ internal static class ShapeSprites
         yield return new(SpriteIds.Glow, 128, 128, 0, false, Glow);
         yield return new(SpriteIds.Dot, 64, 64, 0, false, Dot);
         yield return new(SpriteIds.Star, 96, 96, 0, false, Star);
-        yield return new(SpriteIds.StarOutline, 96, 96, 0, false, StarOutline);
-        yield return new(SpriteIds.Spark, 64, 64, 0, false, Spark);
         yield return new(SpriteIds.Wall, 64, 64, 0, false, Wall);
     }
 
@@ -80,19 +78,6 @@ internal static class ShapeSprites
     {
         var pts = Sdf.StarPoints(V(0, 0.06f), 0.9f, 0.42f);
         c.Fill(p => Sdf.Polygon(p, pts) - 0.05f, Ink.White);
-    }
-
-    private static void StarOutline(Canvas c)
-    {
-        var pts = Sdf.StarPoints(V(0, 0.06f), 0.86f, 0.4f);
-        c.Fill(p => MathF.Abs(Sdf.Polygon(p, pts) - 0.02f) - 0.07f, Ink.White);
-    }
-
-    private static void Spark(Canvas c)
-    {
-        var pts = Sdf.StarPoints(Vector2.Zero, 0.94f, 0.2f, 4);
-        c.Fill(p => Sdf.Circle(p, Vector2.Zero, 0.7f), p => Ink.White.WithAlpha(0.45f * Falloff(p.Length(), 0.7f, 2f)));
-        c.Fill(p => Sdf.Polygon(p, pts), Ink.White);
     }
 
     private static void Wall(Canvas c)
