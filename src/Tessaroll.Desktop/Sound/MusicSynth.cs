@@ -1,8 +1,8 @@
 namespace Tessaroll.Desktop.Sound;
 
 /// <summary>
-/// The background music: an eight-bar loop in C major, the key of the effects (the win arpeggio climbs C-E-G-C, the
-/// loss falls G-E-C), synthesized as 16-bit mono PCM at <see cref="SoundSynth.SampleRate"/>. A soft pad holds each
+/// The background music: an eight-bar loop in C major, the key of the tonal effects (the purchase and the selection),
+/// synthesized as 16-bit mono PCM at <see cref="SoundSynth.SampleRate"/>. A soft pad holds each
 /// bar's chord, a round bass plucks its root on beats one and three, and a quiet triangle arpeggio walks the chord in
 /// eighths. Notes that ring past the loop's end wrap round to its start, so the loop repeats without a seam or a
 /// click. Pure: the same samples every time, peaking at <see cref="Peak"/> of full scale.

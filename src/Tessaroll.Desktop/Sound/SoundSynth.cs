@@ -22,8 +22,6 @@ internal static class SoundSynth
         [SoundClips.Purchase] = Purchase,
         [SoundClips.Selection] = Selection,
         [SoundClips.Missile] = Missile,
-        [SoundClips.Win] = Win,
-        [SoundClips.Lose] = Lose,
     };
 
     /// <summary>Every clip id that can be synthesized.</summary>
@@ -110,30 +108,6 @@ internal static class SoundSynth
         b.Noise(0, 0.25, 400, 2400, 1f, 0.12, 10, 2.5);
         b.Noise(0.25, 0.25, 2400, 500, 1f, 0.0, 0.09, 2.5);
         b.Tone(0, 0.5, 90, 140, 0.2f, 0.1, 0.2, SynthBuffer.Sine);
-        return b.ToPcm16(0.6f);
-    }
-
-    // C major arpeggio up to the octave; the last note rings.
-    private static short[] Win()
-    {
-        var b = new SynthBuffer(0.7, 9);
-        double[] notes = [523.25, 659.25, 783.99, 1046.5];
-        for (var i = 0; i < notes.Length; i++)
-        {
-            var last = i == notes.Length - 1;
-            b.Tone(i * 0.1, last ? 0.4 : 0.2, notes[i], notes[i], 1f, 0.004, last ? 0.14 : 0.06, SynthBuffer.Triangle);
-            b.Tone(i * 0.1, last ? 0.4 : 0.2, notes[i] * 2, notes[i] * 2, 0.2f, 0.004, 0.05, SynthBuffer.Sine);
-        }
-        return b.ToPcm16(0.65f);
-    }
-
-    // Three falling notes, the last sagging in pitch.
-    private static short[] Lose()
-    {
-        var b = new SynthBuffer(0.7, 10);
-        b.Tone(0, 0.2, 392, 392, 1f, 0.006, 0.08, SynthBuffer.Triangle);
-        b.Tone(0.16, 0.2, 329.6, 329.6, 1f, 0.006, 0.08, SynthBuffer.Triangle);
-        b.Tone(0.32, 0.38, 261.6, 220, 1f, 0.006, 0.14, SynthBuffer.Triangle);
         return b.ToPcm16(0.6f);
     }
 }

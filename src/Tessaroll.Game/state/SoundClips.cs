@@ -29,10 +29,4 @@ public static class SoundClips
 
     /// <summary>A missile is launched.</summary>
     public const string Missile = "missile";
-
-    /// <summary>A level is won.</summary>
-    public const string Win = "win";
-
-    /// <summary>A level is lost.</summary>
-    public const string Lose = "lose";
 }

@@ -59,8 +59,6 @@ public class MusicTests
     }
 
     [Theory]
-    [InlineData(SoundClips.Win)]
-    [InlineData(SoundClips.Lose)]
     [InlineData(SoundClips.Selection)]
     [InlineData(SoundClips.Purchase)]
     public void The_music_and_the_tonal_effects_share_one_key(string clip)

@@ -25,8 +25,6 @@ public class SoundSynthTests
     [InlineData("purchase", 250, 450)]
     [InlineData("selection", 120, 250)]
     [InlineData("missile", 350, 600)]
-    [InlineData("win", 450, 800)]
-    [InlineData("lose", 450, 800)]
     public void Clips_are_short_audible_unclipped_centred_and_start_and_end_at_silence(string clip, int minMs, int maxMs)
     {
         var s = SoundSynth.Render(clip);
