@@ -19,14 +19,12 @@ namespace Tessaroll.Game.Endless;
 /// <param name="Pieces">The pieces on the field.</param>
 public sealed record RunState(int Seed, string BestKey, string Caption, int NextRow, int Turn, bool Continued, int Balls, float LauncherX, IReadOnlyList<PlacedPiece> Pieces)
 {
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
-
     /// <summary>A new run of <paramref name="seed"/>: one ball, the launcher in the middle, the first row in the field's first row.</summary>
     public static RunState Fresh(int seed, string bestKey, string caption) =>
         new(seed, bestKey, caption, 2, 0, false, 1, 0f, [.. new RowGenerator(seed).Row(1).Select(c => new PlacedPiece(c, 0))]);
 
     /// <summary>The state as one line of JSON.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, RunStateJson.Default.RunState);
 
     /// <summary>
     /// A state from <see cref="ToJson"/>; a text that is no state, or one whose numbers could not have come from a run
@@ -34,7 +32,7 @@ public sealed record RunState(int Seed, string BestKey, string Caption, int Next
     /// </summary>
     public static RunState FromJson(string json)
     {
-        var state = JsonSerializer.Deserialize<RunState>(json, Json) ?? throw new JsonException("an endless run state is null");
+        var state = JsonSerializer.Deserialize(json, RunStateJson.Default.RunState) ?? throw new JsonException("an endless run state is null");
         if (state.BestKey is null || state.Caption is null || state.Pieces is null) throw new JsonException("an endless run state lacks its best key, caption or pieces");
         if (state.NextRow < 1 || state.Turn < 0 || state.Balls < 1) throw new JsonException($"an endless run state has next row {state.NextRow}, turn {state.Turn} and {state.Balls} balls");
         if (!float.IsFinite(state.LauncherX) || MathF.Abs(state.LauncherX) > MaxLauncherX) throw new JsonException($"an endless run state puts the launcher at x {state.LauncherX}");
