@@ -1,5 +1,3 @@
-using Microsoft.Win32.SafeHandles;
-
 namespace Tessaroll.Engine.Storage;
 
 /// <summary>
@@ -8,8 +6,7 @@ namespace Tessaroll.Engine.Storage;
 /// <para>
 /// A link is followed to its final target: <see cref="Target"/> names the file actually read and replaced, so a
 /// saved file stays where the link points and the link stays a link. <see cref="Read"/> accepts only a regular file
-/// of at most the given size; a FIFO, a device or anything that keeps giving data is refused without blocking or
-/// filling memory. <see cref="Write"/> writes "name.tmp" beside the target, flushes it, renames it over the target
+/// of at most the given size (<see cref="RegularFile"/>). <see cref="Write"/> writes "name.tmp" beside the target, flushes it, renames it over the target
 /// and flushes the folder, so a crash at any moment leaves the old file or the new one, never a mix.
 /// </para>
 /// </summary>
@@ -38,30 +35,12 @@ internal static class DurableFile
     public static bool Exists(string path) =>
         File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
-    /// <summary>
-    /// The bytes of the regular file at <paramref name="path"/> (links followed), at most <paramref name="maxBytes"/>.
-    /// </summary>
+    /// <summary>The bytes of the regular file at <paramref name="path"/> (links followed), at most <paramref name="maxBytes"/>.</summary>
     /// <exception cref="NotARegularFileException">It is not a regular file.</exception>
-    /// <exception cref="InvalidDataException">It is larger than <paramref name="maxBytes"/>.</exception>
+    /// <exception cref="FileTooLargeException">It is larger than <paramref name="maxBytes"/>.</exception>
     /// <exception cref="IOException">It cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">It may not be read.</exception>
-    public static byte[] Read(string path, int maxBytes)
-    {
-        if (Directory.Exists(path)) throw new NotARegularFileException("it is a folder, not a regular file");
-        using var handle = OpenForReading(path);
-        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-        if (!stream.CanSeek) throw new NotARegularFileException("it is not a regular file (a pipe or a device)");
-        var length = stream.Length;
-        if (length > maxBytes) throw new InvalidDataException($"it is {length} bytes, more than the {maxBytes} such a file may hold");
-
-        // One byte more than the file claims to hold tells a device that keeps giving data from a regular file.
-        var buffer = new byte[length + 1];
-        var read = 0;
-        int got;
-        while (read < buffer.Length && (got = stream.Read(buffer, read, buffer.Length - read)) > 0) read += got;
-        if (read > length) throw new NotARegularFileException("it is not a regular file (it gives more data than its size)");
-        return buffer[..read];
-    }
+    public static byte[] Read(string path, int maxBytes) => RegularFile.ReadAllBytes(path, maxBytes);
 
     /// <summary>Replaces <paramref name="target"/> with <paramref name="content"/> durably (see the type's comment).</summary>
     /// <exception cref="IOException">The file or its folder cannot be written; the old file is left as it was.</exception>
@@ -93,14 +72,6 @@ internal static class DurableFile
             DeleteQuietly(temp);
             throw;
         }
-    }
-
-    private static SafeFileHandle OpenForReading(string path)
-    {
-        // Opening a FIFO for reading waits for a writer; without blocking it opens at once and is then refused.
-        return OperatingSystem.IsWindows()
-            ? File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read)
-            : PosixFileSystem.OpenForReadingWithoutBlocking(path);
     }
 
     private static void DeleteQuietly(string path)

@@ -60,8 +60,13 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     /// <summary>The name of the front end's settings file inside the data folder.</summary>
     public const string SettingsFileName = "settings.json";
 
-    /// <summary>The largest file read; a real one is a few kilobytes.</summary>
+    /// <summary>The largest file read, and written: a real one is a few kilobytes.</summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>How many kept-aside copies of each kind (corrupt, reset, before-retyping) stay; older ones are removed.</summary>
+    public const int KeptAsideCopies = 5;
+
+    private static readonly string[] AsideKinds = ["corrupt", "reset", "before-retyping"];
 
     private readonly IDevLog _log;
     private readonly TimeProvider _clock;
@@ -112,6 +117,7 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
         }
 
         Load();
+        if (_saves) Tidy();
     }
 
     /// <summary>The folder holding the progress file, as a full path.</summary>
@@ -357,18 +363,98 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
                   $"than the file held; the file as it was is kept as {copy}");
     }
 
+    /// <summary>
+    /// Once the folder is this store's: removes the temporary file an interrupted save left (a kill between its write
+    /// and its rename), and the kept-aside copies of each kind beyond the <see cref="KeptAsideCopies"/> newest, so
+    /// neither piles up however often the game is killed or a file is damaged. Folders kept aside are left alone.
+    /// </summary>
+    private void Tidy()
+    {
+        var target = DurableFile.Target(FilePath);
+        var removed = new List<string>();
+        foreach (var temp in new[] { DurableFile.TempPathOf(FilePath), DurableFile.TempPathOf(target) }.Distinct(StringComparer.Ordinal))
+        {
+            if (DeleteFileQuietly(temp)) removed.Add(temp);
+        }
+
+        foreach (var path in new[] { FilePath, target }.Distinct(StringComparer.Ordinal))
+        {
+            foreach (var kind in AsideKinds)
+            {
+                foreach (var old in AsideCopies(path, kind).SkipLast(KeptAsideCopies))
+                {
+                    if (DeleteFileQuietly(old)) removed.Add(old);
+                }
+            }
+        }
+
+        if (removed.Count > 0) _log.Log($"{_what}: removed {string.Join(", ", removed)} (left by an interrupted save, or older kept-aside copies beyond the newest {KeptAsideCopies})");
+    }
+
+    /// <summary>The copies <see cref="FreeName"/> gave beside <paramref name="path"/> for <paramref name="kind"/>, oldest first.</summary>
+    private static IEnumerable<string> AsideCopies(string path, string kind)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var prefix = $"{Path.GetFileName(path)}.{kind}-";
+        IEnumerable<string> names;
+        try
+        {
+            names = Directory.EnumerateFileSystemEntries(folder, prefix + "*").Select(Path.GetFileName).ToList()!;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+
+        // "stamp", then "stamp-2", "stamp-3"...: by the stamp, then by the number after it.
+        return names
+            .Select(name => (Name: name, Stamp: name[prefix.Length..]))
+            .Where(n => n.Stamp.Length >= StampLength)
+            .OrderBy(n => n.Stamp[..StampLength], StringComparer.Ordinal)
+            .ThenBy(n => int.TryParse(n.Stamp.AsSpan(StampLength).TrimStart('-'), NumberStyles.None, CultureInfo.InvariantCulture, out var k) ? k : 1)
+            .Select(n => Path.Combine(folder, n.Name));
+    }
+
+    private const string StampFormat = "yyyyMMdd'T'HHmmss'Z'";
+
+    private const int StampLength = 16; // "20261223T001500Z"
+
+    /// <summary>Deletes a file or link (never a folder); true when one was deleted.</summary>
+    private static bool DeleteFileQuietly(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) return false;
+            if (!DurableFile.Exists(path)) return false;
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>A free name beside <paramref name="path"/>: path.kind-&lt;UTC time&gt;, with "-2", "-3"... when taken.</summary>
     private string FreeName(string path, string kind)
     {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString(StampFormat, CultureInfo.InvariantCulture);
         var baseName = $"{path}.{kind}-{stamp}";
-        var candidate = baseName;
-        for (var counter = 2; DurableFile.Exists(candidate); counter++)
+        // After the highest number of this second taken so far, so a newer copy never sorts before an older one
+        // whose earlier siblings were removed.
+        var counter = AsideCopies(path, kind).Select(CounterOf).Where(n => n > 0).DefaultIfEmpty(0).Max();
+        var candidate = counter == 0 ? baseName : $"{baseName}-{counter + 1}";
+        for (counter = Math.Max(counter + 1, 2); DurableFile.Exists(candidate); counter++)
         {
             candidate = $"{baseName}-{counter}";
         }
 
         return candidate;
+
+        int CounterOf(string copy) =>
+            !copy.StartsWith(baseName, StringComparison.Ordinal) ? 0
+            : copy.Length == baseName.Length ? 1
+            : int.TryParse(copy.AsSpan(baseName.Length).TrimStart('-'), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
     }
 
     private static string DescribeJsonError(JsonException e)
@@ -472,15 +558,31 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     private void Save()
     {
         var target = DurableFile.Target(FilePath);
+        var content = _values.ToUtf8Json();
+        if (content.Length > MaxFileBytes)
+        {
+            // A file the next start would refuse to read is never written: the one on disk stays readable.
+            _unsaved = true;
+            if (Trouble != StoreTrouble.TooLarge)
+            {
+                Trouble = StoreTrouble.TooLarge;
+                SaveProblem = $"{_what} cannot be saved to {target}: it would be {content.Length} bytes, more than the {MaxFileBytes} " +
+                              $"the file may hold; it is kept in memory and the file keeps its last save";
+                _log.Warn(SaveProblem);
+            }
+
+            return;
+        }
+
         try
         {
             KeepCopyBeforeRetyping();
-            DurableFile.Write(target, _values.ToUtf8Json());
+            DurableFile.Write(target, content);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _unsaved = true;
-            if (SaveProblem is null)
+            if (SaveProblem is null || Trouble == StoreTrouble.TooLarge)
             {
                 Trouble = Classify(e);
                 SaveProblem = $"{_what} cannot be saved to {target} ({e.Message}); it is kept in memory and saving is retried at every change";

@@ -33,7 +33,10 @@ internal sealed class ProgressDocument
 
     /// <summary>Reads a progress file (UTF-8, a byte order mark allowed). A key given twice keeps its last value.</summary>
     /// <exception cref="JsonException">The text is not JSON.</exception>
-    /// <exception cref="InvalidDataException">The bytes are not UTF-8, or the JSON is not an object.</exception>
+    /// <exception cref="InvalidDataException">
+    /// The bytes are not UTF-8, a key or text is not valid Unicode (an escape of half a surrogate pair), or the JSON is
+    /// not an object.
+    /// </exception>
     public static ProgressDocument Parse(ReadOnlyMemory<byte> file)
     {
         var text = file.Span.StartsWith(ByteOrderMark) ? file[ByteOrderMark.Length..] : file;
@@ -45,6 +48,7 @@ internal sealed class ProgressDocument
         }
 
         using var json = JsonDocument.Parse(text);
+        RefuseBrokenEscapes(text.Span);
         var root = json.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
@@ -52,6 +56,33 @@ internal sealed class ProgressDocument
         }
 
         return FromObject(root);
+    }
+
+    /// <summary>
+    /// The JSON reader accepts "\ud800" (half a surrogate pair) as an escape, but such a text has no value as a string,
+    /// so reading the key or the text would fail later, at a read or at the save that writes an ignored value back.
+    /// Every key and text of the whole document, inside arrays and objects too, is decoded once here instead.
+    /// </summary>
+    private static void RefuseBrokenEscapes(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json);
+        while (reader.Read())
+        {
+            if (reader.TokenType is not (JsonTokenType.PropertyName or JsonTokenType.String) || !reader.ValueIsEscaped) continue;
+            try
+            {
+                _ = reader.GetString();
+            }
+            catch (InvalidOperationException)
+            {
+                var before = json[..(int)reader.TokenStartIndex];
+                var line = before.Count((byte)'\n') + 1;
+                var column = before.Length - (before.LastIndexOf((byte)'\n') + 1) + 1;
+                var what = reader.TokenType == JsonTokenType.PropertyName ? "a key" : "a text";
+                throw new InvalidDataException(
+                    $"not valid text at line {line}, column {column}: {what} holds an escape of half a surrogate pair (such as \\ud800), which is no character");
+            }
+        }
     }
 
     private static ProgressDocument FromObject(JsonElement root)

@@ -15,6 +15,9 @@ public enum StoreTrouble
     /// <summary>Another game holds the folder; this one saves once it has gone.</summary>
     OtherWindow,
 
+    /// <summary>The values have grown past what the file may hold; the file keeps its last save.</summary>
+    TooLarge,
+
     /// <summary>Any other failure; the log has the system's words.</summary>
     Failing,
 }

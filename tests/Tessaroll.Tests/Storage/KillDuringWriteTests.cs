@@ -46,8 +46,12 @@ public sealed class KillDuringWriteTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"{Kills} kills: {inFlightSteps} landed after the step reached the disk but before it was " +
                          $"confirmed, {tempLeftBehind} left a temporary file; final step {step}");
         var log = new RecordingLog();
+        var tempLeft = File.Exists(_folder.File(JsonFileSettingsStore.TempFileName));
         using var store = new JsonFileSettingsStore(_folder.Path, log, TimeProvider.System);
-        Assert.Empty(log.Lines);
+        // The only word at the start is the removal of a temporary file the last kill left.
+        Assert.Equal(tempLeft ? 1 : 0, log.Lines.Count);
+        Assert.All(log.Lines, l => Assert.StartsWith($"progress: removed {_folder.File(JsonFileSettingsStore.TempFileName)}", l));
+        Assert.False(File.Exists(_folder.File(JsonFileSettingsStore.TempFileName)));
         Assert.All(WriteSequence.StateAfter(step), pair => Assert.Equal(pair.Value, store.GetInt(pair.Key)));
     }
 
