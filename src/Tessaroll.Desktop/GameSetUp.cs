@@ -96,7 +96,7 @@ internal sealed class GameSetUp : IDisposable
             FaultPolicy = HookFaultPolicy.LogAndContinue,
         };
         DesktopGame.RegisterScenes(host);
-        var problems = new ProblemNotices(board, notice, fileLog, store, host.Scenes);
+        var problems = new ProblemNotices(board, notice, fileLog, store, host.Scenes, preferences);
         LoadFirstScene(host, options.BenchFrames > 0 ? StressScene.Name : options.Scene);
         var window = new GameWindow(host, log, notice, board, new MotionSettings { ReduceMotion = options.ReduceMotion });
         return new GameSetUp(store, preferences, sound, musicLoop, host, problems, window);

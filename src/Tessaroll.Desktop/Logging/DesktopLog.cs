@@ -1,5 +1,6 @@
 using System.Text;
 using Tessaroll.Engine.Services;
+using Tessaroll.Engine.Storage;
 
 namespace Tessaroll.Desktop.Logging;
 
@@ -8,7 +9,8 @@ namespace Tessaroll.Desktop.Logging;
 /// when the log opens and written line by line without a buffer, so it holds exactly this run and survives a crash;
 /// warnings and errors also go to the terminal (standard error). The open log holds a lock on its file: a second
 /// game on the same data folder neither empties nor writes into the first one's log. When the file cannot be opened
-/// or is locked, the log says so once on the terminal and keeps writing there. Lines may be written from any thread;
+/// or is locked, or something other than a regular file stands in its place (a pipe, a device, a folder: checked
+/// before opening, since opening a FIFO waits), the log says so once on the terminal and keeps writing there. Lines may be written from any thread;
 /// each is written whole, one at a time.
 /// <para>
 /// Writing never throws. A line the file refuses (a full disk, a removed drive) is counted in
@@ -34,6 +36,8 @@ internal sealed class DesktopLog : IDevLog, IDisposable
         try
         {
             Directory.CreateDirectory(dataFolder);
+            // Opening a FIFO for writing would wait for a reader, and a device would take every line: neither is a log.
+            RegularFile.RefuseSpecial(path);
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             try
             {

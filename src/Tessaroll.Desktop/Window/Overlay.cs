@@ -7,8 +7,8 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Desktop.Window;
 
 /// <summary>
-/// What the window itself shows over the game picture: the oldest lasting notice of a <see cref="NoticeBoard"/>
-/// with its close mark (red for a problem, green for good news), or, for the few seconds it shows, the passing notice (such as "Copied to clipboard") in its
+/// What the window itself shows over the game picture: the first lasting notice of a <see cref="NoticeBoard"/>
+/// (with a last line counting the others when more wait) with its close mark (red for a problem, green for good news), or, for the few seconds it shows, the passing notice (such as "Copied to clipboard") in its
 /// place. They sit in a band that covers nothing the player needs: in a level, the strip under the top buttons,
 /// over the star bar, leaving the field, its bricks, the launcher and the first-volley hint clear; on every other
 /// screen, along the bottom edge under the lowest button. A lasting notice is
@@ -69,7 +69,8 @@ internal sealed class Overlay
         }
         else if (board.Current is { } text)
         {
-            var lines = WrapLines(text, CharsPerLine, MaxLines);
+            var lines = WrapLines(text, CharsPerLine, MaxLines).ToList();
+            if (board.Count > 1) lines.Add(MoreText(board.Count - 1));
             var size = new Vector2(picture.X - 24f, Padding * 2f + lines.Count * LineHeight);
             var center = new Vector2(picture.X / 2f, CentreY(size.Y));
             NoticeBox = (center - size / 2f, size);
@@ -80,6 +81,10 @@ internal sealed class Overlay
 
         return _commands;
     }
+
+    /// <summary>The last line of a lasting notice with <paramref name="others"/> more waiting behind it.</summary>
+    public static string MoreText(int others) =>
+        others == 1 ? "(1 more notice after this one)" : $"({others.ToString(System.Globalization.CultureInfo.InvariantCulture)} more notices after this one)";
 
     private void FocusFrame(Vector2 centre, Vector2 size)
     {

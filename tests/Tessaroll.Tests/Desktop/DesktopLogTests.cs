@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tessaroll.Desktop.Logging;
 using Tessaroll.Engine.Services;
 using Tessaroll.Tests.Storage;
@@ -125,5 +126,40 @@ public sealed class DesktopLogTests
             if (Length + count > Room) throw new IOException("No space left on device");
             base.Write(buffer, offset, count);
         }
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Theory]
+    [InlineData("fifo", "a pipe or a device")]
+    [InlineData("link to /dev/zero", "it gives more data than its size")]
+    [InlineData("folder", "it is a folder")]
+    public async Task What_is_not_a_regular_file_in_the_logs_place_is_left_alone_and_the_log_goes_to_the_terminal(string kind, string reason)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(DesktopLog.FileName);
+        switch (kind)
+        {
+            case "fifo":
+                Assert.Equal(0, MakeFifo(path, 0x1B6));
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                Directory.CreateDirectory(path);
+                break;
+        }
+
+        var terminal = new StringWriter();
+        using var log = await Task.Run(() => new DesktopLog(folder.Path, terminal)).WaitAsync(TimeSpan.FromSeconds(20));
+        ((IDevLog)log).Warn("after");
+
+        Assert.Null(log.FilePath);
+        var told = Lines(terminal);
+        Assert.Contains(path, told[0]);
+        Assert.Contains(reason, told[0]);
+        Assert.Equal("after", told[1]);
     }
 }

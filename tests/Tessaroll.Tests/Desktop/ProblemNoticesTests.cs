@@ -1,6 +1,7 @@
 using Tessaroll.Game.content;
 using Tessaroll.Desktop.Logging;
 using Tessaroll.Desktop.Platform;
+using Tessaroll.Desktop.Rendering;
 using Tessaroll.Desktop.Window;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
@@ -33,8 +34,11 @@ public sealed class ProblemNoticesTests : IDisposable
         ((IDevLog)log).Log("name sound");
         notices.Update();
 
-        Assert.Equal([ProblemNotices.LogText, ProblemNotices.SaveText(StoreTrouble.DiskFull)], _board.Texts);
-        Assert.Contains("Free some disk space", _board.Texts.Last());
+        // The log refused first, but progress not being saved matters more: it shows first, and the log waits behind it.
+        Assert.Equal([ProblemNotices.SaveText(StoreTrouble.DiskFull), ProblemNotices.LogText], _board.Texts);
+        Assert.Contains("Free some disk space", _board.Current);
+        var drawn = new Overlay().Build(new System.Numerics.Vector2(540f, 900f), _board, _passing, inLevel: false);
+        Assert.Contains(drawn, c => c.Kind == DrawKind.Text && c.Name.Contains("(1 more notice after this one)", StringComparison.Ordinal));
         Assert.DoesNotContain(_folder.Path, string.Join(" ", _board.Texts));
 
         File.Delete(temp);
@@ -84,5 +88,49 @@ public sealed class ProblemNoticesTests : IDisposable
         Assert.Equal([ProblemNotices.TakenOverText], _board.Texts);
         Assert.Equal(NoticeKind.GoodNews, _board.CurrentKind);
         Assert.Equal(StoreTrouble.None, second.Trouble);
+    }
+
+    [Fact]
+    public void A_settings_file_set_aside_is_told_after_the_progress_and_names_its_copy()
+    {
+        File.WriteAllText(_folder.File(JsonFileSettingsStore.FileName), "{ broken");
+        File.WriteAllText(_folder.File(JsonFileSettingsStore.SettingsFileName), "[NaN]");
+        var host = new GameHost(GameContent.HeadlessServices());
+        using var log = new DesktopLog(new MemoryStream(), "log", TextWriter.Null);
+        using var store = new JsonFileSettingsStore(_folder.Path, log, new Tessaroll.Tests.Storage.FixedClock());
+        using var settings = new JsonFileSettingsStore(_folder.Path, log, new Tessaroll.Tests.Storage.FixedClock(), JsonFileSettingsStore.SettingsFileName);
+        var notices = new ProblemNotices(_board, _passing, log, store, host.Scenes, settings);
+
+        notices.Update();
+        notices.Update();
+
+        Assert.Equal(
+        [
+            ProblemNotices.AsideText(store.SetAsideAs!),
+            "Your settings were unreadable; the usual ones are back. The old file is kept as settings.json.corrupt-20261223T001500Z.",
+        ], _board.Texts);
+    }
+
+    [Fact]
+    public void With_a_data_folder_that_is_a_file_no_notice_sends_the_player_to_a_log_that_does_not_exist()
+    {
+        var notAFolder = _folder.File("plain-file");
+        File.WriteAllText(notAFolder, "not a folder");
+        var host = new GameHost(GameContent.HeadlessServices());
+        host.Scenes.Register("Home", s => s.CreateObject("home"));
+        host.Scenes.Register("level_7", _ => throw new InvalidOperationException("broken"));
+        using var log = new DesktopLog(notAFolder, TextWriter.Null);
+        using var store = new JsonFileSettingsStore(notAFolder, log, new Tessaroll.Tests.Storage.FixedClock());
+        var notices = new ProblemNotices(_board, _passing, log, store, host.Scenes);
+        host.Scenes.LoadNow("Home");
+
+        host.Scenes.Load("level_7");
+        host.Step(1 / 60.0);
+        notices.Update();
+
+        Assert.Null(log.FilePath);
+        Assert.Equal(2, _board.Count);
+        Assert.All(_board.Texts, t => Assert.DoesNotContain("in the log", t));
+        Assert.All(_board.Texts, t => Assert.Contains(ProblemNotices.NoLogFile, t));
     }
 }

@@ -1,3 +1,7 @@
+using System.Runtime.InteropServices;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Storage;
+using Tessaroll.Game.content;
 using Tessaroll.Game.content.LevelFiles;
 
 namespace Tessaroll.Tests.Levels;
@@ -90,15 +94,39 @@ public class LevelCatalogTests
         Assert.Equal(0, catalog.Load(4).Level);
     }
 
-    [Fact]
-    public void A_level_file_larger_than_any_level_can_be_is_refused_unread()
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    public static TheoryData<string, Type, string> NotALevelFile => new()
+    {
+        { "giant", typeof(FileTooLargeException), "Level 2 cannot be played: its level file is too large (257 KB; a level file holds at most 256 KB)." },
+        { "fifo", typeof(NotARegularFileException), "Level 2 cannot be played: its level file is not a regular file (a pipe, a device or a folder stands in its place)." },
+        { "link to /dev/zero", typeof(NotARegularFileException), "Level 2 cannot be played: its level file is not a regular file (a pipe, a device or a folder stands in its place)." },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotALevelFile))]
+    public async Task What_is_not_a_small_regular_level_file_is_refused_at_once_and_told_as_such(string kind, Type error, string told)
     {
         using var folder = new TempLevelFolder();
-        folder.Write("level_2.txt", LevelText(2) + new string('#', LevelCatalog.MaxFileBytes));
+        var path = Path.Combine(folder.Path, "level_2.txt");
+        switch (kind)
+        {
+            case "giant":
+                folder.Write("level_2.txt", LevelText(2) + new string('#', LevelCatalog.MaxFileBytes));
+                break;
+            case "fifo":
+                Assert.Equal(0, MakeFifo(path, 0x1B6));
+                break;
+            default:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+        }
 
-        var error = Assert.Throws<LevelFormatException>(() => new LevelCatalog(folder.Path).Load(2));
+        var thrown = await Task.Run(() => Record.Exception(() => new LevelCatalog(folder.Path).Load(2))).WaitAsync(TimeSpan.FromSeconds(20));
 
-        Assert.StartsWith($"level_2.txt:1:1: the file is {new FileInfo(Path.Combine(folder.Path, "level_2.txt")).Length} bytes; expected at most {LevelCatalog.MaxFileBytes}", error.Message);
+        Assert.IsType(error, thrown);
+        Assert.Equal(told, SceneLoadNotice.Describe(new SceneLoadFailure("level_2", thrown)));
     }
 
     [Fact]

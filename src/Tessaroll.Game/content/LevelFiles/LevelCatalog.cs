@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Tessaroll.Engine.Storage;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.LevelFiles;
@@ -8,12 +10,16 @@ namespace Tessaroll.Game.content.LevelFiles;
 /// assembly. Loads a level by its number or its scene name "level_N" and checks that the file's
 /// <c>level</c> setting is N (or 0). Every load reads and parses the file afresh, so a retry sees the
 /// file as it is now. A missing level is a <see cref="FileNotFoundException"/> naming the number and
-/// the path; a bad file is a <see cref="LevelFormatException"/> naming "level_N.txt", line and column.
+/// the path; a bad file is a <see cref="LevelFormatException"/> naming "level_N.txt", line and column. Only a regular
+/// file of at most <see cref="MaxFileBytes"/> is read (<see cref="RegularFile"/>): a pipe or a device in a level's place
+/// is a <see cref="NotARegularFileException"/> and a larger file a <see cref="FileTooLargeException"/>, both at once.
 /// </summary>
 public sealed class LevelCatalog
 {
     /// <summary>The largest level file read; the longest legal level is far smaller.</summary>
     public const int MaxFileBytes = 256 * 1024;
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     /// <summary>The catalog of the folder content/Levels under <see cref="AppContext.BaseDirectory"/>.</summary>
     public LevelCatalog()
@@ -84,13 +90,9 @@ public sealed class LevelCatalog
             throw new FileNotFoundException($"there is no level {number}: '{path}' does not exist", path);
         }
 
-        if (new FileInfo(path).Length > MaxFileBytes)
-        {
-            throw new LevelFormatException(FileNameOf(number), 1, 1,
-                $"the file is {new FileInfo(path).Length} bytes; expected at most {MaxFileBytes} (a level is a few hundred lines)");
-        }
-
-        return LevelFileParser.Parse(File.ReadAllText(path), FileNameOf(number), number);
+        var bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
+        var text = bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsSpan(ByteOrderMark.Length) : bytes;
+        return LevelFileParser.Parse(Encoding.UTF8.GetString(text), FileNameOf(number), number);
     }
 
     /// <summary>Reads and parses the level of the scene "level_N".</summary>
