@@ -16,7 +16,7 @@ internal sealed class CandidatePlayer
     public const int KeptGames = 12;
 
     private readonly LevelCatalog _catalog;
-    private readonly LinkedList<(int Level, int Seed, float[] Played, CheckedGame Game)> _kept = new();
+    private readonly LinkedList<(CandidateJob Job, float[] Played, CheckedGame Game)> _kept = new();
 
     /// <summary>Makes a player of the levels in <paramref name="catalog"/>.</summary>
     public CandidatePlayer(LevelCatalog catalog)
@@ -45,7 +45,7 @@ internal sealed class CandidatePlayer
             var game = Take(job) ?? Replay(job);
             var outcome = game.Shoot(job.Angle);
             if (outcome.Ended && !outcome.Won && !outcome.Lost) Keep(job, game);
-            return new CandidateResult(outcome, game.Stars, game.BallsFired, watch.Elapsed.TotalSeconds);
+            return new CandidateResult(outcome, game.Stars, game.BallsFired, watch.Elapsed.TotalSeconds, Coins: game.Coins);
         }
         catch (Exception e)
         {
@@ -55,7 +55,7 @@ internal sealed class CandidatePlayer
 
     private CheckedGame Replay(CandidateJob job)
     {
-        var game = new CheckedGame(_catalog, job.Level, job.Seed);
+        var game = new CheckedGame(_catalog, job.Level, job.Seed, job.Purchases);
         foreach (var earlier in job.Chosen)
         {
             var replayed = game.Shoot(earlier);
@@ -72,8 +72,8 @@ internal sealed class CandidatePlayer
     {
         for (var node = _kept.First; node is not null; node = node.Next)
         {
-            var (level, seed, played, game) = node.Value;
-            if (level != job.Level || seed != job.Seed || !played.AsSpan().SequenceEqual(job.Chosen)) continue;
+            var (kept, played, game) = node.Value;
+            if (kept.Level != job.Level || kept.Seed != job.Seed || (kept.Purchases ?? Purchases.None) != (job.Purchases ?? Purchases.None) || !played.AsSpan().SequenceEqual(job.Chosen)) continue;
             _kept.Remove(node);
             Continued++;
             return game;
@@ -84,7 +84,7 @@ internal sealed class CandidatePlayer
 
     private void Keep(CandidateJob job, CheckedGame game)
     {
-        _kept.AddFirst((job.Level, job.Seed, [.. job.Chosen, job.Angle], game));
+        _kept.AddFirst((job, [.. job.Chosen, job.Angle], game));
         if (_kept.Count > KeptGames) _kept.RemoveLast();
     }
 }

@@ -7,4 +7,5 @@ namespace Tessaroll.LevelCheck;
 /// <param name="Seconds">Wall-clock seconds the job took.</param>
 /// <param name="Failure">Set when the job could not be played: <see cref="LevelOutcome.LoadError"/> or <see cref="LevelOutcome.Crashed"/>.</param>
 /// <param name="Detail">The message of the failure.</param>
-internal sealed record CandidateResult(TurnOutcome Outcome, int Stars, int BallsFired, double Seconds, LevelOutcome? Failure = null, string Detail = "");
+/// <param name="Coins">Coins stored after the volley (the award of a win not yet credited).</param>
+internal sealed record CandidateResult(TurnOutcome Outcome, int Stars, int BallsFired, double Seconds, LevelOutcome? Failure = null, string Detail = "", int Coins = 0);

@@ -2,9 +2,11 @@ using System.Numerics;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Services.Ads;
+using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.content;
 using Tessaroll.Game.content.LevelFiles;
+using Tessaroll.Game.hud;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 
@@ -15,7 +17,8 @@ namespace Tessaroll.LevelCheck;
 /// an aim point inside the field, held a few frames, lifted; then frames of 1/60 s until the volley is back or
 /// <see cref="MaxTurnSeconds"/> of game time have passed. The game's process-wide state starts fresh for each game
 /// and is kept with the game between its volleys (<see cref="ProcessWideState"/>), so several games can live in one
-/// process and each plays on exactly as if it were alone.
+/// process and each plays on exactly as if it were alone. What the bot brought (<see cref="Purchases"/>) is stored
+/// before the level loads, and a bot that buys lightning presses the level's own lightning button before each volley.
 /// </summary>
 internal sealed class CheckedGame
 {
@@ -25,17 +28,32 @@ internal sealed class CheckedGame
     private const int HeldFrames = 3;
     private const float AimReach = 1.5f;
     private const float ScreenHalfWidth = 2.9f;
+    private const string LightningButton = "lightningbutton";
 
     private readonly HeadlessHost _headless;
     private readonly ProcessWideState _state;
+    private readonly ISettingsStore _store;
+    private readonly Purchases _purchases;
     private int _turns;
 
-    /// <summary>Loads level <paramref name="level"/> from <paramref name="catalog"/> with the game's random numbers seeded by <paramref name="seed"/>.</summary>
-    public CheckedGame(LevelCatalog catalog, int level, int seed)
+    /// <summary>
+    /// Loads level <paramref name="level"/> from <paramref name="catalog"/> with the game's random numbers seeded by
+    /// <paramref name="seed"/>, the bot bringing <paramref name="purchases"/> (none when null).
+    /// </summary>
+    public CheckedGame(LevelCatalog catalog, int level, int seed, Purchases? purchases = null)
     {
         posi.ResetRunState();
         Admanager.ResetRunState();
+        _purchases = purchases ?? Purchases.None;
         var services = GameContent.HeadlessServices() with { Random = new SeededRandom(seed), Ads = GameContent.SimulatedAds() };
+        _store = services.Settings;
+        _store.SetInt(StoredKeys.Coins, _purchases.Coins);
+        if (_purchases.Ball is { } ball)
+        {
+            _store.SetString(StoredKeys.UsingBall, ball);
+            _store.SetInt(StoredKeys.Total(ball), Purchases.PackVolleys);
+        }
+
         _headless = new HeadlessHost(host => GameContent.Register(host, catalog, AdSettings.Simulated), services);
         _headless.Load(SceneNames.Level(level));
         _headless.Frames(1);
@@ -44,6 +62,12 @@ internal sealed class CheckedGame
 
     /// <summary>Balls launched so far.</summary>
     public int BallsFired { get; private set; }
+
+    /// <summary>Coins stored now.</summary>
+    public int Coins => _store.GetInt(StoredKeys.Coins);
+
+    /// <summary>Lightning strikes bought so far.</summary>
+    public int LightningBought { get; private set; }
 
     /// <summary>Stars of the win, 0 before it.</summary>
     public int Stars { get; private set; }
@@ -69,6 +93,7 @@ internal sealed class CheckedGame
         var launcher = scene.FindWithTag(Tags.Player)?.Get<player>() ?? throw new InvalidOperationException($"Scene '{scene.Name}' has no launcher.");
         var aim = AimPoint(launcher.initial?.Transform.Position ?? launcher.Transform.Position, angleDegrees);
 
+        if (_purchases.Lightning) BuyLightning(scene);
         var damageBefore = posi.damage;
         _turns++;
         BallsFired += posi.totalbullettofire;
@@ -113,6 +138,14 @@ internal sealed class CheckedGame
         var ended = Over();
         headless.Frames(2);
         return ended;
+    }
+
+    private void BuyLightning(Scene scene)
+    {
+        var button = scene.Find(LightningButton)?.Get<canvasclicks>() ?? throw new InvalidOperationException($"Scene '{scene.Name}' has no lightning button.");
+        var before = Coins;
+        button.lightning();
+        if (Coins < before) LightningBought++;
     }
 
     private double Room()

@@ -10,6 +10,12 @@ namespace Tessaroll.LevelCheck;
 /// <param name="Detail">Why the level was not won, when it was not.</param>
 internal sealed record LevelResult(int Level, LevelOutcome Outcome, int Turns, int Stars, int BallsFired, double Seconds, string Detail = "")
 {
+    /// <summary>The seed of the bot and the game.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Coins stored when the game ended (the award of a win not yet credited).</summary>
+    public int Coins { get; init; }
+
     /// <summary>True when the level was won.</summary>
     public bool Won => Outcome == LevelOutcome.Won;
 }

@@ -12,10 +12,10 @@ internal static class LevelRunner
     /// <summary>Plays level <paramref name="level"/> from the shipped level files.</summary>
     public static LevelResult Play(int level, int seed, int candidates) => Play(new LevelCatalog(), level, seed, candidates);
 
-    /// <summary>Plays level <paramref name="level"/> from <paramref name="catalog"/>.</summary>
-    public static LevelResult Play(LevelCatalog catalog, int level, int seed, int candidates)
+    /// <summary>Plays level <paramref name="level"/> from <paramref name="catalog"/>, the bot bringing <paramref name="purchases"/> (none when null).</summary>
+    public static LevelResult Play(LevelCatalog catalog, int level, int seed, int candidates, Purchases? purchases = null)
     {
-        var search = new LevelSearch(level, seed, candidates);
+        var search = new LevelSearch(level, seed, candidates, purchases);
         var player = new CandidatePlayer(catalog);
         while (search.Result is null)
         {

@@ -19,11 +19,15 @@ internal sealed class LevelSearch
     private CandidateResult?[] _results;
     private double _workSeconds;
 
-    /// <summary>Starts the search of <paramref name="level"/> with the bot and game seeded by <paramref name="seed"/>.</summary>
-    public LevelSearch(int level, int seed, int candidates)
+    /// <summary>
+    /// Starts the search of <paramref name="level"/> with the bot and game seeded by <paramref name="seed"/>, the bot
+    /// bringing <paramref name="purchases"/> (none when null).
+    /// </summary>
+    public LevelSearch(int level, int seed, int candidates, Purchases? purchases = null)
     {
         Level = level;
         Seed = seed;
+        Purchases = purchases ?? Purchases.None;
         _bot = new Bot(seed, candidates);
         _candidates = _bot.NextCandidates();
         _results = new CandidateResult?[_candidates.Count];
@@ -34,6 +38,9 @@ internal sealed class LevelSearch
 
     /// <summary>The seed of the bot and the game.</summary>
     public int Seed { get; }
+
+    /// <summary>What the bot brought to the level.</summary>
+    public Purchases Purchases { get; }
 
     /// <summary>The turn being searched, from 1.</summary>
     public int Turn { get; private set; } = 1;
@@ -60,7 +67,7 @@ internal sealed class LevelSearch
     }
 
     /// <summary>The job of candidate <paramref name="index"/> of the current turn.</summary>
-    public CandidateJob Job(int index) => new(Level, Seed, [.. _chosen], _candidates[index]);
+    public CandidateJob Job(int index) => new(Level, Seed, [.. _chosen], _candidates[index], Purchases);
 
     /// <summary>
     /// Takes the result of candidate <paramref name="index"/> of turn <paramref name="turn"/>; results of a turn
@@ -73,7 +80,7 @@ internal sealed class LevelSearch
         _workSeconds += result.Seconds;
         if (result.Failure is { } failure)
         {
-            Result = new LevelResult(Level, failure, 0, 0, 0, _workSeconds, result.Detail);
+            Result = new LevelResult(Level, failure, 0, 0, 0, _workSeconds, result.Detail) { Seed = Seed, Coins = Purchases.Coins };
             return true;
         }
 
@@ -109,13 +116,13 @@ internal sealed class LevelSearch
                 LevelOutcome.Stuck => "the balls of every candidate volley failed to come back",
                 _ => "",
             };
-            Result = new LevelResult(Level, outcome, Turn, r.Stars, r.BallsFired, _workSeconds, detail);
+            Result = new LevelResult(Level, outcome, Turn, r.Stars, r.BallsFired, _workSeconds, detail) { Seed = Seed, Coins = r.Coins };
             return;
         }
 
         if (Turn == MaxTurns)
         {
-            Result = new LevelResult(Level, LevelOutcome.Stuck, MaxTurns, 0, 0, _workSeconds, $"not won within {MaxTurns} volleys");
+            Result = new LevelResult(Level, LevelOutcome.Stuck, MaxTurns, 0, 0, _workSeconds, $"not won within {MaxTurns} volleys") { Seed = Seed, Coins = r.Coins };
             return;
         }
 

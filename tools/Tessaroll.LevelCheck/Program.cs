@@ -1,5 +1,10 @@
 using System.CommandLine;
+using System.Globalization;
+using Tessaroll.Game.content.LevelFiles;
+using Tessaroll.Game.hud;
+using Tessaroll.LevelCheck.Curve;
 using Tessaroll.LevelCheck.Endless;
+using Tessaroll.LevelCheck.Layout;
 
 namespace Tessaroll.LevelCheck;
 
@@ -10,7 +15,11 @@ namespace Tessaroll.LevelCheck;
 /// gives the same table for the same seed whatever the number of workers, and exits 1 when any level was not won, 2 on
 /// bad options. With <c>--endless</c> it plays the endless mode instead (<see cref="EndlessPlayer"/>): a strong and a
 /// weak bot over a range of seeds, printing the turns each survived with their median and spread; it exits 1 only when
-/// a run crashed.
+/// a run crashed. With <c>--curve</c> it measures the difficulty curve with the one-try bot (one random aim per turn)
+/// over <c>--seeds</c> and judges it against the bands (<see cref="CurveReport"/>), exiting 1 when out of band; with
+/// <c>--lightning</c> as well, each seed plays the levels in order as one campaign whose coins carry over, buying a
+/// lightning before every volley it can afford; <c>--ball</c> gives every level one pack of a ball kind. With
+/// <c>--similar</c> it compares the level layouts (<see cref="SimilarityReport"/>), exiting 1 on near-copies.
 /// </summary>
 internal static class Program
 {
@@ -28,7 +37,11 @@ internal static class Program
         var bots = new Option<string>("--bots") { Description = "Endless: which bots play: strong, weak or both.", DefaultValueFactory = _ => "both" };
         var endlessWorker = new Option<EndlessBotKind?>("--endless-worker") { Description = "Internal: play one endless run of --seed with this bot and print its result as JSON.", Hidden = true };
         var stateOut = new Option<FileInfo?>("--state-out") { Description = "Internal, with --endless-worker: write the run as it stood before its last turn to this file (JSON).", Hidden = true };
-        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, serve, endless, seeds, cap, bots, endlessWorker, stateOut };
+        var curve = new Option<bool>("--curve") { Description = "Measure the difficulty curve: the one-try bot plays --levels over --seeds; per level the win rate, per decade the median, judged against the bands." };
+        var lightning = new Option<bool>("--lightning") { Description = "Curve: each seed plays the levels in order as one campaign, coins carried over, buying a lightning before every volley it can afford." };
+        var ball = new Option<string?>("--ball") { Description = "Curve: every level starts with one pack (10 volleys) of this ball kind selected, e.g. FOOTBALL." };
+        var similar = new Option<bool>("--similar") { Description = "Compare the layouts of --levels: near-copies (above 0.6 alike, shifts of up to 3 rows) and mirror-symmetric levels." };
+        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, serve, endless, seeds, cap, bots, endlessWorker, stateOut, curve, lightning, ball, similar };
         root.SetAction(parsed =>
         {
             var s = parsed.GetValue(seed);
@@ -66,11 +79,103 @@ internal static class Program
                 return 2;
             }
 
+            if (parsed.GetValue(similar)) return SimilarCheck(selected);
+            if (parsed.GetValue(curve)) return CurveCheck(selected, parsed.GetValue(seeds)!, parsed.GetValue(lightning), parsed.GetValue(ball), parsed.GetValue(jobs));
+
             var results = WorkerPool.Run(selected, s, c, parsed.GetValue(jobs), r => Console.Error.WriteLine($"level {r.Level}: {r.Outcome}"));
             Console.WriteLine(ResultTable.Format(results));
             return results.All(r => r.Won) ? 0 : 1;
         });
         return root.Parse(args).Invoke();
+    }
+
+    private static int SimilarCheck(IReadOnlyList<int> selected)
+    {
+        var catalog = new LevelCatalog();
+        List<(int, LevelDefinition)> layouts;
+        try
+        {
+            layouts = selected.Select(n => (n, catalog.Load(n))).ToList();
+        }
+        catch (Exception e) when (e is LevelFormatException or FileNotFoundException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        var report = new SimilarityReport(layouts);
+        Console.WriteLine(report.Format());
+        return report.Passed ? 0 : 1;
+    }
+
+    private static int CurveCheck(IReadOnlyList<int> selected, string seedText, bool lightning, string? ball, int jobs)
+    {
+        IReadOnlyList<int> runSeeds;
+        var catalog = new LevelCatalog();
+        var definitions = new Dictionary<int, LevelDefinition>();
+        try
+        {
+            runSeeds = LevelSelection.Parse(seedText);
+            foreach (var n in selected) definitions[n] = catalog.Load(n);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine($"--seeds: {e.Message}");
+            return 2;
+        }
+        catch (Exception e) when (e is LevelFormatException or FileNotFoundException or IOException)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        const int oneTry = 1;
+        List<LevelResult> results;
+        if (lightning)
+        {
+            var first = runSeeds.Select(s => new LevelSearch(selected[0], s, oneTry, new Purchases(0, true, ball))).ToList();
+            LevelSearch? Next(LevelResult r)
+            {
+                var at = selected.ToList().IndexOf(r.Level);
+                if (at + 1 >= selected.Count) return null;
+                var coins = r.Coins + (r.Won ? definitions[r.Level].AwardedCoins : 0);
+                return new LevelSearch(selected[at + 1], r.Seed, oneTry, new Purchases(coins, true, ball));
+            }
+
+            results = WorkerPool.Run(first, jobs, r => Console.Error.WriteLine($"seed {r.Seed} level {r.Level}: {r.Outcome}, {r.Coins} coins"), Next);
+        }
+        else
+        {
+            var purchases = new Purchases(0, false, ball);
+            var searches = selected.SelectMany(l => runSeeds.Select(s => new LevelSearch(l, s, oneTry, purchases))).ToList();
+            results = WorkerPool.Run(searches, jobs, r => Console.Error.WriteLine($"seed {r.Seed} level {r.Level}: {r.Outcome}"));
+        }
+
+        var failed = results.Where(r => r.Outcome is LevelOutcome.Crashed or LevelOutcome.LoadError).ToList();
+        foreach (var f in failed) Console.Error.WriteLine($"level {f.Level} seed {f.Seed}: {f.Outcome}: {f.Detail}");
+
+        var report = new CurveReport(results, definitions.Where(d => d.Value.Breather).Select(d => d.Key).ToHashSet());
+        Console.WriteLine(report.Format());
+        if (lightning) Console.WriteLine(CampaignLines(results, selected, definitions));
+        if (failed.Count > 0) return 1;
+        return lightning || ball is not null || report.Faults.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Per seed of a lightning campaign: levels won, coins earned, lightning strikes bought and coins left.</summary>
+    private static string CampaignLines(List<LevelResult> results, IReadOnlyList<int> selected, Dictionary<int, LevelDefinition> definitions)
+    {
+        var lines = new List<string> { "", "seed   won  earned  lightning  coins left" };
+        foreach (var run in results.GroupBy(r => r.Seed).OrderBy(g => g.Key))
+        {
+            var won = run.Where(r => r.Won).ToList();
+            var earned = won.Sum(r => definitions[r.Level].AwardedCoins);
+            var last = run.Single(r => r.Level == selected[^1]);
+            var left = last.Coins + (last.Won ? definitions[last.Level].AwardedCoins : 0);
+            var bought = (earned - left) / canvasclicks.LightningPrice;
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{run.Key,4}  {won.Count,2}/{run.Count(),-2}  {earned,6}  {bought,9}  {left,10}"));
+        }
+
+        return string.Join(Environment.NewLine, lines);
     }
 
     private static int EndlessCheck(string seeds, string bots, int cap, int jobs)

@@ -13,7 +13,9 @@ namespace Tessaroll.LevelCheck;
 /// candidate of every level is a job of its own, so all workers stay busy until the last turns of the last level:
 /// jobs of higher levels (the longer ones) go first, and the first job of a new turn goes to the worker that played
 /// the volley just chosen, which still holds that game and shoots without replaying. A worker that dies is reported
-/// as a crash of the level whose job it was playing, never as a stop of the whole check, and is replaced.
+/// as a crash of the level whose job it was playing, never as a stop of the whole check, and is replaced. A search that
+/// ends may hand on a search that continues from it (the next level of a campaign that carries its coins), which joins
+/// the pool at once.
 /// </summary>
 internal sealed class WorkerPool
 {
@@ -23,22 +25,32 @@ internal sealed class WorkerPool
     private readonly Dictionary<LevelSearch, (int Turn, bool[] Taken)> _taken = new();
     private readonly Dictionary<LevelSearch, int> _holder = new();
     private readonly Action<LevelResult> _onResult;
+    private readonly Func<LevelResult, LevelSearch?>? _next;
     private readonly List<LevelResult> _results = new();
 
-    private WorkerPool(IEnumerable<LevelSearch> searches, Action<LevelResult> onResult)
+    private WorkerPool(IEnumerable<LevelSearch> searches, Action<LevelResult> onResult, Func<LevelResult, LevelSearch?>? next)
     {
         _searches = searches.OrderByDescending(s => s.Level).ToList();
         _onResult = onResult;
+        _next = next;
     }
 
     /// <summary>
     /// Searches every level of <paramref name="levels"/> on <paramref name="jobs"/> workers and returns their results in
     /// completion order, telling <paramref name="onResult"/> of each as it comes.
     /// </summary>
-    public static List<LevelResult> Run(IReadOnlyList<int> levels, int seed, int candidates, int jobs, Action<LevelResult> onResult)
+    public static List<LevelResult> Run(IReadOnlyList<int> levels, int seed, int candidates, int jobs, Action<LevelResult> onResult) =>
+        Run(levels.Select(l => new LevelSearch(l, seed, candidates)).ToList(), jobs, onResult);
+
+    /// <summary>
+    /// Plays <paramref name="searches"/> on <paramref name="jobs"/> workers and returns every result in completion
+    /// order, telling <paramref name="onResult"/> of each as it comes. When <paramref name="next"/> is given it is asked
+    /// at each result for a search to play next (null for none); those results are returned too.
+    /// </summary>
+    public static List<LevelResult> Run(IReadOnlyList<LevelSearch> searches, int jobs, Action<LevelResult> onResult, Func<LevelResult, LevelSearch?>? next = null)
     {
-        var pool = new WorkerPool(levels.Select(l => new LevelSearch(l, seed, candidates)), onResult);
-        var count = Math.Clamp(jobs, 1, Math.Max(1, levels.Count * Math.Max(1, candidates)));
+        var pool = new WorkerPool(searches, onResult, next);
+        var count = Math.Clamp(jobs, 1, Math.Max(1, searches.Sum(s => s.CandidateCount)));
         var threads = Enumerable.Range(0, count).Select(w => new Thread(() => pool.Work(w)) { IsBackground = true, Name = $"worker {w}" }).ToList();
         foreach (var t in threads) t.Start();
         foreach (var t in threads) t.Join();
@@ -147,6 +159,7 @@ internal sealed class WorkerPool
                     _searches.Remove(search);
                     _results.Add(done);
                     _onResult(done);
+                    if (_next?.Invoke(done) is { } following) _searches.Add(following);
                 }
                 else if (search.LastChoice == index)
                 {

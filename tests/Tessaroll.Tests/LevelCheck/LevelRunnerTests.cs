@@ -52,6 +52,22 @@ public sealed class LevelRunnerTests
     }
 
     [Fact]
+    public void A_bot_that_buys_lightning_pays_for_one_before_every_volley_while_it_can_afford_one()
+    {
+        using var folder = new TempLevelFolder();
+        folder.Write("level_1.txt", string.Format(Header, 1, 1) + ". . . . 300 . . . . .\n" + ". . . . . . . . . .\n");
+
+        var bought = LevelRunner.Play(new LevelCatalog(folder.Path), 1, seed: 2, candidates: 1, new Purchases(Coins: 21, Lightning: true));
+        var plain = LevelRunner.Play(new LevelCatalog(folder.Path), 1, seed: 2, candidates: 1);
+
+        // The button wants one coin more than its price: 21 coins buy four strikes, leaving 16, 11, 6 and 1.
+        Assert.True(bought.Turns >= 4, $"the level ended after {bought.Turns} volleys");
+        Assert.Equal(1, bought.Coins);
+        Assert.Equal(0, plain.Coins);
+        Assert.True(bought.Turns < plain.Turns || !plain.Won, $"lightning won in {bought.Turns}, without it {plain.Turns}");
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_game()
     {
         var first = LevelRunner.Play(3, seed: 7, candidates: 4);

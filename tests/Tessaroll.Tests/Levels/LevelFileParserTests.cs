@@ -56,6 +56,17 @@ public class LevelFileParserTests
         Assert.Equal(expected, level.Cells);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("breather = 0\n", false)]
+    [InlineData("breather = 1\n", true)]
+    public void The_breather_mark_is_optional_and_off_unless_set_to_1(string line, bool breather)
+    {
+        var level = LevelFileParser.Parse(Settings + line + "grid:\n" + Row, "t.txt");
+
+        Assert.Equal(breather, level.Breather);
+    }
+
     [Fact]
     public void Without_a_wall_line_the_first_row_is_field_row_0()
     {
@@ -136,6 +147,8 @@ public class LevelFileParserTests
     [InlineData(Header + Row + "speed = 2\n", "t.txt:7:1: setting 'speed' inside the grid; expected settings before 'grid:' on line 5")]
     [InlineData(Header + Row + "grid:\n", "t.txt:7:1: second 'grid:' line; the grid began on line 5")]
     [InlineData(Header + "c3 b2 | = E M . . . .\n", "t.txt:5:1: the grid holds no numbered brick")]
+    [InlineData(Settings + "breather = 2\ngrid:\n" + Row, "t.txt:5:12: setting 'breather' is '2'; expected a whole number 0-1")]
+    [InlineData(Settings + "breather = 1\nbreather = 1\ngrid:\n" + Row, "t.txt:6:1: duplicate setting 'breather'")]
     public void A_bad_file_names_the_place_and_the_fault(string text, string expectedStart)
     {
         var error = Assert.Throws<LevelFormatException>(() => LevelFileParser.Parse(text, "t.txt"));

@@ -3,7 +3,7 @@ using System.Collections.Immutable;
 namespace Tessaroll.Game.content.LevelFiles;
 
 /// <summary>
-/// One level as its file describes it: the four settings of the level set-up and the non-empty
+/// One level as its file describes it: the four settings of the level set-up, the designer's breather mark and the non-empty
 /// cells of the grid, ordered top row first and left to right within a row. Immutable; made only by
 /// <see cref="LevelFileParser"/>, so every value is within the bounds the format allows and the grid
 /// holds at least one numbered brick.
@@ -11,13 +11,14 @@ namespace Tessaroll.Game.content.LevelFiles;
 public sealed class LevelDefinition
 {
     internal LevelDefinition(string fileName, int level, int noofbulletfire, int awardedCoins, int speed,
-        ImmutableArray<LevelCell> cells)
+        bool breather, ImmutableArray<LevelCell> cells)
     {
         FileName = fileName;
         Level = level;
         Noofbulletfire = noofbulletfire;
         AwardedCoins = awardedCoins;
         Speed = speed;
+        Breather = breather;
         Cells = cells;
     }
 
@@ -35,6 +36,9 @@ public sealed class LevelDefinition
 
     /// <summary>The setting `speed`: the field advance factor, at least 1.</summary>
     public int Speed { get; }
+
+    /// <summary>The setting `breather`: the level is easier by design, a rest after a hard one (for the level checker; play ignores it).</summary>
+    public bool Breather { get; }
 
     /// <summary>The non-empty cells, top row first, left to right.</summary>
     public ImmutableArray<LevelCell> Cells { get; }

@@ -15,12 +15,14 @@ namespace Tessaroll.Game.content.LevelFiles;
 /// </para>
 /// <para>
 /// Settings come first, one per line as <c>name = value</c>, spaces optional. Names are
-/// case-sensitive; each of the four appears exactly once; values are whole decimal numbers:
+/// case-sensitive; each of the first four appears exactly once, the optional one at most once; values are whole decimal numbers:
 /// <list type="bullet">
 /// <item><c>level</c> 0-999: the level's number; 0 keeps the number already in play.</item>
 /// <item><c>noofbulletfire</c> 1-500: balls per volley, also the returns that end a turn.</item>
 /// <item><c>Awarded_coins</c> 0-100000: coins credited for the win.</item>
 /// <item><c>speed</c> 1-5: the field advance factor (rows per advance).</item>
+/// <item><c>breather</c> 0-1, optional (0 when left out): 1 marks a level made easier by design, a rest after a
+/// hard one; the level checker's curve report holds it to a looser bound than its neighbours.</item>
 /// </list>
 /// Any other name is an error, as is a setting after the grid has begun.
 /// </para>
@@ -124,7 +126,7 @@ internal static class LevelFileParser
 
         foreach (var rule in SettingRule.All)
         {
-            if (!settings.ContainsKey(rule.Name))
+            if (!rule.Optional && !settings.ContainsKey(rule.Name))
             {
                 throw new LevelFormatException(fileName, gridStart, 1,
                     $"missing setting '{rule.Name}' before '{GridLine}'; expected {rule.Example}");
@@ -141,7 +143,8 @@ internal static class LevelFileParser
 
         var cells = ReadGrid(lines, index + 1, gridStart, fileName);
         return new LevelDefinition(fileName, level.Value, settings["noofbulletfire"].Value,
-            settings["Awarded_coins"].Value, settings["speed"].Value, cells);
+            settings["Awarded_coins"].Value, settings["speed"].Value,
+            settings.TryGetValue("breather", out var breather) && breather.Value == 1, cells);
     }
 
     private static string WithoutComment(string line)
