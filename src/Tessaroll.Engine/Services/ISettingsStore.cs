@@ -23,6 +23,12 @@ public interface ISettingsStore
     /// <summary>Creates or overwrites the key with a text.</summary>
     void SetString(string key, string value);
 
+    /// <summary>The keys that start with <paramref name="prefix"/> (ordinal, case-sensitive) and hold a value, sorted.</summary>
+    IReadOnlyList<string> KeysStartingWith(string prefix);
+
+    /// <summary>Forgets <paramref name="key"/>, durably like a write; a key that is absent changes nothing.</summary>
+    void DeleteKey(string key);
+
     /// <summary>
     /// Runs <paramref name="changes"/> as one write: the keys it sets read back at once, and reach the disk
     /// together when it returns (a crash before then leaves none of them stored, after it all of them).

@@ -33,6 +33,20 @@ public sealed class MemorySettingsStore : ISettingsStore
     }
 
     /// <inheritdoc />
+    public IReadOnlyList<string> KeysStartingWith(string prefix)
+    {
+        ArgumentNullException.ThrowIfNull(prefix);
+        return _ints.Keys.Concat(_texts.Keys).Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+    }
+
+    /// <inheritdoc />
+    public void DeleteKey(string key)
+    {
+        _ints.Remove(key);
+        _texts.Remove(key);
+    }
+
+    /// <inheritdoc />
     public void Batch(Action changes)
     {
         ArgumentNullException.ThrowIfNull(changes);

@@ -179,6 +179,21 @@ public sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     }
 
     /// <inheritdoc />
+    public IReadOnlyList<string> KeysStartingWith(string prefix)
+    {
+        ArgumentNullException.ThrowIfNull(prefix);
+        return _values.KeysStartingWith(prefix);
+    }
+
+    /// <inheritdoc />
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Persist(key, _values.Remove(key));
+    }
+
+    /// <inheritdoc />
     public void Batch(Action changes)
     {
         ArgumentNullException.ThrowIfNull(changes);

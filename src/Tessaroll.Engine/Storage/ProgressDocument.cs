@@ -156,6 +156,18 @@ internal sealed class ProgressDocument
         return true;
     }
 
+    /// <summary>The keys holding an integer or a text that start with <paramref name="prefix"/>, sorted.</summary>
+    public IReadOnlyList<string> KeysStartingWith(string prefix) =>
+        _ints.Keys.Concat(_texts.Keys).Where(k => k.StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Forgets a key holding an integer or a text; false when it held neither.</summary>
+    public bool Remove(string key)
+    {
+        if (!HasKey(key)) return false;
+        Forget(key);
+        return true;
+    }
+
     /// <summary>The whole file: an indented JSON object with its keys in ordinal order and a final newline.</summary>
     public byte[] ToUtf8Json()
     {

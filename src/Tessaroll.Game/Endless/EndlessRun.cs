@@ -87,6 +87,9 @@ public sealed class EndlessRun : Behaviour
     /// <summary>Shown on the game-over panel in the continue button's place once the run's continue is spent.</summary>
     public SceneObject? ContinueSpent;
 
+    /// <summary>Shown over the field until the first turn ends when the kept run could not be taken up and a new one started.</summary>
+    public SceneObject? RunDropped;
+
     private readonly List<SceneObject> _found = new();
     private int _caught;
     private int _bestAtStart;
@@ -150,6 +153,7 @@ public sealed class EndlessRun : Behaviour
 
     private void OnAdvanced()
     {
+        RunDropped?.SetActive(false);
         posi.totalbullettofire += _caught;
         _caught = 0;
         LowerSwings();
@@ -270,37 +274,59 @@ public sealed class EndlessRun : Behaviour
 
     private static int Column(float x) => Math.Clamp((int)MathF.Round(x / FieldGeometry.Cell + 4.5f), 0, RowGenerator.Columns - 1);
 
-    // The run this scene's kind of run left between two turns: today's for a daily run, the free one otherwise. A saved
-    // run that cannot be read is logged and dropped, and a new run starts.
+    // The run this scene's kind of run left between two turns: today's for a daily run, the free one otherwise. The saved
+    // text is input: a run that cannot be read, or could not have come from the game (RunState.FromJson), or a daily
+    // run of another seed than today's, is logged, dropped and told, and a new run starts. The best key and caption
+    // come from the run's kind and day, never from the text. Unfinished daily runs of other days can never be taken up
+    // again, so they go (their bests stay).
     private RunState? SavedRun()
     {
-        SaveKey = Daily ? EndlessKeys.DailyRun(RunSeed.Today(Services.Clock)) : EndlessKeys.FreeRun;
+        var today = RunSeed.Today(Services.Clock);
+        SaveKey = Daily ? EndlessKeys.DailyRun(today) : EndlessKeys.FreeRun;
+        ForgetOtherDays();
         var text = Services.Settings.GetString(SaveKey);
         if (text.Length == 0) return null;
         try
         {
-            return RunState.FromJson(text);
+            var state = RunState.FromJson(text);
+            if (Daily && state.Seed != RunSeed.Daily(today))
+            {
+                throw new System.Text.Json.JsonException($"its seed {state.Seed} is not the seed {RunSeed.Daily(today)} of today's run");
+            }
+
+            var (bestKey, caption) = Names(state.Seed, today);
+            return state with { BestKey = bestKey, Caption = caption };
         }
         catch (System.Text.Json.JsonException e)
         {
             Services.Log.Log($"endless: the run saved under \"{SaveKey}\" cannot be read ({e.Message}); a new run starts");
             Services.Settings.SetString(SaveKey, "");
+            RunDropped?.SetActive(true);
             return null;
         }
+    }
+
+    private void ForgetOtherDays()
+    {
+        var store = Services.Settings;
+        var others = store.KeysStartingWith(EndlessKeys.DailyRunPrefix).Where(k => k != SaveKey).ToList();
+        if (others.Count == 0) return;
+        store.Batch(() => others.ForEach(store.DeleteKey));
+        Services.Log.Log($"endless: removed the unfinished daily runs of other days ({string.Join(", ", others)}); their bests stay");
     }
 
     private RunState NewRun()
     {
         var today = RunSeed.Today(Services.Clock);
-        if (Daily)
-        {
-            var caption = "DAILY RUN  " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture).ToUpperInvariant();
-            return RunState.Fresh(RunSeed.Daily(today), EndlessKeys.DailyBest(today), caption);
-        }
-
-        var seed = RunSeed.Free(Services.Clock, Services.Random);
-        return RunState.Fresh(seed, EndlessKeys.Best, "ENDLESS  #" + seed.ToString(CultureInfo.InvariantCulture));
+        var seed = Daily ? RunSeed.Daily(today) : RunSeed.Free(Services.Clock, Services.Random);
+        var (bestKey, caption) = Names(seed, today);
+        return RunState.Fresh(seed, bestKey, caption);
     }
+
+    // The best a run of this scene's kind competes with, and its name on the HUD.
+    private (string BestKey, string Caption) Names(int seed, DateOnly today) => Daily
+        ? (EndlessKeys.DailyBest(today), "DAILY RUN  " + today.ToString("d MMM yyyy", CultureInfo.InvariantCulture).ToUpperInvariant())
+        : (EndlessKeys.Best, "ENDLESS  #" + seed.ToString(CultureInfo.InvariantCulture));
 
     private InvalidOperationException Missing(string field) =>
         new($"The endless run '{Owner.Name}' in scene '{Scene.Name}' has no {field} set.");

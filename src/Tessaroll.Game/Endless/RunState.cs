@@ -27,28 +27,29 @@ public sealed record RunState(int Seed, string BestKey, string Caption, int Next
     public string ToJson() => JsonSerializer.Serialize(this, RunStateJson.Default.RunState);
 
     /// <summary>
-    /// A state from <see cref="ToJson"/>; a text that is no state, or one whose numbers could not have come from a run
-    /// (no volley, a piece off the grid), throws a <see cref="JsonException"/> naming what is wrong.
+    /// A state from <see cref="ToJson"/>; a text that is no state, is longer than any run, or whose numbers or pieces
+    /// could not have come from a run of its seed (<see cref="RunStateCheck"/>) throws a <see cref="JsonException"/>
+    /// naming what is wrong. The best key and caption it holds are not to be trusted: the caller knows its run's kind.
     /// </summary>
     public static RunState FromJson(string json)
     {
-        var state = JsonSerializer.Deserialize(json, RunStateJson.Default.RunState) ?? throw new JsonException("an endless run state is null");
-        if (state.BestKey is null || state.Caption is null || state.Pieces is null) throw new JsonException("an endless run state lacks its best key, caption or pieces");
-        if (state.NextRow < 1 || state.Turn < 0 || state.Balls < 1) throw new JsonException($"an endless run state has next row {state.NextRow}, turn {state.Turn} and {state.Balls} balls");
-        if (!float.IsFinite(state.LauncherX) || MathF.Abs(state.LauncherX) > MaxLauncherX) throw new JsonException($"an endless run state puts the launcher at x {state.LauncherX}");
-        foreach (var piece in state.Pieces)
+        ArgumentNullException.ThrowIfNull(json);
+        RunStateCheck.RefuseLong(json);
+        RunState? state;
+        try
         {
-            if (piece.Cell.Column is < 0 or >= RowGenerator.Columns || piece.Row is < 0 or > MaxRow || !Enum.IsDefined(piece.Cell.Piece))
-            {
-                throw new JsonException($"an endless run state holds a piece off the grid: {piece}");
-            }
+            state = JsonSerializer.Deserialize(json, RunStateJson.Default.RunState);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            // A text that is half a surrogate pair, or a value the reader cannot convert, is no state either.
+            throw new JsonException($"an endless run state cannot be read: {e.Message}", e);
         }
 
+        RunStateCheck.Refuse(state ?? throw new JsonException("an endless run state is null"));
         return state;
     }
 
     /// <summary>The lowest grid row a piece can stand in between turns.</summary>
     public const int MaxRow = 14;
-
-    private const float MaxLauncherX = 3f;
 }

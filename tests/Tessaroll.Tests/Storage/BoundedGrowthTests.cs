@@ -109,4 +109,24 @@ public sealed class BoundedGrowthTests : IDisposable
         Assert.False(reopened.ReadFailed);
         Assert.Equal(9, reopened.GetInt("COINS"));
     }
+
+    [Fact]
+    public void A_deleted_key_is_gone_from_the_file_at_once_and_the_others_stay()
+    {
+        using (var store = Open())
+        {
+            store.SetString("ENDLESS_DAILY_RUN_20261222", "{}");
+            store.SetString("ENDLESS_DAILY_RUN_20261223", "{}");
+            store.SetInt("ENDLESS_DAILY_20261222", 7);
+            Assert.Equal(["ENDLESS_DAILY_RUN_20261222", "ENDLESS_DAILY_RUN_20261223"], store.KeysStartingWith("ENDLESS_DAILY_RUN_"));
+
+            store.DeleteKey("ENDLESS_DAILY_RUN_20261222");
+            store.DeleteKey("NEVER_THERE");
+        }
+
+        Assert.DoesNotContain("ENDLESS_DAILY_RUN_20261222", File.ReadAllText(_folder.File(JsonFileSettingsStore.FileName)));
+        using var reopened = Open();
+        Assert.Equal(["ENDLESS_DAILY_RUN_20261223"], reopened.KeysStartingWith("ENDLESS_DAILY_RUN_"));
+        Assert.Equal(7, reopened.GetInt("ENDLESS_DAILY_20261222"));
+    }
 }

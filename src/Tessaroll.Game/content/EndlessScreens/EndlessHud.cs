@@ -25,7 +25,11 @@ internal static class EndlessHud
     /// <param name="Best">The best score.</param>
     /// <param name="Coins">The coin balance.</param>
     /// <param name="RunName">The run's name in the bottom band.</param>
-    public readonly record struct Labels(TextLabel Score, TextLabel Best, TextLabel Coins, TextLabel RunName);
+    /// <param name="RunDropped">The word over the field that a kept run could not be taken up (hidden).</param>
+    public readonly record struct Labels(TextLabel Score, TextLabel Best, TextLabel Coins, TextLabel RunName, SceneObject RunDropped);
+
+    /// <summary>Said over the field when the kept run could not be taken up.</summary>
+    public const string RunDroppedText = "Your saved run could not be read,\nso a new run starts.";
 
     /// <summary>Builds the HUD; the lightning strike works below <paramref name="topwall"/>.</summary>
     public static Labels Build(Scene scene, SceneObject topwall)
@@ -50,6 +54,8 @@ internal static class EndlessHud
         LevelHud.FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
         LevelHud.PauseControls(scene, canvas, pause, () => posi.lost ? scene.Find(GameOverPanel.Home) : null);
         HudHints.Tips(scene, canvas);
-        return new Labels(score, best, coins, runName);
+        var dropped = Ui.Label(canvas, "rundropped", new Vector2(Picture.CentreX, 600f), RunDroppedText, 18f, Palette.Text, outline: true).Owner;
+        dropped.SetActive(false);
+        return new Labels(score, best, coins, runName, dropped);
     }
 }

@@ -51,6 +51,7 @@ public static class EndlessScene
         run.ScoreLabel = labels.Score;
         run.BestLabel = labels.Best;
         run.RunNameLabel = labels.RunName;
+        run.RunDropped = labels.RunDropped;
         var over = GameOverPanel.Build(scene, run);
 
         run.Bottom = down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = over, topwall = top, coinsinc = true });
