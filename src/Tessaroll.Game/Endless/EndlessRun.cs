@@ -13,7 +13,7 @@ namespace Tessaroll.Game.Endless;
 /// raises the stored best at once (so a crash keeps it), adds the balls the "+1" rings caught during the turn to every
 /// later volley, and lets the next generated row enter at the top. An advance that loses (the levels' loss rule: the
 /// bottom wall shows the game-over panel) fills that panel with the score and the best. Once per run the panel's
-/// continue asks the ad manager for a rewarded video; its reward removes every piece of the three lowest occupied
+/// continue asks the ad manager for the continue's own rewarded video (a placement apart from the coin video); its reward removes every piece of the three lowest occupied
 /// rows and takes the game up again. After every survived turn the run is kept in the store (<see cref="SaveKey"/>),
 /// so leaving the scene or a crash loses nothing: the next visit takes it up; a loss clears it. Its creation hook sets
 /// the run up (<see cref="From"/>, else the kept run, else a new one) and places its pieces before any start hook. Expects the bottom wall in <see cref="Bottom"/> and the builder's
@@ -139,7 +139,7 @@ public sealed class EndlessRun : Behaviour
     {
         if (Continued || !posi.lost) return;
         var ads = Admanager.instance ?? throw new InvalidOperationException("The endless scene needs the ad manager for its continue.");
-        ads.Requestvideo();
+        ads.RequestContinue();
         var shown = ads.ShowContinue(Resume);
         ads.hidebannerr();
         TellNoVideo(!shown);

@@ -10,8 +10,10 @@ namespace Tessaroll.Game.ads;
 /// becomes the instance and survives scene loads (its object must be a root); any later one removes itself at its
 /// creation and takes no further part. The instance registers its rewarded-video handlers once, in its start hook,
 /// so a reward pays once however many scenes have loaded. A "video" reward adds 500 to "COINS"; a "video2" reward
-/// pays nothing; a "continue" reward (the endless mode's, <see cref="ShowContinue"/>) pays nothing and runs the
-/// callback it was shown with. Ad identifiers come from the <see cref="AdSettings"/> it is made with.
+/// pays nothing. The endless mode's continue (<see cref="ShowContinue"/>) is a placement of its own, "continue", with
+/// its own rewarded video (<see cref="continuead"/>, its own ad unit and fill), loaded from the start and again after
+/// every show, so a coin video just watched never leaves the continue without a video; its reward pays nothing and runs
+/// the callback it was shown with. Ad identifiers come from the <see cref="AdSettings"/> it is made with.
 /// </summary>
 public sealed class Admanager : Behaviour
 {
@@ -57,6 +59,12 @@ public sealed class Admanager : Behaviour
     /// <summary>The rewarded video ad unit, used by both placements.</summary>
     public readonly string rewardid;
 
+    /// <summary>The endless continue's own rewarded video, apart from the shared one.</summary>
+    public IRewardedVideoAd? continuead;
+
+    /// <summary>The ad unit of the endless continue's rewarded video.</summary>
+    public readonly string continueid;
+
     private bool _duplicate;
     private Action? _continueReward;
 
@@ -68,6 +76,7 @@ public sealed class Admanager : Behaviour
         bannerid = settings.BannerId;
         fullscreenid = settings.InterstitialId;
         rewardid = settings.RewardedVideoId;
+        continueid = settings.ContinueVideoId;
     }
 
     /// <summary>Forgets the shared instance, as at process start; like <see cref="state.posi.ResetRunState"/>, only for hosts that play several games in one process.</summary>
@@ -102,6 +111,10 @@ public sealed class Admanager : Behaviour
         rewardad.OnAdRewarded += HandleRewardBasedVideoRewarded;
         rewardad.OnAdClosed += HandleRewardBasedVideoClosed;
         rewardad.OnAdLeavingApplication += HandleRewardBasedVideoLeftApplication;
+        continuead = Services.Ads.RewardedVideoFor(continueid);
+        continuead.OnAdRewarded += HandleContinueRewarded;
+        continuead.OnAdFailedToLoad += HandleContinueFailedToLoad;
+        RequestContinue();
     }
 
     /// <summary>Creates, loads and shows a new banner at the top.</summary>
@@ -138,7 +151,7 @@ public sealed class Admanager : Behaviour
     }
 
     /// <summary>Loads the rewarded video unless it is loaded.</summary>
-    public void Requestvideo() => RequestThrough(rewardad);
+    public void Requestvideo() => RequestThrough(rewardad, rewardid);
 
     /// <summary>Shows the rewarded video as placement "video" if loaded, then requests it again.</summary>
     public void showvideo()
@@ -148,7 +161,7 @@ public sealed class Admanager : Behaviour
     }
 
     /// <summary>As <see cref="Requestvideo"/>, through <see cref="rewardad2"/>.</summary>
-    public void Requestvideo2() => RequestThrough(rewardad2);
+    public void Requestvideo2() => RequestThrough(rewardad2, rewardid);
 
     /// <summary>As <see cref="showvideo"/>, as placement "video2", through <see cref="rewardad2"/>.</summary>
     public void showvideo2()
@@ -157,18 +170,21 @@ public sealed class Admanager : Behaviour
         Requestvideo2();
     }
 
+    /// <summary>Loads the continue's own rewarded video unless it is loaded.</summary>
+    public void RequestContinue() => RequestThrough(continuead, continueid);
+
     /// <summary>
-    /// Shows the rewarded video as placement "continue" if loaded, then requests it again; <paramref name="onRewarded"/>
-    /// runs once when that video rewards (and never if it is closed early). False, with the log "video not Loaded",
-    /// when no video was ready. The reward pays no coins.
+    /// Shows the continue's own rewarded video as placement "continue" if loaded, then requests it again;
+    /// <paramref name="onRewarded"/> runs once when that video rewards (and never if it is closed early). False, with
+    /// the log "video not Loaded", when no video was ready. The reward pays no coins.
     /// </summary>
     public bool ShowContinue(Action onRewarded)
     {
         ArgumentNullException.ThrowIfNull(onRewarded);
-        var shown = rewardad is not null && rewardad.IsLoaded();
+        var shown = continuead is not null && continuead.IsLoaded();
         _continueReward = shown ? onRewarded : null;
-        ShowThrough(rewardad, ContinuePlacement);
-        Requestvideo();
+        ShowThrough(continuead, ContinuePlacement);
+        RequestContinue();
         return shown;
     }
 
@@ -193,18 +209,22 @@ public sealed class Admanager : Behaviour
     {
         Services.Log.Log("HandleRewardBasedVideoRewarded event received for "
             + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
-        if (posi.adname == ContinuePlacement)
-        {
-            var reward = _continueReward;
-            _continueReward = null;
-            reward?.Invoke();
-            return;
-        }
-
         if (posi.adname != PaidPlacement) return;
         var store = Services.Settings;
         store.SetInt(StoredKeys.Coins, StoredCount.Add(store.GetInt(StoredKeys.Coins), VideoReward));
     }
+
+    /// <summary>The continue's video played to its end: the continue it was shown for is granted.</summary>
+    private void HandleContinueRewarded(object? sender, Reward args)
+    {
+        Services.Log.Log("continue video rewarded");
+        var reward = _continueReward;
+        _continueReward = null;
+        reward?.Invoke();
+    }
+
+    private void HandleContinueFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+        Services.Log.Log("continue video failed to load: " + args.Message);
 
     /// <summary>The rewarded video was closed.</summary>
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) =>
@@ -217,9 +237,9 @@ public sealed class Admanager : Behaviour
         Services.Log.Log("HandleRewardBasedVideoLeftApplication event received");
     }
 
-    private void RequestThrough(IRewardedVideoAd? video)
+    private void RequestThrough(IRewardedVideoAd? video, string adUnitId)
     {
-        if (video is not null && !video.IsLoaded()) video.LoadAd(AdRequest.Default, rewardid);
+        if (video is not null && !video.IsLoaded()) video.LoadAd(AdRequest.Default, adUnitId);
         Services.Log.Log("request video");
     }
 

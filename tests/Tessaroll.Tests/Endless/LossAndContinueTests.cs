@@ -105,6 +105,33 @@ public sealed class LossAndContinueTests
     }
 
     [Fact]
+    public void A_coin_video_watched_just_before_leaves_the_continue_its_own_video()
+    {
+        var rig = new EndlessRig();
+        rig.Game.Headless.Frames(90);
+        var ads = Tessaroll.Game.ads.Admanager.instance!;
+        ads.showvideo();
+        rig.Game.Headless.Frames(60 * 5 + 5);
+        rig.Game.Headless.Click(rig.Game.Ads.CloseButton!);
+        rig.Game.Headless.Frames(90);
+        Assert.Equal(Tessaroll.Game.ads.Admanager.VideoReward, rig.Game.Store.GetInt(StoredKeys.Coins));
+        Assert.False(ads.rewardad!.IsLoaded(), "the coin video is under its fill limit");
+        Doom(rig);
+        rig.Turn(120f);
+        Assert.True(posi.lost);
+
+        rig.Game.Headless.Click(rig.Scene.Find("continue")!);
+        Assert.NotNull(rig.Game.Ads.ShownAd);
+        rig.Game.Headless.Frames(60 * 5 + 5);
+        rig.Game.Headless.Click(rig.Game.Ads.CloseButton!);
+        rig.Game.Headless.Frames(2);
+
+        Assert.False(posi.lost);
+        Assert.Equal(Tessaroll.Game.ads.Admanager.VideoReward, rig.Game.Store.GetInt(StoredKeys.Coins));
+        Assert.False(ads.rewardad!.IsLoaded(), "the continue's show leaves the coin video's limit as it was");
+    }
+
+    [Fact]
     public void Without_a_ready_video_the_continue_says_so_in_place_of_its_hint_and_the_run_stays_over()
     {
         var rig = new EndlessRig();

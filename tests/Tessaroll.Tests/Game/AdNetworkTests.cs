@@ -111,9 +111,45 @@ public sealed class AdNetworkTests : IDisposable
         Assert.Null(rig.Ads.ShownAd);
         rig.Headless.Frames(1);
         Assert.True(Told());
-        Assert.Equal(VideoNote.Text, rig.Scene.Find("videonote text")!.Get<TextLabel>()!.Text);
+        Assert.Equal(VideoNote.Say(rig.Ads.VideoFillOpensAt - Now(rig)), rig.Scene.Find("videonote text")!.Get<TextLabel>()!.Text);
+        Assert.StartsWith("No video ready yet - next one in 2:5", rig.Scene.Find("videonote text")!.Get<TextLabel>()!.Text);
         Play(rig, VideoNote.ShowSeconds);
         Assert.False(Told());
+    }
+
+    [Theory]
+    [InlineData(null, VideoNote.Unknown)]
+    [InlineData(180.0, "No video ready yet - next one in 3:00")]
+    [InlineData(179.2, "No video ready yet - next one in 3:00")]
+    [InlineData(61.0, "No video ready yet - next one in 1:01")]
+    [InlineData(0.3, "No video ready yet - next one in 0:01")]
+    public void The_note_says_in_minutes_and_seconds_when_the_next_video_fills(double? seconds, string text)
+    {
+        Assert.Equal(text, VideoNote.Say(seconds));
+    }
+
+    [Fact]
+    public void A_placements_own_video_fills_whatever_the_shared_video_did_and_the_shared_one_tells_when_it_fills_again()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_1");
+        Play(rig, rig.Ads.LoadSeconds);
+        var own = rig.Ads.RewardedVideoFor("sim-continue");
+        Assert.Same(own, rig.Ads.RewardedVideoFor("sim-continue"));
+        Assert.True(own.IsLoaded());
+        Assert.Null(rig.Ads.RewardedVideo.SecondsUntilFill());
+
+        Assert.True(WatchVideo(rig));
+        Assert.Equal(rig.Ads.VideoFillOpensAt - Now(rig), rig.Ads.RewardedVideo.SecondsUntilFill()!.Value, 3);
+        Assert.Null(own.SecondsUntilFill());
+        own.Show();
+        Play(rig, rig.Ads.VideoSeconds);
+        rig.Headless.Click(rig.Ads.CloseButton!);
+        own.LoadAd(Tessaroll.Engine.Services.Ads.AdRequest.Default, "sim-continue");
+        Play(rig, rig.Ads.LoadSeconds);
+
+        Assert.True(own.IsLoaded(), "a placement's own video is not held back by the shared video's limit, nor by its own show");
+        Assert.False(rig.Ads.RewardedVideo.IsLoaded());
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Tessaroll.Engine.Services.Ads;
 
 /// <summary>
-/// The shared rewarded video ad. A load ends in <see cref="OnAdLoaded"/> or <see cref="OnAdFailedToLoad"/>; a show
+/// A rewarded video ad (the shared one, or one placement's own). A load ends in <see cref="OnAdLoaded"/> or <see cref="OnAdFailedToLoad"/>; a show
 /// raises <see cref="OnAdOpening"/> and <see cref="OnAdStarted"/>, <see cref="OnAdRewarded"/> when the video has
 /// played to its end, <see cref="OnAdLeavingApplication"/> when the viewer follows the ad, and
 /// <see cref="OnAdClosed"/> when it goes away. A show uses the loaded video up.
@@ -31,6 +31,12 @@ public interface IRewardedVideoAd
 
     /// <summary>True once a load has completed and the video has not been shown yet.</summary>
     bool IsLoaded();
+
+    /// <summary>
+    /// Game seconds until the network fills this ad again after the fill limit that follows a show, or null when
+    /// nothing holds the next load back (a load then still takes its time, and may fail).
+    /// </summary>
+    double? SecondsUntilFill();
 
     /// <summary>Starts loading a video for an ad unit.</summary>
     void LoadAd(AdRequest request, string adUnitId);

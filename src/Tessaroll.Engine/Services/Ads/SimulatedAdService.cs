@@ -7,7 +7,9 @@ namespace Tessaroll.Engine.Services.Ads;
 /// An ad service of our own that stands in for a mobile ad network. Loads complete <see cref="LoadSeconds"/> of game
 /// time after they are asked for, or fail while <see cref="FailLoads"/> is set. Like a real network it caps
 /// rewarded-video fill: a video load that completes less than <see cref="VideoFillIntervalSeconds"/> of game time
-/// (time played: a pause stops it) after the last rewarded show fails with <see cref="FillCapMessage"/>. A shown
+/// (time played: a pause stops it) after the last rewarded show fails with <see cref="FillCapMessage"/>. A placement
+/// with an ad unit of its own (<see cref="RewardedVideoFor"/>) gets a rewarded video of its own, capped only by its own
+/// shows (<see cref="PlacementFillIntervalSeconds"/>), so a shown coin video never starves it. A shown
 /// interstitial or rewarded video is a clearly labelled placeholder ("Advertisement", a countdown, a close button) on
 /// a persistent UI canvas above everything; a rewarded video whose countdown runs out raises the reward. The banner
 /// strip sits at the top of the picture below <see cref="BannerTopInset"/>, the band the game keeps for its own
@@ -20,6 +22,8 @@ public sealed class SimulatedAdService : IAdService, IHostService
     private readonly List<(double DueAt, Action Deliver)> _pending = new();
     private readonly List<string> _calls = new();
     private readonly List<Action> _due = new();
+    private readonly Dictionary<string, SimulatedRewardedVideoAd> _placements = new(StringComparer.Ordinal);
+    private readonly SimulatedRewardedVideoAd _shared;
     private GameHost? _host;
     private AdOverlay? _overlay;
 
@@ -32,7 +36,7 @@ public sealed class SimulatedAdService : IAdService, IHostService
     {
         PanelSprite = panelSprite ?? throw new ArgumentNullException(nameof(panelSprite));
         ButtonSprite = buttonSprite ?? throw new ArgumentNullException(nameof(buttonSprite));
-        RewardedVideo = new SimulatedRewardedVideoAd(this);
+        _shared = new SimulatedRewardedVideoAd(this, () => VideoFillIntervalSeconds);
     }
 
     /// <summary>The sprite of the placeholder's panels.</summary>
@@ -59,14 +63,17 @@ public sealed class SimulatedAdService : IAdService, IHostService
     /// <summary>Game seconds after a rewarded show during which no rewarded video fills (3 minutes of play).</summary>
     public float VideoFillIntervalSeconds { get; set; } = 180f;
 
+    /// <summary>Game seconds after a show of a placement's own rewarded video during which that video does not fill (none by default).</summary>
+    public float PlacementFillIntervalSeconds { get; set; }
+
     /// <summary>The message of a rewarded-video load refused by the fill cap.</summary>
     public string FillCapMessage { get; set; } = "No fill: one rewarded video per 3 minutes of play";
 
-    /// <summary>Game time of the last rewarded show, or null before the first.</summary>
-    public double? LastVideoShownAt { get; private set; }
+    /// <summary>Game time of the last show of the shared rewarded video, or null before the first.</summary>
+    public double? LastVideoShownAt => _shared.LastShownAt;
 
-    /// <summary>The earliest game time at which a rewarded video load can fill again.</summary>
-    public double VideoFillOpensAt => LastVideoShownAt is { } shown ? shown + VideoFillIntervalSeconds : 0.0;
+    /// <summary>The earliest game time at which a load of the shared rewarded video can fill again.</summary>
+    public double VideoFillOpensAt => _shared.FillOpensAt;
 
     /// <summary>
     /// Asked as a rewarded video opens: does this show pay the viewer? When it does the placeholder counts down to
@@ -88,7 +95,20 @@ public sealed class SimulatedAdService : IAdService, IHostService
     public IReadOnlyList<string> Calls => _calls;
 
     /// <inheritdoc />
-    public IRewardedVideoAd RewardedVideo { get; }
+    public IRewardedVideoAd RewardedVideo => _shared;
+
+    /// <inheritdoc />
+    public IRewardedVideoAd RewardedVideoFor(string adUnitId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(adUnitId);
+        if (!_placements.TryGetValue(adUnitId, out var ad))
+        {
+            ad = new SimulatedRewardedVideoAd(this, () => PlacementFillIntervalSeconds);
+            _placements[adUnitId] = ad;
+        }
+
+        return ad;
+    }
 
     /// <summary>The placeholder screen's object while an ad is shown, else null.</summary>
     public SceneObject? ShownAd => _overlay is { IsShowing: true } o ? o.Screen : null;
@@ -127,11 +147,8 @@ public sealed class SimulatedAdService : IAdService, IHostService
         _pending.Add((host.Clock.Now + LoadSeconds, () => complete(!FailLoads)));
     }
 
-    /// <summary>Whether a rewarded video completing its load now is inside the fill cap.</summary>
-    internal bool VideoFillCapped() => LastVideoShownAt is not null && RequireHost().Clock.Now < VideoFillOpensAt;
-
-    /// <summary>Notes a rewarded show for the fill cap.</summary>
-    internal void NoteVideoShown() => LastVideoShownAt = RequireHost().Clock.Now;
+    /// <summary>The game time now.</summary>
+    internal double Now => RequireHost().Clock.Now;
 
     /// <summary>Queues <paramref name="deliver"/> for the next frame's delivery.</summary>
     internal void Post(Action deliver)

@@ -69,7 +69,7 @@ internal static class LevelHud
         HomeButton(canvas);
 
         var progress = ProgressBar(scene, canvas, new Vector2(Picture.CentreX, 812f));
-        videoNote.Note = Ui.Bubble(canvas, "videonote", new Vector2(336f, 812f), VideoNote.Text, SoundHintSize, Palette.Accent);
+        videoNote.Note = Ui.Bubble(canvas, "videonote", new Vector2(336f, 812f), VideoNote.Unknown, SoundHintSize, Palette.Accent);
         // On a first run, which plays silent, the button pulses and says so until it is first pressed. The hint sits in
         // the top band under the button, over the star bar between its second and third star, so it covers no brick
         // of the field's top row; it gives way as soon as the bar shows any fill, and while a button's tip or the
