@@ -21,6 +21,18 @@ public static class EndlessKeys
     /// <summary>Prefix of the daily run in play, kept between turns.</summary>
     public const string DailyRunPrefix = "ENDLESS_DAILY_RUN_";
 
+    /// <summary>
+    /// Of the free best: the best key it marks ("ENDLESS_BEST") when the run that set it bought a paid power-up, empty
+    /// when it stands without one. One key, overwritten, so it never grows.
+    /// </summary>
+    public const string FreeBestPaid = "ENDLESS_PAID_FREE";
+
+    /// <summary>Of the daily best: the day's best key that a run with a paid power-up set, empty when it stands without one.</summary>
+    public const string DailyBestPaid = "ENDLESS_PAID_DAILY";
+
+    /// <summary>The key that marks <paramref name="bestKey"/> as set by a run that bought a paid power-up.</summary>
+    public static string PaidMark(string bestKey) => bestKey == Best ? FreeBestPaid : DailyBestPaid;
+
     /// <summary>"ENDLESS_DAILY_" + the date as yyyyMMdd: the best daily run of that day.</summary>
     public static string DailyBest(DateOnly day) => DailyPrefix + Day(day);
 

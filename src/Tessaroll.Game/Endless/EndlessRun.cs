@@ -16,13 +16,19 @@ namespace Tessaroll.Game.Endless;
 /// continue asks the ad manager for the continue's own rewarded video (a placement apart from the coin video); its reward removes every piece of the three lowest occupied
 /// rows and takes the game up again. After every survived turn the run is kept in the store (<see cref="SaveKey"/>),
 /// so leaving the scene or a crash loses nothing: the next visit takes it up; a loss clears it. Its creation hook sets
-/// the run up (<see cref="From"/>, else the kept run, else a new one) and places its pieces before any start hook. Expects the bottom wall in <see cref="Bottom"/> and the builder's
+/// the run up (<see cref="From"/>, else the kept run, else a new one) and places its pieces before any start hook.
+/// Paid power-ups go through <see cref="OnePaidPerTurn"/>: one purchase a turn, a second press in the same turn is
+/// refused with a note; a run that bought one sets a best that is marked so (<see cref="EndlessKeys.PaidMark"/>), so the
+/// daily's score of turns survived tells a run without paid help from one with it. Expects the bottom wall in <see cref="Bottom"/> and the builder's
 /// <see cref="Place"/>, which puts a piece into a grid row.
 /// </summary>
 public sealed class EndlessRun : Behaviour
 {
     /// <summary>Rows a continue clears.</summary>
     public const int ContinueRows = 3;
+
+    /// <summary>Real seconds the note refusing a second paid power-up in one turn stays.</summary>
+    public const float NoteSeconds = 2.5f;
 
     /// <summary>The bottom wall, whose field advance drives the run.</summary>
     public destroy_bullet? Bottom;
@@ -60,6 +66,12 @@ public sealed class EndlessRun : Behaviour
     /// <summary>The continue of this run has been used.</summary>
     public bool Continued;
 
+    /// <summary>A paid power-up (missile or lightning) has been bought in this run.</summary>
+    public bool PaidPowerUps;
+
+    /// <summary>Shown for a moment when a second paid power-up is pressed in one turn.</summary>
+    public SceneObject? OnePerTurnNote;
+
     /// <summary>The HUD's score.</summary>
     public TextLabel? ScoreLabel;
 
@@ -93,9 +105,17 @@ public sealed class EndlessRun : Behaviour
     private readonly List<SceneObject> _found = new();
     private int _caught;
     private int _bestAtStart;
+    private bool _paidThisTurn;
+    private float _noteLeft;
 
     /// <summary>The score to beat: the stored best of <see cref="BestKey"/>.</summary>
     public int Best => Services.Settings.GetInt(BestKey);
+
+    /// <summary>True when the best of <see cref="BestKey"/> was set by a run that bought a paid power-up.</summary>
+    public bool BestUsedPaid => Services.Settings.GetString(EndlessKeys.PaidMark(BestKey)) == BestKey;
+
+    /// <summary>A paid power-up has been bought in the current turn; the next one waits for the next turn.</summary>
+    public bool PaidThisTurn => _paidThisTurn;
 
     /// <summary>"+1" rings caught in the current turn; their balls join the next volley.</summary>
     public int Caught => _caught;
@@ -112,6 +132,7 @@ public sealed class EndlessRun : Behaviour
         NextRow = state.NextRow;
         Turn = state.Turn;
         Continued = state.Continued;
+        PaidPowerUps = state.PaidPowerUps;
         if (RunNameLabel is not null) RunNameLabel.Text = state.Caption;
         (Setup ?? throw Missing(nameof(Setup))).noofbulletfire = state.Balls;
         if (Bottom?.ball is { } marker) marker.Transform.Position = marker.Transform.Position with { X = state.LauncherX };
@@ -124,8 +145,43 @@ public sealed class EndlessRun : Behaviour
         (Bottom ?? throw Missing(nameof(Bottom))).Advanced += OnAdvanced;
         _bestAtStart = Best;
         // A run taken up is never ahead of the best it competes with, even when the best was lost or edited away.
-        if (Turn > _bestAtStart) Services.Settings.SetInt(BestKey, Turn);
+        if (Turn > _bestAtStart) SetBest();
+        OnePerTurnNote?.SetActive(false);
         ShowScore();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (_noteLeft <= 0f) return;
+        _noteLeft -= Time.UnscaledDeltaTime;
+        if (_noteLeft <= 0f) OnePerTurnNote?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Wraps the handler of a paid power-up button: the first purchase of a turn goes through as the button makes it
+    /// (its own price and pause rules untouched); a press after it in the same turn buys nothing and shows
+    /// <see cref="OnePerTurnNote"/>. A purchase is told by the coins it took.
+    /// </summary>
+    public Action OnePaidPerTurn(Action buy)
+    {
+        ArgumentNullException.ThrowIfNull(buy);
+        return () =>
+        {
+            if (_paidThisTurn && !posi.ispause)
+            {
+                _noteLeft = NoteSeconds;
+                OnePerTurnNote?.SetActive(true);
+                return;
+            }
+
+            var store = Services.Settings;
+            var before = store.GetInt(StoredKeys.Coins);
+            buy();
+            if (store.GetInt(StoredKeys.Coins) >= before) return;
+            _paidThisTurn = true;
+            PaidPowerUps = true;
+        };
     }
 
     /// <summary>A ball passed a "+1" ring: one more ball for every volley from the next on.</summary>
@@ -154,6 +210,7 @@ public sealed class EndlessRun : Behaviour
     private void OnAdvanced()
     {
         RunDropped?.SetActive(false);
+        _paidThisTurn = false;
         posi.totalbullettofire += _caught;
         _caught = 0;
         LowerSwings();
@@ -169,7 +226,7 @@ public sealed class EndlessRun : Behaviour
         }
 
         Turn++;
-        if (Turn > store.GetInt(BestKey)) store.SetInt(BestKey, Turn);
+        if (Turn > store.GetInt(BestKey)) SetBest();
         store.SetString(SaveKey, Capture().ToJson());
         ShowScore();
     }
@@ -188,6 +245,7 @@ public sealed class EndlessRun : Behaviour
     {
         if (!IsAttached || Continued || !posi.lost) return;
         Continued = true;
+        _paidThisTurn = false;
         ClearLowestRows(ContinueRows);
         posi.lost = false;
         Bottom?.youlose?.Owner.SetActive(false);
@@ -213,16 +271,27 @@ public sealed class EndlessRun : Behaviour
 
     private static int FieldRow(float y) => (int)MathF.Round((FieldGeometry.TopInner - y) / FieldGeometry.Cell - 0.5f);
 
+    // The best is this run's score now; its mark says whether this run bought paid help.
+    private void SetBest()
+    {
+        var store = Services.Settings;
+        store.SetInt(BestKey, Turn);
+        store.SetString(EndlessKeys.PaidMark(BestKey), PaidPowerUps ? BestKey : "");
+    }
+
+    /// <summary>"BEST n", with "*" after it when the best was set with a paid power-up.</summary>
+    private string BestText() => "BEST " + Best.ToString(CultureInfo.InvariantCulture) + (BestUsedPaid ? "*" : "");
+
     private void ShowScore()
     {
         if (ScoreLabel is not null) ScoreLabel.Text = Turn.ToString(CultureInfo.InvariantCulture);
-        if (BestLabel is not null) BestLabel.Text = "BEST " + Best.ToString(CultureInfo.InvariantCulture);
+        if (BestLabel is not null) BestLabel.Text = BestText();
     }
 
     private void ShowGameOver()
     {
         if (OverScore is not null) OverScore.Text = Turn.ToString(CultureInfo.InvariantCulture);
-        if (OverBest is not null) OverBest.Text = "BEST " + Best.ToString(CultureInfo.InvariantCulture);
+        if (OverBest is not null) OverBest.Text = BestText() + (BestUsedPaid ? " with power-ups" : "");
         NewBest?.SetActive(Turn > _bestAtStart);
         ContinueButton?.SetActive(!Continued);
         ContinueSpent?.SetActive(Continued);
@@ -245,7 +314,7 @@ public sealed class EndlessRun : Behaviour
 
         pieces.Sort((a, b) => a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Cell.Column.CompareTo(b.Cell.Column));
         var launchX = Bottom?.ball?.Transform.Position.X ?? 0f;
-        return new RunState(Rows!.Seed, BestKey, RunNameLabel?.Text ?? "", NextRow, Turn, Continued, posi.totalbullettofire + _caught, launchX, pieces);
+        return new RunState(Rows!.Seed, BestKey, RunNameLabel?.Text ?? "", NextRow, Turn, Continued, posi.totalbullettofire + _caught, launchX, pieces, PaidPowerUps);
     }
 
     private static EndlessCell? PieceOf(SceneObject obj)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tessaroll.Game.Endless;
 
@@ -17,7 +18,9 @@ namespace Tessaroll.Game.Endless;
 /// <param name="Balls">Balls per volley.</param>
 /// <param name="LauncherX">The launch point's x.</param>
 /// <param name="Pieces">The pieces on the field.</param>
-public sealed record RunState(int Seed, string BestKey, string Caption, int NextRow, int Turn, bool Continued, int Balls, float LauncherX, IReadOnlyList<PlacedPiece> Pieces)
+/// <param name="PaidPowerUps">A paid power-up has been bought in the run (written only when true, so a run without one keeps the earlier form).</param>
+public sealed record RunState(int Seed, string BestKey, string Caption, int NextRow, int Turn, bool Continued, int Balls, float LauncherX, IReadOnlyList<PlacedPiece> Pieces,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)] bool PaidPowerUps = false)
 {
     /// <summary>A new run of <paramref name="seed"/>: one ball, the launcher in the middle, the first row in the field's first row.</summary>
     public static RunState Fresh(int seed, string bestKey, string caption) =>

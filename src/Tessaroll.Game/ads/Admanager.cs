@@ -151,7 +151,7 @@ public sealed class Admanager : Behaviour
     }
 
     /// <summary>Loads the rewarded video unless it is loaded.</summary>
-    public void Requestvideo() => RequestThrough(rewardad, rewardid);
+    public void Requestvideo() => RequestThrough(rewardad);
 
     /// <summary>Shows the rewarded video as placement "video" if loaded, then requests it again.</summary>
     public void showvideo()
@@ -161,7 +161,7 @@ public sealed class Admanager : Behaviour
     }
 
     /// <summary>As <see cref="Requestvideo"/>, through <see cref="rewardad2"/>.</summary>
-    public void Requestvideo2() => RequestThrough(rewardad2, rewardid);
+    public void Requestvideo2() => RequestThrough(rewardad2);
 
     /// <summary>As <see cref="showvideo"/>, as placement "video2", through <see cref="rewardad2"/>.</summary>
     public void showvideo2()
@@ -171,7 +171,11 @@ public sealed class Admanager : Behaviour
     }
 
     /// <summary>Loads the continue's own rewarded video unless it is loaded.</summary>
-    public void RequestContinue() => RequestThrough(continuead, continueid);
+    public void RequestContinue()
+    {
+        if (continuead is not null && !continuead.IsLoaded()) continuead.LoadAd(AdRequest.Default, continueid);
+        Services.Log.Log("request continue video");
+    }
 
     /// <summary>
     /// Shows the continue's own rewarded video as placement "continue" if loaded, then requests it again;
@@ -237,9 +241,9 @@ public sealed class Admanager : Behaviour
         Services.Log.Log("HandleRewardBasedVideoLeftApplication event received");
     }
 
-    private void RequestThrough(IRewardedVideoAd? video, string adUnitId)
+    private void RequestThrough(IRewardedVideoAd? video)
     {
-        if (video is not null && !video.IsLoaded()) video.LoadAd(AdRequest.Default, adUnitId);
+        if (video is not null && !video.IsLoaded()) video.LoadAd(AdRequest.Default, rewardid);
         Services.Log.Log("request video");
     }
 

@@ -16,7 +16,9 @@ namespace Tessaroll.Game.turn;
 /// bottom walls), over no blocking UI and with no ball in play, it schedules preview dots towards the finger, at most
 /// 10 in play. Lifting the finger inside the field removes the dots, charges one volley of the selected ball, and
 /// starts <c>totalbullettofire</c> balls that all exist at once at the fire point and leave 0.08 s apart at 13 units/s;
-/// then every enemy shooter inside the field answers with a burst (<see cref="enemyfire"/>).
+/// then every enemy shooter inside the field answers with a burst (<see cref="enemyfire"/>). A volley too big to leave
+/// within <see cref="MostLaunchSeconds"/> at that spacing leaves closer together, its last ball at that time (the
+/// endless mode's bound; levels leave it unbounded and keep the fixed spacing).
 /// While balls fly the time scale rises by 0.2 every 5 s of game time; with none left it is 1. Nothing happens while
 /// the game is paused, won or lost. A touch exactly on the aim origin gives no direction: it fires no dot and
 /// launches no volley, and the aim stays open. Expects the object tagged "balldata" with the level's <c>BALLS</c>.
@@ -34,6 +36,12 @@ public sealed class player : Behaviour
 
     /// <summary>Game seconds between two balls of a volley.</summary>
     public const float BallSpacing = 0.08f;
+
+    /// <summary>
+    /// Game seconds within which a volley has launched all its balls; unbounded (the fixed spacing of
+    /// <see cref="BallSpacing"/>) unless a mode sets it.
+    /// </summary>
+    public float MostLaunchSeconds = float.PositiveInfinity;
 
     /// <summary>Raise of the time scale after every speed-up interval of flight.</summary>
     public const float SpeedUpStep = 0.2f;
@@ -257,16 +265,20 @@ public sealed class player : Behaviour
         posi.firstshoot = true;
         checkenoughball();
         var delay = 0f;
+        var spacing = SpacingFor(posi.totalbullettofire);
         for (var k = 0; k < posi.totalbullettofire; k++)
         {
             posi.pos = posi.pos with { Z = FirePoint.Position.Z };
-            delay += BallSpacing;
+            delay += spacing;
             StartRoutine(shoot(delay));
         }
 
         enemyfire();
         started = false;
     }
+
+    /// <summary>Game seconds between two balls of a volley of <paramref name="balls"/>: <see cref="BallSpacing"/>, or less where the volley would not have left within <see cref="MostLaunchSeconds"/>.</summary>
+    public float SpacingFor(int balls) => balls <= 0 ? BallSpacing : MathF.Min(BallSpacing, MostLaunchSeconds / balls);
 
     /// <summary>
     /// The enemy shooters answer the volley: every object tagged "enemy" strictly between the top and bottom walls'

@@ -4,6 +4,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.content.LevelScene;
+using Tessaroll.Game.Endless;
 using Tessaroll.Game.content.PowerUps;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
@@ -16,7 +17,7 @@ namespace Tessaroll.Game.content.EndlessScreens;
 /// <summary>
 /// The endless HUD canvas, in the level HUD's look: a top band with pause, the coin balance, the score large in the
 /// middle with the best beside it, sound and home; a bottom band that names the run (free or today's) between the
-/// levels' power-ups (missile and lightning for the coins the rings pay, the free recall); the level's pause panel. Esc works the pause button while the run is played and the game-over panel's home button once it is lost.
+/// levels' power-ups (missile and lightning for the coins the rings pay, one of them a turn; the free recall); the level's pause panel. Esc works the pause button while the run is played and the game-over panel's home button once it is lost.
 /// </summary>
 internal static class EndlessHud
 {
@@ -31,9 +32,16 @@ internal static class EndlessHud
     /// <summary>Said over the field when the kept run could not be taken up.</summary>
     public const string RunDroppedText = "Your saved run could not be read,\nso a new run starts.";
 
-    /// <summary>Builds the HUD; the lightning strike works below <paramref name="topwall"/>.</summary>
-    public static Labels Build(Scene scene, SceneObject topwall)
+    /// <summary>The note that refuses a second paid power-up in one turn.</summary>
+    public const string OnePerTurnText = "One power-up per turn";
+
+    /// <summary>
+    /// Builds the HUD; the lightning strike works below <paramref name="topwall"/>, and the paid power-ups go through
+    /// <paramref name="run"/>'s one-per-turn rule, whose note stands above them.
+    /// </summary>
+    public static Labels Build(Scene scene, SceneObject topwall, EndlessRun run)
     {
+        ArgumentNullException.ThrowIfNull(run);
         var canvas = LevelHud.Bands(scene);
         var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
 
@@ -50,7 +58,8 @@ internal static class EndlessHud
 
         var runName = Ui.Label(canvas, "runname", new Vector2(355f, bottomEdge / 2f - 4f), "", 16f, Palette.Muted);
 
-        PowerUpButtons.Build(scene, canvas, coins, topwall);
+        PowerUpButtons.Build(scene, canvas, coins, topwall, run.OnePaidPerTurn);
+        run.OnePerTurnNote = Ui.Bubble(canvas, "onepaidnote", new Vector2(110f, bottomEdge + 24f), OnePerTurnText, 18f, Palette.Accent);
         LevelHud.FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
         LevelHud.PauseControls(scene, canvas, pause, () => posi.lost ? scene.Find(GameOverPanel.Home) : null);
         HudHints.Tips(scene, canvas);

@@ -18,12 +18,16 @@ namespace Tessaroll.Game.content.EndlessScreens;
 /// with the levels' power-ups and game-over panel; the run (<see cref="EndlessRun"/>) and the level set-up, whose volley size the run sets. The
 /// bottom wall is told that its win is handled already, so an emptied field never wins: the run goes on until a brick
 /// reaches the launch line. A free run draws a new seed at every load; the daily run takes today's date from the
-/// host's clock and keeps its best under that date; a run state is taken up where it stood.
+/// host's clock and keeps its best under that date; a run state is taken up where it stood. A volley of many balls
+/// leaves within <see cref="MostLaunchSeconds"/>.
 /// </summary>
 public static class EndlessScene
 {
     /// <summary>The grid row of the missile launch points, low in the field.</summary>
     public const int MissileRow = 12;
+
+    /// <summary>Game seconds within which a volley has left the launcher, however many balls it has.</summary>
+    public const float MostLaunchSeconds = 4f;
 
     /// <summary>The columns of the missile launch points.</summary>
     public static readonly int[] MissileColumns = [1, 5, 8];
@@ -43,11 +47,13 @@ public static class EndlessScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var (top, down, left, right, marker, warning) = LevelSceneBuilder.BuildFrame(scene, ads);
+        // Balls caught by the rings swell the volley without end; it still leaves within a few seconds.
+        (scene.FindWithTag(Tags.Player)?.Get<player>() ?? throw new InvalidOperationException("The endless frame has no launcher.")).MostLaunchSeconds = MostLaunchSeconds;
         // A new row's doubled bricks show the hottest colour; older rows, worth less, cool down the ramp.
         run.Place = (cell, row) => EndlessPieces.Place(scene, run, cell, row, 2 * Math.Max(1, run.NextRow - 1 - row));
 
         foreach (var column in MissileColumns) MissilePoint.Build(scene, new Vector3(FieldGeometry.ColumnX(column), FieldGeometry.RowY(MissileRow), 0f));
-        var labels = EndlessHud.Build(scene, top);
+        var labels = EndlessHud.Build(scene, top, run);
         run.ScoreLabel = labels.Score;
         run.BestLabel = labels.Best;
         run.RunNameLabel = labels.RunName;

@@ -15,26 +15,31 @@ namespace Tessaroll.Game.content.PowerUps;
 /// The power-up buttons in the HUD's bottom band: missile and lightning on the left, each with its price and a coin,
 /// and the free recall on the right, which pulses while a volley seems stuck (<see cref="RecallHint"/>). Each carries
 /// its own <see cref="canvasclicks"/>: the missile's with the missile template and its firing sound on the button, the
-/// lightning's with the top wall and the lightning effect; both rewrite the HUD's coin count. Names hold no "mage",
-/// so the buttons take their touches.
+/// lightning's with the top wall and the lightning effect; both rewrite the HUD's coin count. A mode with rules of its
+/// own for paid power-ups passes a wrapper that each paid button's press goes through (levels pass none). Names hold
+/// no "mage", so the buttons take their touches.
 /// </summary>
 internal static class PowerUpButtons
 {
     /// <summary>Size of a power-up button in canvas pixels.</summary>
     public static readonly Vector2 ButtonSize = new(56f, 56f);
 
-    /// <summary>Adds the three buttons to <paramref name="canvas"/>; <paramref name="coins"/> is the HUD's coin label.</summary>
-    public static void Build(Scene scene, SceneObject canvas, TextLabel coins, SceneObject topwall)
+    /// <summary>
+    /// Adds the three buttons to <paramref name="canvas"/>; <paramref name="coins"/> is the HUD's coin label. When
+    /// <paramref name="paid"/> is given, the missile's and the lightning's handlers go through it.
+    /// </summary>
+    public static void Build(Scene scene, SceneObject canvas, TextLabel coins, SceneObject topwall, Func<Action, Action>? paid = null)
     {
+        paid ??= buy => buy;
         var y = (FieldGeometry.CanvasY(FieldGeometry.BottomInner) - 8f) / 2f;
 
         var missile = Priced(scene, canvas, "missilebutton", new Vector2(52f, y), SpriteIds.IconMissile, canvasclicks.MissilePrice);
         missile.Add(new AudioSource { Clip = SoundClips.Missile });
-        missile.Add(new canvasclicks { tx = coins, missileprefab = MissileTemplate.Template() }).Bind(missile, c => c.missile);
+        missile.Add(new canvasclicks { tx = coins, missileprefab = MissileTemplate.Template() }).Bind(missile, c => paid(c.missile));
 
         var lightning = Priced(scene, canvas, "lightningbutton", new Vector2(136f, y), SpriteIds.IconLightning, canvasclicks.LightningPrice);
         lightning.Add(new canvasclicks { tx = coins, topwall = topwall, missileprefab = LightningTemplate.Template() })
-            .Bind(lightning, c => c.lightning);
+            .Bind(lightning, c => paid(c.lightning));
 
         var recall = Ui.Button(canvas, "recallbutton", new Vector2(488f, y + 8f), ButtonSize, Palette.Button, icon: SpriteIds.IconRecall);
         Ui.Label(canvas, "recallprice", new Vector2(488f, y - 34f), "FREE", 16f, Palette.Muted);
