@@ -33,7 +33,7 @@ internal static class LaunchCommand
         TextWriter output,
         TextWriter error)
     {
-        var scene = new Option<string>("--scene") { Description = "Start at the scene NAME.", HelpName = "NAME", DefaultValueFactory = _ => defaultScene };
+        var scene = new Option<string>("--scene") { Description = "Developer option: start at the scene NAME. A level opened this way, locked or not, plays by the usual rules: a win stores its stars and unlocks the next level only.", HelpName = "NAME", DefaultValueFactory = _ => defaultScene };
         var dataDir = new Option<string>("--data-dir") { Description = "Keep the progress file and the log in DIR.", HelpName = "DIR" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the game picture to FILE after --frames frames, then exit.", HelpName = "FILE" };
         var frames = new Option<int>("--frames") { Description = $"Frames to run before the screenshot (default {DefaultScreenshotFrames}).", HelpName = "N" };

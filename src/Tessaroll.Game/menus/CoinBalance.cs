@@ -19,7 +19,14 @@ internal sealed class CoinBalance : Behaviour
     /// <summary>Coins of the stored balance that the label does not show yet.</summary>
     public int Held;
 
+    /// <summary>
+    /// The characters the label has room for at its own font size; a longer count is drawn smaller, in the same width,
+    /// so it never runs into what stands beside it.
+    /// </summary>
+    public int Room = int.MaxValue;
+
     private int _shown = int.MinValue;
+    private float _fullSize;
 
     /// <inheritdoc />
     protected override void OnStart() => Refresh();
@@ -34,5 +41,7 @@ internal sealed class CoinBalance : Behaviour
         if (coins == _shown && Label.Text.Length > 0) return;
         _shown = coins;
         Label.Text = coins.ToString(CultureInfo.InvariantCulture);
+        if (_fullSize == 0f) _fullSize = Label.FontSize;
+        Label.FontSize = Label.Text.Length > Room ? _fullSize * Room / Label.Text.Length : _fullSize;
     }
 }

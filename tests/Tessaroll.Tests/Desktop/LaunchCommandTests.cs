@@ -57,6 +57,11 @@ public sealed class LaunchCommandTests
         Assert.Equal(0, Run("--help"));
         Assert.Null(_ran);
         foreach (var option in new[] { "--scene", "--data-dir", "--screenshot", "--frames", "--reduce-motion" }) Assert.Contains(option, _output.ToString());
+        // Starting at a level skips the unlocking before it; help says what the option is for and what a win there does.
+        var scene = _output.ToString().Split('\n').SkipWhile(l => !l.Contains("--scene", StringComparison.Ordinal)).TakeWhile(l => !l.Contains("--data-dir", StringComparison.Ordinal));
+        var text = string.Join(" ", scene.Select(l => l.Trim()));
+        Assert.Contains("Developer option", text);
+        Assert.Contains("unlocks the next level only", text);
     }
 
     [Fact]

@@ -146,6 +146,23 @@ public sealed class HudTests : IDisposable
         Assert.Equal(1f, rig.Headless.Host.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(99999)]
+    [InlineData(100000)]
+    [InlineData(int.MaxValue)]
+    public void A_coin_count_of_any_length_keeps_to_the_width_of_five_full_digits_left_of_the_level_name(int coins)
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Store.SetInt(StoredKeys.Coins, coins);
+        rig.Load("level_2");
+
+        var label = rig.Scene.Find("coins")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!;
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+        Assert.InRange(label.Text.Length * label.FontSize, 0f, 5 * 24f + 0.01f);
+        Assert.Equal(label.Text.Length <= 5 ? 24f : 24f * 5 / label.Text.Length, label.FontSize, 3);
+    }
+
     [Fact]
     public void The_level_set_up_creates_the_coin_key_shows_it_and_copies_the_level_settings()
     {

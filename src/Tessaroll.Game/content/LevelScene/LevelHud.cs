@@ -92,12 +92,16 @@ internal static class LevelHud
     /// The top band's left end, the same in every HUD: the pause button, then the coin icon and the coin count, which
     /// follows the stored balance.
     /// </summary>
+    /// <summary>The digits the top band's coin count shows at full size.</summary>
+    internal const int CoinDigitsRoom = 5;
+
     internal static (SceneObject Pause, SceneObject CoinIcon, TextLabel Coins, CoinBalance Balance) PauseAndCoins(SceneObject canvas)
     {
         var pause = Ui.Button(canvas, "Pause", new Vector2(36f, TopRow), TopButtonSize, Palette.Button, icon: SpriteIds.IconPause);
         var coinIcon = Ui.Image(canvas, "coinicon", CoinIconAt, new Vector2(30f, 30f), SpriteIds.Coin, Color.White).Owner;
         var coins = Ui.Label(canvas, "coins", new Vector2(106f, TopRow), "0", 24f, Palette.Text, TextAlignment.Left);
-        var balance = coins.Owner.Add(new CoinBalance { Label = coins });
+        // Five digits fit between the coin and what stands right of it (the level's name, the endless score); more shrink.
+        var balance = coins.Owner.Add(new CoinBalance { Label = coins, Room = CoinDigitsRoom });
         return (pause, coinIcon, coins, balance);
     }
 

@@ -24,6 +24,9 @@ internal static class SettingsScene
     /// <summary>The confirmation's question.</summary>
     public const string ResetQuestion = "Reset progress?";
 
+    /// <summary>What the reset wipes: everything of the progress file, the endless mode's bests and kept runs included.</summary>
+    public const string ResetText = "Levels, stars, coins, balls and the\nsound switch start over, and so do\nthe endless bests and runs.\nThe old progress file is kept.";
+
     private const float LabelX = 40f;
 
     /// <summary>Builds the scene's objects.</summary>
@@ -92,7 +95,7 @@ internal static class SettingsScene
         Ui.Image(panel, "resetdim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
         Ui.Image(panel, "resetbox", new Vector2(Picture.CentreX, 470f), new Vector2(440f, 320f), SpriteIds.Panel, Palette.Panel, blocksTouches: true);
         Ui.Label(panel, "resettitle", new Vector2(Picture.CentreX, 575f), ResetQuestion, 36f, Palette.Text);
-        Ui.Label(panel, "resettext", new Vector2(Picture.CentreX, 510f), "Stars, coins and balls start over.\nThe old progress file is kept.", 20f, Palette.Muted);
+        Ui.Label(panel, "resettext", new Vector2(Picture.CentreX, 505f), ResetText, 18f, Palette.Muted);
         var yes = Ui.Button(panel, "resetyes", new Vector2(180f, 410f), new Vector2(160f, 70f), Palette.Accent, caption: "Reset");
         yes.Get<Button>()!.AddListener(reset.Confirm);
         var no = Ui.Button(panel, "resetno", new Vector2(360f, 410f), new Vector2(160f, 70f), Palette.Button, caption: "Cancel");

@@ -120,6 +120,33 @@ public sealed class SettingsScreenTests
         Assert.Equal(40, preferences.GetInt(PreferenceKeys.MusicVolume));
     }
 
+    public static TheoryData<string, string> WipedKeys => new()
+    {
+        { StoredKeys.Level(4), "Levels" },
+        { StoredKeys.Coins, "coins" },
+        { StoredKeys.Sound, "sound" },
+        { StoredKeys.UsingBall, "balls" },
+        { StoredKeys.Total("FOOTBALL"), "balls" },
+        { Tessaroll.Game.Endless.EndlessKeys.Best, "endless bests" },
+        { Tessaroll.Game.Endless.EndlessKeys.DailyBest(new DateOnly(2026, 12, 23)), "endless bests" },
+        { Tessaroll.Game.Endless.EndlessKeys.FreeRun, "runs" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WipedKeys))]
+    public void The_reset_question_names_everything_a_reset_wipes(string key, string named)
+    {
+        var (rig, _) = Settings();
+        rig.Store.SetString(key, "1");
+
+        rig.Headless.Click(rig.Scene.Find("reset")!);
+        rig.Headless.Click(rig.Scene.Find("resetyes")!);
+        rig.Headless.Frames(1);
+
+        Assert.False(rig.Store.HasKey(key));
+        Assert.Contains(named, SettingsScene.ResetText.Replace('\n', ' '), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void After_a_reset_the_game_begins_as_on_a_fresh_install()
     {
