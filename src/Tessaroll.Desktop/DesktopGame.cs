@@ -21,7 +21,8 @@ namespace Tessaroll.Desktop;
 /// progress store and the settings store beside it in the data folder, the window, sound effects and the background
 /// music (each frame at the effects and music volumes of the settings), links, sharing, the About facts and the host
 /// with every scene registered; then the frame loop until the window closes, the game asks to quit, the screenshot is
-/// taken or the measurement is done.
+/// taken, the measurement is done or the system asks the game to end (<see cref="TerminationSignals"/>); each of these
+/// closes the window the same way, saving its place.
 /// Exit codes: 0 done, 1 no display or a fault that stops the game.
 /// </summary>
 internal static class DesktopGame
@@ -59,6 +60,7 @@ internal static class DesktopGame
         // Quiet before any raylib work starts on either thread; the audio opening holds back its own lines for a moment.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var fileLog = new DesktopLog(options.DataDir, Console.Error);
+        using var signals = new TerminationSignals();
         IDevLog log = fileLog;
         var notice = new ScreenNotice();
         var board = new NoticeBoard();
@@ -72,7 +74,7 @@ internal static class DesktopGame
             game = setUp.GetAwaiter().GetResult();
             game.Window.Open(art);
             music = MusicPlayer.Load(log.Warn, game.MusicLoop);
-            return Loop(game.Window, game.Host, game.Sound, music, game.Problems, options, options.BenchFrames > 0);
+            return Loop(game.Window, game.Host, game.Sound, music, game.Problems, options, options.BenchFrames > 0, signals);
         }
         catch (Exception e)
         {
@@ -101,7 +103,7 @@ internal static class DesktopGame
     /// <summary>Frames of one block of the measurement's alternation.</summary>
     private const int BenchBlockFrames = 30;
 
-    private static int Loop(GameWindow window, GameHost host, SoundBank sound, MusicPlayer music, ProblemNotices problems, LaunchOptions options, bool bench)
+    private static int Loop(GameWindow window, GameHost host, SoundBank sound, MusicPlayer music, ProblemNotices problems, LaunchOptions options, bool bench, TerminationSignals signals)
     {
         // The measurement alternates blocks of frames drawn with and without the picture's motion, so both halves
         // run under the same load and their percentiles compare.
@@ -110,7 +112,7 @@ internal static class DesktopGame
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;
-        while (window.IsOpen && !host.Services.Lifetime.QuitRequested)
+        while (window.IsOpen && !host.Services.Lifetime.QuitRequested && !signals.Requested)
         {
             window.ApplyFrameRate(unthrottled: bench);
             var now = clock.Elapsed;

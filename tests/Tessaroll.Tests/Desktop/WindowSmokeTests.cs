@@ -1,6 +1,8 @@
+using System.Runtime.InteropServices;
 using System.Diagnostics;
 using System.Buffers.Binary;
 using Tessaroll.Desktop.Logging;
+using Tessaroll.Game.Settings;
 using Tessaroll.Desktop.Platform;
 using Tessaroll.Engine.Storage;
 using Tessaroll.Tests.Storage;
@@ -114,6 +116,45 @@ public sealed class WindowSmokeTests
         {
             first.Kill(entireProcessTree: true);
             first.WaitForExit();
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
+
+    [DisplayFact]
+    public void Asked_to_end_by_the_system_the_game_closes_its_window_as_usual_and_keeps_the_windows_place()
+    {
+        const int sigterm = 15;
+        using var data = new TempFolder();
+        var info = new ProcessStartInfo(WindowProcess.ExecutablePath) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "--data-dir", data.Path, "--screenshot", data.File("never.png"), "--frames", "100000" }) info.ArgumentList.Add(a);
+        using var game = Process.Start(info)!;
+        try
+        {
+            _ = game.StandardOutput.ReadToEndAsync();
+            _ = game.StandardError.ReadToEndAsync();
+            var log = Path.Combine(data.Path, DesktopLog.FileName);
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains("Sprite atlas", StringComparison.Ordinal)))
+            {
+                Assert.False(game.HasExited, "the game ended before its window was up");
+                Assert.True(DateTime.UtcNow < deadline, "the game's window did not come up within a minute");
+                Thread.Sleep(50);
+            }
+
+            Assert.Equal(0, SendSignal(game.Id, sigterm));
+
+            Assert.True(game.WaitForExit(30_000), "the game did not end within 30 s of SIGTERM");
+            Assert.Equal(0, game.ExitCode);
+            var settings = File.ReadAllText(data.File("settings.json"));
+            Assert.Contains($"\"{PreferenceKeys.WindowWidth}\"", settings);
+            Assert.Contains($"\"{PreferenceKeys.WindowX}\"", settings);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
         }
     }
 }
