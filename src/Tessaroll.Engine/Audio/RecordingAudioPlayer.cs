@@ -5,12 +5,12 @@ namespace Tessaroll.Engine.Audio;
 
 /// <summary>
 /// The audio of headless hosts: it plays nothing and records every play of the current scene, in order, for tests to
-/// read. A recorded sound counts as playing until the end of the frame after its play, unless paused. When a scene
+/// read (the newest ones: <see cref="RecentEntries{T}"/>). A recorded sound counts as playing until the end of the frame after its play, unless paused. When a scene
 /// is unloaded the recorder forgets its plays and its sources, so long headless runs hold no scene that has gone.
 /// </summary>
 internal sealed class RecordingAudioPlayer : IAudioPlayer, IHostService
 {
-    private readonly List<SoundPlay> _plays = new();
+    private readonly RecentEntries<SoundPlay> _plays = new();
     private readonly Dictionary<AudioSource, long> _until = new();
     private const int PruneAt = 64;
 

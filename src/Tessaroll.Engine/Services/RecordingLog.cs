@@ -1,12 +1,12 @@
 namespace Tessaroll.Engine.Services;
 
 /// <summary>
-/// A development log that keeps every line in memory with its level, for tests and tools, and passes each line on
-/// to an optional inner log.
+/// A development log that keeps its lines in memory, for tests and tools, and passes each line on to an optional inner
+/// log. Only the newest lines are kept (<see cref="RecentEntries{T}"/>), so a long headless run stays bounded.
 /// </summary>
 internal sealed class RecordingLog : IDevLog
 {
-    private readonly List<string> _lines = new();
+    private readonly RecentEntries<string> _lines = new();
     private readonly IDevLog? _inner;
 
     /// <summary>Makes a log that records and, when given, forwards to <paramref name="inner"/>.</summary>

@@ -1,9 +1,9 @@
 namespace Tessaroll.Engine.Services;
 
-/// <summary>Records shared texts; <see cref="Fails"/> makes every share report failure.</summary>
+/// <summary>Records shared texts, the newest ones (<see cref="RecentEntries{T}"/>); <see cref="Fails"/> makes every share report failure.</summary>
 internal sealed class RecordingShareService : IShareService
 {
-    private readonly List<SharedText> _shared = new();
+    private readonly RecentEntries<SharedText> _shared = new();
 
     /// <summary>Texts shared, in order (failed ones included).</summary>
     public IReadOnlyList<SharedText> Shared => _shared;

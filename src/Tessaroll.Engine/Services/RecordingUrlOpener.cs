@@ -1,9 +1,12 @@
 namespace Tessaroll.Engine.Services;
 
-/// <summary>Records the links the game asks to open, opening none; <see cref="Fails"/> makes every open report failure.</summary>
+/// <summary>
+/// Records the links the game asks to open, the newest ones (<see cref="RecentEntries{T}"/>), opening none;
+/// <see cref="Fails"/> makes every open report failure.
+/// </summary>
 internal sealed class RecordingUrlOpener : IUrlOpener
 {
-    private readonly List<string> _opened = new();
+    private readonly RecentEntries<string> _opened = new();
 
     /// <summary>Links asked for, in order.</summary>
     public IReadOnlyList<string> Opened => _opened;
