@@ -21,9 +21,12 @@ internal static class BuildFacts
     ];
 
     /// <summary>The facts for a game keeping its files in <paramref name="dataFolder"/>.</summary>
-    public static AppFacts For(string dataFolder) => new(Version(), dataFolder, Libraries);
+    public static AppFacts For(string dataFolder) => new(Version, dataFolder, Libraries);
 
-    private static string Version()
+    /// <summary>The game's version as the build states it, without the commit that may follow a '+'.</summary>
+    public static string Version { get; } = ReadVersion();
+
+    private static string ReadVersion()
     {
         var assembly = typeof(BuildFacts).Assembly;
         var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion

@@ -10,6 +10,7 @@ using Tessaroll.Desktop.Window;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
 using Tessaroll.Game.content;
+using Tessaroll.Game.Replays;
 using Tessaroll.Game.Settings;
 using Tessaroll.Game.state;
 using Tessaroll.Game.hud;
@@ -48,6 +49,7 @@ internal static class DesktopGame
     /// <summary>Runs the game with validated options; returns the exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        if (options.Replay is { } replay) return ReplayCheck.Run(replay, BuildFacts.Version, Console.Out, Console.Error);
         if (DisplayProbe.Problem(out var probe) is { } noWindow)
         {
             Console.Error.WriteLine(noWindow);

@@ -80,8 +80,9 @@ internal sealed class GameSetUp : IDisposable
         var host = new GameHost(new ServiceSet
         {
             Log = log,
-            Settings = store,
+            Settings = new OverlaySettingsStore(store),
             Preferences = preferences,
+            Files = new FolderFileShelf(store.Folder),
             Random = new SeededRandom(seed),
             Urls = new BrowserUrlOpener(log),
             Share = new ClipboardShareService(CopyToClipboard, notice, log),

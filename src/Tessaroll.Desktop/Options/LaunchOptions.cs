@@ -18,4 +18,7 @@ internal sealed record LaunchOptions(string Scene, string DataDir, string? Scree
 
     /// <summary>With <see cref="Screenshot"/>: this many more pictures, one per frame, named FILE-1, FILE-2, ...</summary>
     public int SeriesFrames { get; init; }
+
+    /// <summary>A replay file to check headless instead of opening the window, or null.</summary>
+    public string? Replay { get; init; }
 }

@@ -23,6 +23,9 @@ public sealed record ServiceSet
     /// </summary>
     public required ISettingsStore Preferences { get; init; }
 
+    /// <summary>The small files kept beside the progress: replays and the level left mid-way.</summary>
+    public required IFileShelf Files { get; init; }
+
     /// <summary>Random integers.</summary>
     public required IRandomSource Random { get; init; }
 
@@ -51,7 +54,7 @@ public sealed record ServiceSet
     public required AppFacts App { get; init; }
 
     /// <summary>
-    /// The doubles of a run without a window: a recording log, in-memory progress and settings stores, random numbers seeded with 1,
+    /// The doubles of a run without a window: a recording log, in-memory progress and settings stores and file shelf, random numbers seeded with 1,
     /// recording link opener, share service and audio, no editor, a clock standing at noon UTC on 1 January 2026, the
     /// given ad service, a quit request that only records itself, and About facts that say so.
     /// </summary>
@@ -60,6 +63,7 @@ public sealed record ServiceSet
         Log = new RecordingLog(),
         Settings = new MemorySettingsStore(),
         Preferences = new MemorySettingsStore(),
+        Files = new MemoryFileShelf(),
         Random = new SeededRandom(1),
         Urls = new RecordingUrlOpener(),
         Share = new RecordingShareService(),
@@ -71,5 +75,5 @@ public sealed record ServiceSet
         App = new AppFacts("headless", "memory only", []),
     };
 
-    internal IEnumerable<object> All() => [Log, Settings, Preferences, Random, Urls, Share, Platform, Audio, Clock, Ads, Lifetime, App];
+    internal IEnumerable<object> All() => [Log, Settings, Preferences, Files, Random, Urls, Share, Platform, Audio, Clock, Ads, Lifetime, App];
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.ads;
+using Tessaroll.Game.Replays;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 
@@ -117,6 +118,9 @@ public sealed class EndlessRun : Behaviour
     /// <summary>A paid power-up has been bought in the current turn; the next one waits for the next turn.</summary>
     public bool PaidThisTurn => _paidThisTurn;
 
+    /// <summary>The run as this scene took it up (new, kept or given), set in the creation hook.</summary>
+    public RunState? TakenUp { get; private set; }
+
     /// <summary>"+1" rings caught in the current turn; their balls join the next volley.</summary>
     public int Caught => _caught;
 
@@ -127,6 +131,7 @@ public sealed class EndlessRun : Behaviour
     protected override void OnCreate()
     {
         var state = From ?? SavedRun() ?? NewRun();
+        TakenUp = state;
         Rows = new RowGenerator(state.Seed);
         BestKey = state.BestKey;
         NextRow = state.NextRow;
@@ -241,9 +246,13 @@ public sealed class EndlessRun : Behaviour
         }
     }
 
+    /// <summary>A replay's continue: what the reward of the continue's video does.</summary>
+    internal void GrantContinue() => Resume();
+
     private void Resume()
     {
         if (!IsAttached || Continued || !posi.lost) return;
+        ReplayRecorder.In(Scene)?.Used(ReplayInputKind.Continue);
         Continued = true;
         _paidThisTurn = false;
         ClearLowestRows(ContinueRows);

@@ -10,16 +10,20 @@ using Tessaroll.Game.content.EndlessScreens;
 using Tessaroll.Game.Endless;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.menus;
+using Tessaroll.Game.Replays;
+using Tessaroll.Game.content.ReplayScreens;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content;
 
 /// <summary>
 /// The game's scenes, registered with a host by name. Every front end (the window, tests, tools) calls
-/// <see cref="Register"/> once before loading its first scene: "Start", "Home", "Levels", the endless mode's "Endless"
-/// and "EndlessDaily", and every "level_N" whose level file the
+/// <see cref="Register"/> once before loading its first scene: "Start", "Home", "Levels", "Settings", "About",
+/// "Records", the endless mode's "Endless" and "EndlessDaily", "Replay" (which plays <see cref="ReplayWatch.Pending"/>),
+/// and every "level_N" whose level file the
 /// catalog holds (a level file is read afresh at each load, so a bad file fails when its scene loads, naming the
-/// file, line and column). The app opens "Start" first. A simulated ad service learns which videos pay (its placeholder
+/// file, line and column). Every level and endless scene records its
+/// replay (<see cref="ReplayRecorder"/>); loading any scene but "Replay" ends a watch. The app opens "Start" first. A simulated ad service learns which videos pay (its placeholder
 /// words the end of the others as a finished video) and keeps its banner below the level HUD's top band.
 /// </summary>
 public static class GameContent
@@ -45,14 +49,16 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(levels);
         ArgumentNullException.ThrowIfNull(ads);
-        host.Scenes.Register(MenuScenes.Start, StartScene.Build);
+        host.Scenes.Register(MenuScenes.Start, Playing(StartScene.Build));
         var storeLinks = links ?? StoreLinks.Default;
-        host.Scenes.Register(SceneNames.Home, scene => HomeScene.Build(scene, storeLinks));
-        host.Scenes.Register(MenuScenes.Levels, LevelsScene.Build);
-        host.Scenes.Register(MenuScenes.Settings, SettingsScene.Build);
-        host.Scenes.Register(MenuScenes.About, AboutScene.Build);
-        host.Scenes.Register(EndlessScenes.Free, scene => EndlessScene.Build(scene, ads, daily: false));
-        host.Scenes.Register(EndlessScenes.Daily, scene => EndlessScene.Build(scene, ads, daily: true));
+        host.Scenes.Register(SceneNames.Home, Playing(scene => HomeScene.Build(scene, storeLinks)));
+        host.Scenes.Register(MenuScenes.Levels, Playing(LevelsScene.Build));
+        host.Scenes.Register(MenuScenes.Settings, Playing(SettingsScene.Build));
+        host.Scenes.Register(MenuScenes.About, Playing(AboutScene.Build));
+        host.Scenes.Register(MenuScenes.Records, Playing(RecordsScene.Build));
+        host.Scenes.Register(EndlessScenes.Free, Playing(scene => Recorded(scene, EndlessScene.Build(scene, ads, daily: false))));
+        host.Scenes.Register(EndlessScenes.Daily, Playing(scene => Recorded(scene, EndlessScene.Build(scene, ads, daily: true))));
+        host.Scenes.Register(ReplayWatch.SceneName, scene => ReplayScene.Build(scene, levels, ads));
         host.Scenes.RegisterResolver(name => LevelBuilder(name, levels, ads));
         if (host.Services.Ads is SimulatedAdService simulated)
         {
@@ -64,6 +70,20 @@ public static class GameContent
     private static Action<Scene>? LevelBuilder(string name, LevelCatalog levels, AdSettings ads)
     {
         if (!LevelCatalog.TryGetLevelNumber(name, out var number) || !levels.Contains(number)) return null;
-        return scene => LevelSceneBuilder.Build(scene, levels.Load(number), ads);
+        return Playing(scene =>
+        {
+            LevelSceneBuilder.Build(scene, levels.Load(number), ads);
+            scene.CreateObject(ReplayRecorder.ObjectName).Add(new ReplayRecorder { Level = number });
+        });
     }
+
+    // Every scene but "Replay" is played for real: a watch still running ends (its overlay of the progress goes) first.
+    private static Action<Scene> Playing(Action<Scene> build) => scene =>
+    {
+        ReplayWatch.End();
+        build(scene);
+    };
+
+    private static void Recorded(Scene scene, EndlessRun run) =>
+        scene.CreateObject(ReplayRecorder.ObjectName).Add(new ReplayRecorder { Run = run });
 }

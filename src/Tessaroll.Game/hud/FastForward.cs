@@ -52,7 +52,7 @@ public sealed class FastForward : Behaviour
 
     /// <summary>
     /// Runs the frames of one drawn frame: one <see cref="GameHost.Step"/> of <paramref name="realSeconds"/>, then more
-    /// of the same while the current scene's fast-forward asks for them, re-read after every frame so that the frame
+    /// of the same while the current scene's fast-forward (or the replay it plays, <see cref="Replays.ReplayViewer.Speed"/>) asks for them, re-read after every frame so that the frame
     /// that ends a turn (or changes the scene) is the last. Returns the frames run.
     /// </summary>
     public static int StepDrawnFrame(GameHost host, double realSeconds)
@@ -64,7 +64,7 @@ public sealed class FastForward : Behaviour
             host.Step(realSeconds);
             frames++;
         }
-        while (frames < (In(host.CurrentScene)?.Speed ?? 1));
+        while (frames < Math.Max(In(host.CurrentScene)?.Speed ?? 1, Replays.ReplayViewer.In(host.CurrentScene)?.Speed ?? 1));
 
         return frames;
     }

@@ -6,6 +6,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Timing;
 using Tessaroll.Game.field;
+using Tessaroll.Game.Replays;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 
@@ -66,6 +67,7 @@ public sealed partial class canvasclicks
     {
         var store = Services.Settings;
         if (posi.ispause || store.GetInt(StoredKeys.Coins) < MissileNeeds) return;
+        ReplayRecorder.In(Scene)?.Used(ReplayInputKind.Missile);
         if (posi.sound) Owner.Get<AudioSource>()?.Play();
         Scene.FindAllWithTag(Tags.Missile, _found);
         foreach (var point in _found)
@@ -96,6 +98,7 @@ public sealed partial class canvasclicks
     {
         var store = Services.Settings;
         if (posi.ispause || store.GetInt(StoredKeys.Coins) < LightningNeeds) return;
+        ReplayRecorder.In(Scene)?.Used(ReplayInputKind.Lightning);
         StartRoutine(startlightning());
         var top = (topwall ?? throw Missing(nameof(topwall))).Transform.Position.Y;
         Scene.FindAllWithTag(Tags.Bricks, _found);
@@ -125,10 +128,14 @@ public sealed partial class canvasclicks
     /// the bottom wall stops counting; after <see cref="RecallSeconds"/> every ball is removed, the field advances one
     /// step, and the bottom wall counts again from 0. Two recalls within that time advance the field twice.
     /// </summary>
-    public void callballdown()
+    public void callballdown() => Recall(Services.Random.Range(0, RecallDirections.Length));
+
+    /// <summary>The ball recall with the direction <paramref name="direction"/> (0 up, 1 up-right, 2 up-left), as drawn or as a replay gives it.</summary>
+    internal void Recall(int direction)
     {
+        ReplayRecorder.In(Scene)?.Recalled(direction);
         Scene.FindAllWithTag(Tags.Ball, _found);
-        var velocity = RecallDirections[Services.Random.Range(0, RecallDirections.Length)] * RecallSpeed;
+        var velocity = RecallDirections[direction] * RecallSpeed;
         foreach (var ball in _found)
         {
             if (ball.Get<Rigidbody>() is { } body) body.Velocity = velocity;

@@ -15,6 +15,9 @@ internal static class MenuScenes
     /// <summary>The About screen: version, libraries and licences, where progress is kept.</summary>
     public const string About = "About";
 
+    /// <summary>The replays to watch: the best endless run, the daily runs and the last level attempts.</summary>
+    public const string Records = "Records";
+
     /// <summary>The number of levels the game ships, and so of entries in the level list.</summary>
     public const int LevelCount = 65;
 }

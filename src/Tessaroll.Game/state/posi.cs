@@ -103,5 +103,6 @@ public sealed class posi : Behaviour
         raypos = new List<Vector3>();
         adname = null;
         HudRunState.Reset();
+        Replays.ReplayWatch.End();
     }
 }

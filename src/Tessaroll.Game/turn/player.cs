@@ -7,6 +7,7 @@ using Tessaroll.Engine.Timing;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.balls;
 using Tessaroll.Game.field;
+using Tessaroll.Game.Replays;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.turn;
@@ -82,6 +83,9 @@ public sealed class player : Behaviour
     /// <summary>Game seconds since the last raise of the time scale.</summary>
     public float after;
 
+    /// <summary>A replay fires the volleys (<see cref="ReleaseAt"/>): touches neither aim nor release.</summary>
+    internal bool Driven;
+
     private readonly float speed = 13f;
     private readonly float passed = 5f;
     private readonly List<SceneObject> _dots = new();
@@ -131,7 +135,7 @@ public sealed class player : Behaviour
 
         if (!ballInPlay) Time.TimeScale = 1f;
 
-        if (Input.TouchCount > 0 && !IsPointerOverUIObject() && !ballInPlay)
+        if (!Driven && Input.TouchCount > 0 && !IsPointerOverUIObject() && !ballInPlay)
         {
             var touch = Input.GetTouch(0).Position;
             posi.pos = new Vector3(touch.X, touch.Y, 0f);
@@ -145,7 +149,7 @@ public sealed class player : Behaviour
             started = true;
         }
 
-        if (started && Input.TouchCount == 0 && !IsPointerOverUIObject() && checkvalidclick() && !ballInPlay && TryAim(false, out _, out _))
+        if (!Driven && started && Input.TouchCount == 0 && !IsPointerOverUIObject() && checkvalidclick() && !ballInPlay && TryAim(false, out _, out _))
         {
             Release();
         }
@@ -258,12 +262,25 @@ public sealed class player : Behaviour
         Body(ball).Velocity = direction * speed;
     }
 
+    /// <summary>
+    /// A replay's release towards the screen point <paramref name="screen"/>, as a finger lifted there: false, with
+    /// nothing fired, when the point lies outside the field or on the aim origin.
+    /// </summary>
+    internal bool ReleaseAt(Vector2 screen)
+    {
+        posi.pos = new Vector3(screen.X, screen.Y, FirePoint.Position.Z);
+        if (!checkvalidclick() || !TryAim(false, out _, out _)) return false;
+        Release();
+        return true;
+    }
+
     private void Release()
     {
         foreach (var dot in _dots) Remove(dot);
         posi.raypos.Clear();
         posi.firstshoot = true;
         checkenoughball();
+        ReplayRecorder.In(Scene)?.Aimed(new Vector2(posi.pos.X, posi.pos.Y), VolleyBall(), posi.damagepower);
         var delay = 0f;
         var spacing = SpacingFor(posi.totalbullettofire);
         for (var k = 0; k < posi.totalbullettofire; k++)
@@ -330,6 +347,17 @@ public sealed class player : Behaviour
         degrees = MathF.Atan2(d.Y, d.X) * DegreesPerRadian;
         direction = d / length;
         return true;
+    }
+
+    // The record whose template and power the volley takes, as the last selection left them.
+    private string VolleyBall()
+    {
+        foreach (var ball in sp?.balls ?? [])
+        {
+            if (ReferenceEquals(ball.prefab, posi.bullet) && ball.power == posi.damagepower) return ball.name;
+        }
+
+        return BallNames.GlowBall;
     }
 
     private BALLDATA Fallback(string name)

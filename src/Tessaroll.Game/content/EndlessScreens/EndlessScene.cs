@@ -32,18 +32,18 @@ public static class EndlessScene
     /// <summary>The columns of the missile launch points.</summary>
     public static readonly int[] MissileColumns = [1, 5, 8];
 
-    /// <summary>Builds a new free run (<paramref name="daily"/> false) or today's run into <paramref name="scene"/>.</summary>
-    public static void Build(Scene scene, AdSettings ads, bool daily) => Build(scene, ads, new EndlessRun { Daily = daily });
+    /// <summary>Builds a new free run (<paramref name="daily"/> false) or today's run into <paramref name="scene"/>; returns the run.</summary>
+    public static EndlessRun Build(Scene scene, AdSettings ads, bool daily) => Build(scene, ads, new EndlessRun { Daily = daily });
 
-    /// <summary>Builds a scene that takes up the run <paramref name="from"/> where it stood.</summary>
-    public static void Build(Scene scene, AdSettings ads, RunState from)
+    /// <summary>Builds a scene that takes up the run <paramref name="from"/> where it stood; returns the run.</summary>
+    public static EndlessRun Build(Scene scene, AdSettings ads, RunState from)
     {
         ArgumentNullException.ThrowIfNull(from);
-        Build(scene, ads, new EndlessRun { From = from });
+        return Build(scene, ads, new EndlessRun { From = from });
     }
 
     // The run sets the volley size and the launch point from the run it starts or takes up, in its creation hook.
-    private static void Build(Scene scene, AdSettings ads, EndlessRun run)
+    private static EndlessRun Build(Scene scene, AdSettings ads, EndlessRun run)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var (top, down, left, right, marker, warning) = LevelSceneBuilder.BuildFrame(scene, ads);
@@ -73,5 +73,6 @@ public static class EndlessScene
             totalcoins = labels.Coins,
             speed = 1,
         });
+        return run;
     }
 }

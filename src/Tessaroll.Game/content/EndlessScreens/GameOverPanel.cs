@@ -50,8 +50,10 @@ internal static class GameOverPanel
 
         var again = Ui.Button(box, "again", new Vector2(Picture.CentreX, 318f), new Vector2(320f, 72f), Palette.Button, caption: "AGAIN", captionSize: 30f);
         again.Add(new canvasclicks()).Bind(again, c => c.Retry);
-        var home = Ui.Button(box, Home, new Vector2(Picture.CentreX, 240f), new Vector2(320f, 60f), Palette.Button, icon: null, caption: "HOME", captionSize: 24f);
+        var home = Ui.Button(box, Home, new Vector2(190f, 240f), new Vector2(150f, 60f), Palette.Button, icon: null, caption: "HOME", captionSize: 24f);
         home.Add(new canvasclicks()).Bind(home, c => c.home);
+        var watch = Ui.Button(box, "watch", new Vector2(350f, 240f), new Vector2(150f, 60f), Palette.Button, caption: "WATCH", captionSize: 24f);
+        watch.Add(new WatchReplay()).Bind(watch, w => w.watch);
         canvas.SetActive(false);
         return canvas.Get<Canvas>()!;
     }

@@ -7,6 +7,7 @@ using Tessaroll.Engine.UI;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.hud;
+using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.LevelScene;
@@ -57,6 +58,7 @@ internal static class ResultScreens
         retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
         var home = Ui.Button(box, WinHome, new Vector2(350f, 320f), new Vector2(140f, 70f), Palette.Button, icon: SpriteIds.IconHome);
         home.Add(new canvasclicks()).Bind(home, c => c.home);
+        WatchButton(box, new Vector2(Picture.CentreX, 258f), MenuScenes.Levels);
         canvas.SetActive(false);
         return canvas.Get<Canvas>()!;
     }
@@ -66,14 +68,22 @@ internal static class ResultScreens
     {
         var canvas = Ui.Canvas(scene, "youlose", SortOrder);
         Ui.Image(canvas, "losedim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
-        var box = Ui.Image(canvas, "losepanel", new Vector2(Picture.CentreX, 470f), new Vector2(440f, 400f), SpriteIds.Panel, Palette.Panel, blocksTouches: true).Owner;
+        var box = Ui.Image(canvas, "losepanel", new Vector2(Picture.CentreX, 445f), new Vector2(440f, 450f), SpriteIds.Panel, Palette.Panel, blocksTouches: true).Owner;
         Ui.Label(box, "losetitle", new Vector2(Picture.CentreX, 610f), "OUT OF ROOM", 40f, Palette.Text);
         Ui.Label(box, "losetext", new Vector2(Picture.CentreX, 555f), "The bricks reached the launcher.", 22f, Palette.Muted);
         var retry = Ui.Button(box, "loseretry", Picture.Centre, new Vector2(300f, 80f), Palette.Accent, caption: "Try again", captionSize: 32f);
         retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
         var home = Ui.Button(box, LoseHome, new Vector2(Picture.CentreX, 350f), new Vector2(300f, 70f), Palette.Button, caption: "Home");
         home.Add(new canvasclicks()).Bind(home, c => c.home);
+        WatchButton(box, new Vector2(Picture.CentreX, 262f), MenuScenes.Levels);
         canvas.SetActive(false);
         return canvas.Get<Canvas>()!;
+    }
+
+    /// <summary>The WATCH button of a result panel, which plays the attempt's replay and then goes to <paramref name="back"/>.</summary>
+    public static void WatchButton(SceneObject box, Vector2 at, string back)
+    {
+        var watch = Ui.Button(box, "watch", at, new Vector2(220f, 44f), Palette.Button, caption: "WATCH REPLAY", captionSize: 20f);
+        watch.Add(new WatchReplay { ReturnScene = back }).Bind(watch, w => w.watch);
     }
 }

@@ -17,7 +17,7 @@ namespace Tessaroll.Game.content.MenuScreens;
 /// <summary>
 /// Builds "Home", where the level HUD's home button lands: the title over the game's bricks, the coin balance, the
 /// big Play button (opens "Levels"), the endless mode's ENDLESS (a free run) and DAILY (today's run) buttons, the sound toggle, share and rate, and a reserved area for the ball shop, which
-/// its own scene content fills later. The gear beside the power button opens "Settings". Home is the root of the menus: Esc, like the small power
+/// its own scene content fills later. The gear beside the power button opens "Settings"; RECORDS beside it opens "Records", the replays to watch. Home is the root of the menus: Esc, like the small power
 /// button in the top-left corner, asks "Quit Tessaroll?" (<see cref="QuitPanel"/>).
 /// </summary>
 internal static class HomeScene
@@ -39,6 +39,8 @@ internal static class HomeScene
         power.Get<Button>()!.AddListener(quit.Ask);
         var gear = Ui.IconButton(canvas, "settings", new Vector2(114f, 852f), new Vector2(60f, 60f), Palette.Button, SpriteIds.IconSettings);
         gear.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Settings));
+        var records = Ui.Button(canvas, "records", new Vector2(252f, 852f), new Vector2(170f, 56f), Palette.Button, caption: "RECORDS", captionSize: 24f);
+        records.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Records));
 
         Ui.BrickRow(canvas, new Vector2(Picture.CentreX, 760f), 7, 56f, 1);
         Ui.BrickRow(canvas, new Vector2(Picture.CentreX, 704f), 5, 56f, 4);

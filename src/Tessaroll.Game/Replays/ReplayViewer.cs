@@ -1,0 +1,231 @@
+using System.Globalization;
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.balls;
+using Tessaroll.Game.Endless;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.state;
+using Tessaroll.Game.turn;
+
+namespace Tessaroll.Game.Replays;
+
+/// <summary>
+/// Plays a <see cref="Replay"/> into the real level or endless scene it was recorded in. It counts the scene's fixed
+/// steps in its physics hook as the recorder did, and in its frame hook gives every input whose step has come to
+/// the game, by the game's own operations: an aim takes its ball and fires through the launcher
+/// (<see cref="player.ReleaseAt"/>), which ignores touches meanwhile; the missile and lightning go to their
+/// buttons' handlers (topping the coins up to their price when the replay's store holds fewer, as a video's reward
+/// had in play); the recall takes its recorded direction; the endless continue is granted. Once every input is given
+/// and the game has come to rest (won, lost, or a turn over with no ball in play) it is <see cref="Done"/>, with the
+/// <see cref="Result"/> it came to and whether that <see cref="Matches"/> the recorded one. <see cref="Speed"/> is the
+/// frames run per drawn frame (1, 2, 4 or 8; many more while skipping to the end); pausing stops game time as the
+/// pause button does. Expects the launcher's <c>player</c>, the bottom wall tagged "down", the power-up buttons by name
+/// and, in an endless scene, the run in <see cref="Run"/>.
+/// </summary>
+public sealed class ReplayViewer : Behaviour
+{
+    /// <summary>The name of the viewer's object.</summary>
+    public const string ObjectName = "replayviewer";
+
+    /// <summary>The speeds the speed button steps through.</summary>
+    public static readonly int[] Speeds = [1, 2, 4, 8];
+
+    /// <summary>Frames run per drawn frame while skipping to the end.</summary>
+    public const int SkipSpeed = 120;
+
+    /// <summary>Fixed steps after the last input within which the game must come to rest (ten minutes of game time).</summary>
+    public const long MaxTailSteps = 30_000;
+
+    /// <summary>The replay played.</summary>
+    public Replay? Replay;
+
+    /// <summary>The endless run, or null in a level.</summary>
+    public EndlessRun? Run;
+
+    /// <summary>Shows the speed ("2x").</summary>
+    public TextLabel? SpeedCaption;
+
+    /// <summary>Shows where the replay stands.</summary>
+    public TextLabel? Status;
+
+    private player? _launcher;
+    private BALLS? _catalogue;
+    private destroy_bullet? _bottom;
+    private long _steps;
+    private long _lastInputStep;
+    private int _next;
+    private int _speedIndex;
+    private bool _skipping;
+    private bool _paused;
+    private float _scaleBeforePause = 1f;
+    private bool _advancedSinceInput = true;
+    private int _aims;
+    private string? _trouble;
+
+    /// <summary>The viewer of <paramref name="scene"/>, if it plays a replay.</summary>
+    public static ReplayViewer? In(Scene? scene) => scene?.Find(ObjectName)?.Get<ReplayViewer>();
+
+    /// <summary>Frames of the game to run per drawn frame.</summary>
+    public int Speed => Done || _paused ? 1 : _skipping ? SkipSpeed : Speeds[_speedIndex];
+
+    /// <summary>Every input has been given and the game has come to rest.</summary>
+    public bool Done { get; private set; }
+
+    /// <summary>The game is paused by the viewer.</summary>
+    public bool Paused => _paused;
+
+    /// <summary>What the replay came to, once <see cref="Done"/>.</summary>
+    public ReplayResult? Result { get; private set; }
+
+    /// <summary>Why the replay could not be played as recorded (an aim the launcher refused), or null.</summary>
+    public string? Trouble => _trouble;
+
+    /// <summary>True once done with the recorded result reached.</summary>
+    public bool Matches => Done && _trouble is null && Result == Replay?.Result;
+
+    /// <summary>The speed button: the next of 1x, 2x, 4x, 8x.</summary>
+    public void NextSpeed()
+    {
+        _speedIndex = (_speedIndex + 1) % Speeds.Length;
+        Show();
+    }
+
+    /// <summary>The pause button: stops or restarts game time.</summary>
+    public void TogglePause()
+    {
+        if (Done) return;
+        if (_paused)
+        {
+            _paused = false;
+            posi.ispause = false;
+            Time.TimeScale = _scaleBeforePause;
+        }
+        else
+        {
+            _paused = true;
+            _scaleBeforePause = Time.TimeScale;
+            posi.ispause = true;
+            Time.TimeScale = 0f;
+        }
+
+        Show();
+    }
+
+    /// <summary>The skip button: plays the rest as fast as the frame allows, unpaused.</summary>
+    public void SkipToEnd()
+    {
+        if (_paused) TogglePause();
+        _skipping = true;
+        Show();
+    }
+
+    /// <summary>The back button: ends the watch and goes back where it came from.</summary>
+    public void Leave()
+    {
+        if (_paused) TogglePause();
+        ReplayWatch.End();
+        Time.TimeScale = 1f;
+        Scenes.Load(ReplayWatch.ReturnScene);
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        if (Replay is null) throw new InvalidOperationException($"The replay viewer in scene '{Scene.Name}' has no replay.");
+        foreach (var obj in Scene.Objects)
+        {
+            if (obj.Get<player>() is { } launcher)
+            {
+                _launcher = launcher;
+                break;
+            }
+        }
+
+        if (_launcher is null) throw new InvalidOperationException($"The replay viewer in scene '{Scene.Name}' finds no launcher.");
+        _launcher.Driven = true;
+        _catalogue = Scene.FindWithTag(Tags.BallData)?.Get<BALLS>();
+        _bottom = Scene.FindWithTag(Tags.Down)?.Get<destroy_bullet>()
+            ?? throw new InvalidOperationException($"The replay viewer in scene '{Scene.Name}' needs the bottom wall tagged \"{Tags.Down}\".");
+        _bottom.Advanced += () => _advancedSinceInput = true;
+        Show();
+    }
+
+    /// <inheritdoc />
+    protected override void OnPhysicsStep() => _steps++;
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (Done || Replay is null) return;
+        var inputs = Replay.Inputs;
+        while (_next < inputs.Count && inputs[_next].Step <= _steps)
+        {
+            Give(inputs[_next++]);
+            _lastInputStep = _steps;
+        }
+
+        if (_next == inputs.Count && (AtRest() || _steps - _lastInputStep > MaxTailSteps)) Finish();
+        Show();
+    }
+
+    private bool AtRest()
+    {
+        if (posi.won) return true;
+        if (posi.lost) return Run is null || Replay!.Result.Outcome == ReplayOutcome.Lost;
+        return _advancedSinceInput && Scene.FindWithTag(Tags.Ball) is null;
+    }
+
+    private void Finish()
+    {
+        Done = true;
+        var outcome = posi.won ? ReplayOutcome.Won : posi.lost ? ReplayOutcome.Lost : ReplayOutcome.Unfinished;
+        Result = new ReplayResult(outcome, _aims, Math.Clamp(posi.star, 0, 3), Run?.Turn ?? 0, FieldPrint.Of(Scene));
+        _skipping = false;
+    }
+
+    private void Give(ReplayInput input)
+    {
+        switch (input.Kind)
+        {
+            case ReplayInputKind.Aim:
+                _aims++;
+                _advancedSinceInput = false;
+                var name = BallNames.All[input.Ball];
+                if (_catalogue?.getball(name) is { } ball) _launcher!.change(ball);
+                posi.damagepower = input.Power;
+                if (!_launcher!.ReleaseAt(input.Point)) _trouble ??= $"aim {_aims} at ({input.Point.X}, {input.Point.Y}) could not be fired";
+                break;
+            case ReplayInputKind.Missile:
+                Button("missilebutton", canvasclicks.MissileNeeds)?.missile();
+                break;
+            case ReplayInputKind.Lightning:
+                Button("lightningbutton", canvasclicks.LightningNeeds)?.lightning();
+                break;
+            case ReplayInputKind.Recall:
+                Button("recallbutton", 0)?.Recall(input.Choice);
+                break;
+            case ReplayInputKind.Continue:
+                if (Run is null) _trouble ??= "a continue comes in a level";
+                else Run.GrantContinue();
+                break;
+        }
+    }
+
+    private canvasclicks? Button(string name, int coinsNeeded)
+    {
+        var store = Services.Settings;
+        if (store.GetInt(StoredKeys.Coins) < coinsNeeded) store.SetInt(StoredKeys.Coins, coinsNeeded);
+        var handler = Scene.Find(name)?.Get<canvasclicks>();
+        if (handler is null) _trouble ??= $"the scene has no '{name}' for a recorded power-up";
+        return handler;
+    }
+
+    private void Show()
+    {
+        if (SpeedCaption is not null) SpeedCaption.Text = Speeds[_speedIndex].ToString(CultureInfo.InvariantCulture) + "x";
+        if (Status is null || Replay is null) return;
+        Status.Text = Done ? (Matches ? "REPLAY OVER" : "REPLAY DIFFERS")
+            : _paused ? "PAUSED"
+            : $"REPLAY  TURN {Math.Max(1, _aims)} / {Math.Max(1, Replay.Result.Turns)}";
+    }
+}
