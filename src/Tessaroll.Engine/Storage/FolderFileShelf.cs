@@ -5,8 +5,8 @@ namespace Tessaroll.Engine.Storage;
 /// <summary>
 /// An <see cref="IFileShelf"/> in a folder on disk (the data folder, beside the progress file). Reads take regular
 /// files only, bounded in size, through <see cref="DurableFile.Read"/>; writes go through a temporary file and a rename
-/// (<see cref="DurableFile.Write"/>), so a crash leaves the old file or the new one. Listing skips anything that is not
-/// a regular file with a plain name. The folder is made at the first write.
+/// (<see cref="DurableFile.Write"/>), so a crash leaves the old file or the new one. Listing skips links, folders and names
+/// that are not plain; anything else that is no regular file (a pipe, a device) is refused when it is read. The folder is made at the first write.
 /// </summary>
 public sealed class FolderFileShelf : IFileShelf
 {

@@ -11,7 +11,7 @@ namespace Tessaroll.Game.Replays;
 /// Records the level or endless run of its scene as a <see cref="Replay"/> on the file shelf. It counts the scene's
 /// fixed steps in its physics hook; the launcher, the power-up buttons and the endless continue report what the
 /// player did (<see cref="Aimed"/>, <see cref="Used"/>, <see cref="Recalled"/>) and it notes each input with the
-/// step count it took effect at. The replay is written after every field advance (so a crash or leaving mid-way
+/// step count it took effect at and the frames since the frame of that step. The replay is written after every field advance (so a crash or leaving mid-way
 /// keeps the attempt up to its last turn boundary), at a win and at a loss; the endless game-over is written again
 /// if a continue brings the run back. At its start it prunes the shelf (<see cref="ReplayLibrary.Prune"/>). A write
 /// that fails is logged once and play goes on. Expects the bottom wall tagged "down"; in an endless scene, the run in
@@ -33,6 +33,7 @@ public sealed class ReplayRecorder : Behaviour
     private ReplayOrigin? _origin;
     private string? _name;
     private long _steps;
+    private long _stepFrame;
     private int _aims;
     private bool _advanced;
     private bool _wonSaved;
@@ -58,15 +59,15 @@ public sealed class ReplayRecorder : Behaviour
     public void Aimed(Vector2 screen, string ball, int power)
     {
         var index = Math.Max(0, IndexOf(ball));
-        _inputs.Add(new ReplayInput(_steps, ReplayInputKind.Aim, screen, index, power));
+        _inputs.Add(new ReplayInput(_steps, ReplayInputKind.Aim, screen, index, power, Frames: FramesSinceStep));
         _aims++;
     }
 
     /// <summary>A power-up without a choice (missile, lightning, continue) took effect.</summary>
-    public void Used(ReplayInputKind kind) => _inputs.Add(new ReplayInput(_steps, kind));
+    public void Used(ReplayInputKind kind) => _inputs.Add(new ReplayInput(_steps, kind, Frames: FramesSinceStep));
 
     /// <summary>The ball recall took effect with direction <paramref name="direction"/>.</summary>
-    public void Recalled(int direction) => _inputs.Add(new ReplayInput(_steps, ReplayInputKind.Recall, Choice: direction));
+    public void Recalled(int direction) => _inputs.Add(new ReplayInput(_steps, ReplayInputKind.Recall, Choice: direction, Frames: FramesSinceStep));
 
     /// <summary>The replay as it stands, with <paramref name="outcome"/>.</summary>
     public Replay Snapshot(ReplayOutcome outcome)
@@ -79,6 +80,7 @@ public sealed class ReplayRecorder : Behaviour
     /// <inheritdoc />
     protected override void OnStart()
     {
+        _stepFrame = Time.FrameCount;
         _library = new ReplayLibrary(Services.Files, Services.App.Version);
         var coins = Services.Settings.GetInt(StoredKeys.Coins);
         if (Run is { } run)
@@ -105,7 +107,13 @@ public sealed class ReplayRecorder : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnPhysicsStep() => _steps++;
+    protected override void OnPhysicsStep()
+    {
+        _steps++;
+        _stepFrame = Time.FrameCount;
+    }
+
+    private int FramesSinceStep => (int)Math.Clamp(Time.FrameCount - _stepFrame, 0, 1_000_000);
 
     /// <inheritdoc />
     protected override void OnFrame()

@@ -11,8 +11,8 @@ namespace Tessaroll.Game.Replays;
 
 /// <summary>
 /// Plays a <see cref="Replay"/> into the real level or endless scene it was recorded in. It counts the scene's fixed
-/// steps in its physics hook as the recorder did, and in its frame hook gives every input whose step has come to
-/// the game, by the game's own operations: an aim takes its ball and fires through the launcher
+/// steps in its physics hook as the recorder did, and in its frame hook gives every input whose step and frame offset
+/// have come (an input still due when a further step begins is given before that step), by the game's own operations: an aim takes its ball and fires through the launcher
 /// (<see cref="player.ReleaseAt"/>), which ignores touches meanwhile; the missile and lightning go to their
 /// buttons' handlers (topping the coins up to their price when the replay's store holds fewer, as a video's reward
 /// had in play); the recall takes its recorded direction; the endless continue is granted. Once every input is given
@@ -52,6 +52,7 @@ public sealed class ReplayViewer : Behaviour
     private BALLS? _catalogue;
     private destroy_bullet? _bottom;
     private long _steps;
+    private long _stepFrame;
     private long _lastInputStep;
     private int _next;
     private int _speedIndex;
@@ -143,6 +144,7 @@ public sealed class ReplayViewer : Behaviour
 
         if (_launcher is null) throw new InvalidOperationException($"The replay viewer in scene '{Scene.Name}' finds no launcher.");
         _launcher.Driven = true;
+        _stepFrame = Time.FrameCount;
         _catalogue = Scene.FindWithTag(Tags.BallData)?.Get<BALLS>();
         _bottom = Scene.FindWithTag(Tags.Down)?.Get<destroy_bullet>()
             ?? throw new InvalidOperationException($"The replay viewer in scene '{Scene.Name}' needs the bottom wall tagged \"{Tags.Down}\".");
@@ -151,21 +153,35 @@ public sealed class ReplayViewer : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnPhysicsStep() => _steps++;
+    protected override void OnPhysicsStep()
+    {
+        // Frames that ran more steps than the recorded ones: an input due before this step is given now, late by
+        // less than a step.
+        GiveDue(input => input.Step <= _steps);
+        _steps++;
+        _stepFrame = Time.FrameCount;
+    }
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
         if (Done || Replay is null) return;
+        GiveDue(input => input.Step < _steps || (input.Step == _steps && Time.FrameCount - _stepFrame >= input.Frames));
         var inputs = Replay.Inputs;
-        while (_next < inputs.Count && inputs[_next].Step <= _steps)
+
+        if (_next == inputs.Count && (AtRest() || _steps - _lastInputStep > MaxTailSteps)) Finish();
+        Show();
+    }
+
+    private void GiveDue(Func<ReplayInput, bool> due)
+    {
+        if (Done || Replay is null) return;
+        var inputs = Replay.Inputs;
+        while (_next < inputs.Count && due(inputs[_next]))
         {
             Give(inputs[_next++]);
             _lastInputStep = _steps;
         }
-
-        if (_next == inputs.Count && (AtRest() || _steps - _lastInputStep > MaxTailSteps)) Finish();
-        Show();
     }
 
     private bool AtRest()
