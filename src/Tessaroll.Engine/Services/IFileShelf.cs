@@ -3,8 +3,7 @@ namespace Tessaroll.Engine.Services;
 /// <summary>
 /// The small files the game keeps beside its progress (replays, the level left mid-way), each under a plain name of
 /// lower-case letters, digits, '-' and '.' (<see cref="IsPlainName"/>), never a path. Reads are bounded: a file larger
-/// than asked for, or anything that is not a regular file, is refused with an <see cref="InvalidDataException"/> or an
-/// <see cref="IOException"/> naming it. Every write is durable by the time it returns and replaces the whole file. All
+/// than asked for, or anything that is not a regular file, is refused with an <see cref="IOException"/> naming it. Every write is durable by the time it returns and replaces the whole file. All
 /// calls come from the main thread.
 /// </summary>
 public interface IFileShelf
@@ -13,8 +12,7 @@ public interface IFileShelf
     IReadOnlyList<ShelfEntry> List(string prefix);
 
     /// <summary>The bytes of <paramref name="name"/>, or null when no such file exists.</summary>
-    /// <exception cref="InvalidDataException">It holds more than <paramref name="maxBytes"/>.</exception>
-    /// <exception cref="IOException">It is no regular file or cannot be read.</exception>
+    /// <exception cref="IOException">It holds more than <paramref name="maxBytes"/>, is no regular file or cannot be read.</exception>
     byte[]? Read(string name, int maxBytes);
 
     /// <summary>Creates or replaces <paramref name="name"/> with <paramref name="content"/>.</summary>

@@ -20,7 +20,7 @@ public sealed class MemoryFileShelf : IFileShelf
     {
         IFileShelf.CheckName(name);
         if (!_files.TryGetValue(name, out var file)) return null;
-        if (file.Bytes.Length > maxBytes) throw new InvalidDataException($"'{name}' is {file.Bytes.Length} bytes, more than the {maxBytes} such a file may hold");
+        if (file.Bytes.Length > maxBytes) throw new Storage.FileTooLargeException(file.Bytes.Length, maxBytes);
         return (byte[])file.Bytes.Clone();
     }
 

@@ -50,11 +50,7 @@ public sealed class FolderFileShelf : IFileShelf
         {
             return null;
         }
-        catch (InvalidDataException e)
-        {
-            throw new InvalidDataException($"'{path}': {e.Message}", e);
-        }
-        catch (NotARegularFileException e)
+        catch (IOException e)
         {
             throw new IOException($"'{path}': {e.Message}", e);
         }

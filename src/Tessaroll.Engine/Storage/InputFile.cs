@@ -7,8 +7,7 @@ namespace Tessaroll.Engine.Storage;
 public static class InputFile
 {
     /// <summary>The bytes of the regular file at <paramref name="path"/>, at most <paramref name="maxBytes"/>.</summary>
-    /// <exception cref="InvalidDataException">It is larger than <paramref name="maxBytes"/>.</exception>
-    /// <exception cref="IOException">It is missing, no regular file, or cannot be read.</exception>
+    /// <exception cref="IOException">It is missing, larger than <paramref name="maxBytes"/>, no regular file, or cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">It may not be read.</exception>
     public static byte[] Read(string path, int maxBytes)
     {

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Reflection;
 using Tessaroll.Desktop;
+using Tessaroll.Game.Replays;
+using Tessaroll.Tests.Game.Replays;
 using Tessaroll.Desktop.Art;
 using Tessaroll.Desktop.Bench;
 using Tessaroll.Desktop.Sound;
@@ -35,7 +37,7 @@ public sealed class ContentNamesTests
 
     private static IEnumerable<string> SceneList()
     {
-        string[] fixedScenes = [GameContent.FirstScene, SceneNames.Home, MenuScenes.Levels, MenuScenes.Settings, MenuScenes.About, StressScene.Name, EndlessScenes.Free, EndlessScenes.Daily];
+        string[] fixedScenes = [GameContent.FirstScene, SceneNames.Home, MenuScenes.Levels, MenuScenes.Settings, MenuScenes.About, MenuScenes.Records, ReplayWatch.SceneName, StressScene.Name, EndlessScenes.Free, EndlessScenes.Daily];
         return fixedScenes.Concat(Enumerable.Range(1, MenuScenes.LevelCount).Select(SceneNames.Level));
     }
 
@@ -73,6 +75,8 @@ public sealed class ContentNamesTests
         posi.ResetRunState();
         Admanager.ResetRunState();
         var headless = new HeadlessHost(DesktopGame.RegisterScenes, GameContent.HeadlessServices());
+        // The replay scene plays a level replay of its own; the level's scene is collected apart.
+        if (sceneName == ReplayWatch.SceneName) ReplayWatch.Begin(ReplayFixtures.Level(level: 1), headless.Services.Settings, SceneNames.Home, throwaway: true);
         // The scene as it stands after its load, before a first frame could take the game on to another scene.
         var scene = headless.Load(sceneName);
         var found = new Found([], [], [], []);

@@ -36,7 +36,7 @@ public sealed class FileShelfTests : IDisposable
 
         Assert.Equal(["replay-a.trp"], shelf.List("replay-").Select(e => e.Name));
         Assert.Equal([1, 2, 3], shelf.Read("replay-a.trp", 3));
-        Assert.Throws<InvalidDataException>(() => shelf.Read("replay-a.trp", 2));
+        Assert.Contains("too large", Assert.ThrowsAny<IOException>(() => shelf.Read("replay-a.trp", 2)).Message);
         Assert.Null(shelf.Read("replay-none.trp", 10));
         Assert.Equal("replay-a.trp.unreadable", shelf.SetAside("replay-a.trp"));
         Assert.Equal("replay-a.trp.unreadable-1", shelf.SetAside(Write(shelf, "replay-a.trp")));

@@ -18,6 +18,10 @@ public sealed class OverlaySettingsStoreTests
         store.SetInt("COINS", 3);
         store.Batch(() => store.SetInt("LEVEL_3", 3));
         store.SetString("USINGBALL", "GLOWBALL");
+        store.DeleteKey("LEVEL_3");
+        Assert.False(store.HasKey("LEVEL_3"));
+        Assert.Equal(["COINS", "USINGBALL"], store.KeysStartingWith(""));
+        store.SetInt("LEVEL_3", 3);
         Assert.Equal(3, store.GetInt("COINS"));
         Assert.True(store.HasKey("USINGBALL"));
         Assert.False(store.StartOver());

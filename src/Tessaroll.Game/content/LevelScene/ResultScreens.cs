@@ -40,7 +40,7 @@ internal static class ResultScreens
     {
         var canvas = Ui.Canvas(scene, "youwin", SortOrder);
         Ui.Image(canvas, "windim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
-        var box = Ui.Image(canvas, "winpanel", new Vector2(Picture.CentreX, 470f), new Vector2(440f, 480f), SpriteIds.Panel, Palette.Panel, blocksTouches: true).Owner;
+        var box = Ui.Image(canvas, "winpanel", new Vector2(Picture.CentreX, 455f), new Vector2(440f, 520f), SpriteIds.Panel, Palette.Panel, blocksTouches: true).Owner;
         box.Tag = Tags.Star;
         Ui.Label(box, "wintitle", new Vector2(Picture.CentreX, 650f), "LEVEL COMPLETE", 40f, Palette.Text);
         var stars = new Image[3];
@@ -58,7 +58,7 @@ internal static class ResultScreens
         retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
         var home = Ui.Button(box, WinHome, new Vector2(350f, 320f), new Vector2(140f, 70f), Palette.Button, icon: SpriteIds.IconHome);
         home.Add(new canvasclicks()).Bind(home, c => c.home);
-        WatchButton(box, new Vector2(Picture.CentreX, 258f), MenuScenes.Levels);
+        WatchButton(box, new Vector2(Picture.CentreX, 250f), MenuScenes.Levels);
         canvas.SetActive(false);
         return canvas.Get<Canvas>()!;
     }
@@ -75,7 +75,7 @@ internal static class ResultScreens
         retry.Add(new canvasclicks()).Bind(retry, c => c.Retry);
         var home = Ui.Button(box, LoseHome, new Vector2(Picture.CentreX, 350f), new Vector2(300f, 70f), Palette.Button, caption: "Home");
         home.Add(new canvasclicks()).Bind(home, c => c.home);
-        WatchButton(box, new Vector2(Picture.CentreX, 262f), MenuScenes.Levels);
+        WatchButton(box, new Vector2(Picture.CentreX, 270f), MenuScenes.Levels);
         canvas.SetActive(false);
         return canvas.Get<Canvas>()!;
     }
