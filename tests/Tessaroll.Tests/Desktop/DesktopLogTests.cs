@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Tessaroll.Desktop.Logging;
 using Tessaroll.Engine.Services;
 using Tessaroll.Tests.Storage;
@@ -128,29 +127,15 @@ public sealed class DesktopLogTests
         }
     }
 
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
-
     [Theory]
-    [InlineData("fifo", "a pipe or a device")]
-    [InlineData("link to /dev/zero", "it gives more data than its size")]
-    [InlineData("folder", "it is a folder")]
+    [InlineData(SpecialFile.Fifo, "a pipe or a device")]
+    [InlineData(SpecialFile.LinkToZero, "it gives more data than its size")]
+    [InlineData(SpecialFile.Folder, "it is a folder")]
     public async Task What_is_not_a_regular_file_in_the_logs_place_is_left_alone_and_the_log_goes_to_the_terminal(string kind, string reason)
     {
         using var folder = new TempFolder();
         var path = folder.File(DesktopLog.FileName);
-        switch (kind)
-        {
-            case "fifo":
-                Assert.Equal(0, MakeFifo(path, 0x1B6));
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                Directory.CreateDirectory(path);
-                break;
-        }
+        Assert.True(SpecialFile.TryMake(kind, path));
 
         var terminal = new StringWriter();
         using var log = await Task.Run(() => new DesktopLog(folder.Path, terminal)).WaitAsync(TimeSpan.FromSeconds(20));

@@ -23,4 +23,27 @@ public static class WindowProcess
 
         return (process.ExitCode, output.Result, error.Result);
     }
+
+    /// <summary>
+    /// Starts the game on <paramref name="dataDir"/> for a long screenshot run and returns once its window is up (its
+    /// log names the sprite atlas, a line only the file has); the caller kills it in the end.
+    /// </summary>
+    public static Process StartWindow(string dataDir, string picture)
+    {
+        var info = new ProcessStartInfo(ExecutablePath) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "--data-dir", dataDir, "--screenshot", picture, "--frames", "100000" }) info.ArgumentList.Add(a);
+        var game = Process.Start(info)!;
+        _ = game.StandardOutput.ReadToEndAsync();
+        _ = game.StandardError.ReadToEndAsync();
+        var log = Path.Combine(dataDir, Tessaroll.Desktop.Logging.DesktopLog.FileName);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Sprite atlas", StringComparison.Ordinal)))
+        {
+            Assert.False(game.HasExited, "the game ended before its window was up");
+            Assert.True(DateTime.UtcNow < deadline, "the game's window did not come up within a minute");
+            Thread.Sleep(50);
+        }
+
+        return game;
+    }
 }

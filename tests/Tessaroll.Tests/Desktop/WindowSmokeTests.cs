@@ -84,23 +84,10 @@ public sealed class WindowSmokeTests
     public void A_second_game_on_the_same_data_folder_leaves_the_first_ones_log_and_progress_alone()
     {
         using var data = new TempFolder();
-        var info = new ProcessStartInfo(WindowProcess.ExecutablePath) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { "--data-dir", data.Path, "--screenshot", data.File("first.png"), "--frames", "100000" }) info.ArgumentList.Add(a);
-        using var first = Process.Start(info)!;
+        using var first = WindowProcess.StartWindow(data.Path, data.File("first.png"));
         try
         {
-            _ = first.StandardOutput.ReadToEndAsync();
-            _ = first.StandardError.ReadToEndAsync();
             var log = Path.Combine(data.Path, DesktopLog.FileName);
-            // The first game's log names the sprite atlas once its window is up; only the file has the line.
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!(File.Exists(log) && File.ReadAllText(log).Contains("Sprite atlas", StringComparison.Ordinal)))
-            {
-                Assert.False(first.HasExited, "the first game ended before its window was up");
-                Assert.True(DateTime.UtcNow < deadline, "the first game's window did not come up within a minute");
-                Thread.Sleep(50);
-            }
-
             var before = File.ReadAllText(log);
 
             var (code, _, error) = WindowProcess.Run(["--data-dir", data.Path, "--screenshot", data.File("second.png"), "--frames", "5"]);
@@ -127,22 +114,9 @@ public sealed class WindowSmokeTests
     {
         const int sigterm = 15;
         using var data = new TempFolder();
-        var info = new ProcessStartInfo(WindowProcess.ExecutablePath) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { "--data-dir", data.Path, "--screenshot", data.File("never.png"), "--frames", "100000" }) info.ArgumentList.Add(a);
-        using var game = Process.Start(info)!;
+        using var game = WindowProcess.StartWindow(data.Path, data.File("never.png"));
         try
         {
-            _ = game.StandardOutput.ReadToEndAsync();
-            _ = game.StandardError.ReadToEndAsync();
-            var log = Path.Combine(data.Path, DesktopLog.FileName);
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!(File.Exists(log) && File.ReadAllText(log).Contains("Sprite atlas", StringComparison.Ordinal)))
-            {
-                Assert.False(game.HasExited, "the game ended before its window was up");
-                Assert.True(DateTime.UtcNow < deadline, "the game's window did not come up within a minute");
-                Thread.Sleep(50);
-            }
-
             Assert.Equal(0, SendSignal(game.Id, sigterm));
 
             Assert.True(game.WaitForExit(30_000), "the game did not end within 30 s of SIGTERM");

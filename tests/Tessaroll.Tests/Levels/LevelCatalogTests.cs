@@ -1,8 +1,8 @@
-using System.Runtime.InteropServices;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Storage;
 using Tessaroll.Game.content;
 using Tessaroll.Game.content.LevelFiles;
+using Tessaroll.Tests.Storage;
 
 namespace Tessaroll.Tests.Levels;
 
@@ -94,14 +94,11 @@ public class LevelCatalogTests
         Assert.Equal(0, catalog.Load(4).Level);
     }
 
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
-
     public static TheoryData<string, Type, string> NotALevelFile => new()
     {
         { "giant", typeof(FileTooLargeException), "Level 2 cannot be played: its level file is too large (257 KB; a level file holds at most 256 KB)." },
-        { "fifo", typeof(NotARegularFileException), "Level 2 cannot be played: its level file is not a regular file (a pipe, a device or a folder stands in its place)." },
-        { "link to /dev/zero", typeof(NotARegularFileException), "Level 2 cannot be played: its level file is not a regular file (a pipe, a device or a folder stands in its place)." },
+        { SpecialFile.Fifo, typeof(NotARegularFileException), "Level 2 cannot be played: its level file is not a regular file (a pipe, a device or a folder stands in its place)." },
+        { SpecialFile.LinkToZero, typeof(NotARegularFileException), "Level 2 cannot be played: its level file is not a regular file (a pipe, a device or a folder stands in its place)." },
     };
 
     [Theory]
@@ -110,18 +107,7 @@ public class LevelCatalogTests
     {
         using var folder = new TempLevelFolder();
         var path = Path.Combine(folder.Path, "level_2.txt");
-        switch (kind)
-        {
-            case "giant":
-                folder.Write("level_2.txt", LevelText(2) + new string('#', LevelCatalog.MaxFileBytes));
-                break;
-            case "fifo":
-                Assert.Equal(0, MakeFifo(path, 0x1B6));
-                break;
-            default:
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-        }
+        if (!SpecialFile.TryMake(kind, path)) folder.Write("level_2.txt", LevelText(2) + new string('#', LevelCatalog.MaxFileBytes));
 
         var thrown = await Task.Run(() => Record.Exception(() => new LevelCatalog(folder.Path).Load(2))).WaitAsync(TimeSpan.FromSeconds(20));
 

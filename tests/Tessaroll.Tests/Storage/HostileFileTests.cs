@@ -21,14 +21,11 @@ public sealed class HostileFileTests : IDisposable
 
     private JsonFileSettingsStore Open() => new(_folder.Path, _log, new FixedClock());
 
-    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
-    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
-
     public static TheoryData<string, string> NotRegularFiles => new()
     {
-        { "fifo", "not a regular file (a pipe or a device)" },
-        { "link to /dev/zero", "not a regular file (it gives more data than its size)" },
-        { "folder", "it is a folder" },
+        { SpecialFile.Fifo, "not a regular file (a pipe or a device)" },
+        { SpecialFile.LinkToZero, "not a regular file (it gives more data than its size)" },
+        { SpecialFile.Folder, "it is a folder" },
         { "giant", $"more than the {JsonFileSettingsStore.MaxFileBytes}" },
     };
 
@@ -36,20 +33,9 @@ public sealed class HostileFileTests : IDisposable
     [MemberData(nameof(NotRegularFiles))]
     public async Task What_is_not_a_small_regular_file_is_set_aside_at_once_and_the_store_starts_empty(string kind, string reason)
     {
-        switch (kind)
+        if (!SpecialFile.TryMake(kind, ProgressPath))
         {
-            case "fifo":
-                Assert.Equal(0, MakeFifo(ProgressPath, 0x1B6));
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(ProgressPath, "/dev/zero");
-                break;
-            case "folder":
-                Directory.CreateDirectory(Path.Combine(ProgressPath, "inside"));
-                break;
-            default:
-                File.WriteAllText(ProgressPath, "{ \"COINS\": 5, \"PAD\": \"" + new string('x', JsonFileSettingsStore.MaxFileBytes) + "\" }");
-                break;
+            File.WriteAllText(ProgressPath, "{ \"COINS\": 5, \"PAD\": \"" + new string('x', JsonFileSettingsStore.MaxFileBytes) + "\" }");
         }
 
         using var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(20));
@@ -58,7 +44,7 @@ public sealed class HostileFileTests : IDisposable
         Assert.False(store.HasKey("COINS"));
         Assert.NotNull(store.SetAsideAs);
         Assert.True(File.Exists(store.SetAsideAs) || Directory.Exists(store.SetAsideAs) || new FileInfo(store.SetAsideAs).LinkTarget is not null);
-        if (kind == "link to /dev/zero") Assert.Equal("/dev/zero", new FileInfo(store.SetAsideAs).LinkTarget);
+        if (kind == SpecialFile.LinkToZero) Assert.Equal("/dev/zero", new FileInfo(store.SetAsideAs).LinkTarget);
         Assert.Contains(reason, Assert.Single(_log.Lines));
 
         store.SetInt("COINS", 7);
