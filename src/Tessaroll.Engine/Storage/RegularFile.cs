@@ -65,7 +65,9 @@ public static class RegularFile
         using (var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0))
         {
             if (!stream.CanSeek) throw new NotARegularFileException("it is not a regular file (a pipe or a device)");
-            if (stream.Length == 0 && stream.ReadByte() >= 0) throw new NotARegularFileException("it is not a regular file (it gives more data than its size)");
+            // Only a Unix device reads as an empty file that gives data; on Windows a byte locked by another game's log
+            // would refuse the read and tell a wrong story.
+            if (!OperatingSystem.IsWindows() && stream.Length == 0 && stream.ReadByte() >= 0) throw new NotARegularFileException("it is not a regular file (it gives more data than its size)");
         }
     }
 
