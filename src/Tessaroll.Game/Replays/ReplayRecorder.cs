@@ -13,7 +13,9 @@ namespace Tessaroll.Game.Replays;
 /// player did (<see cref="Aimed"/>, <see cref="Used"/>, <see cref="Recalled"/>) and it notes each input with the
 /// step count it took effect at and the frames since the frame of that step. The replay is written after every field advance (so a crash or leaving mid-way
 /// keeps the attempt up to its last turn boundary), at a win and at a loss; the endless game-over is written again
-/// if a continue brings the run back. At its start it prunes the shelf (<see cref="ReplayLibrary.Prune"/>). A write
+/// if a continue brings the run back. In a level the same replay is also the saved level (<see cref="SavedLevel"/>),
+/// written at every turn boundary and removed at a win or a loss, and at the start unless the level is
+/// <see cref="Resumed"/>. At its start it prunes the shelf (<see cref="ReplayLibrary.Prune"/>). A write
 /// that fails is logged once and play goes on. Expects the bottom wall tagged "down"; in an endless scene, the run in
 /// <see cref="Run"/>.
 /// </summary>
@@ -27,6 +29,12 @@ public sealed class ReplayRecorder : Behaviour
 
     /// <summary>The endless run, or null in a level.</summary>
     public EndlessRun? Run;
+
+    /// <summary>The level is taken up by RESUME: its saved level stays until the next turn boundary rewrites it.</summary>
+    public bool Resumed;
+
+    /// <summary>Nothing is written while set: the saved level is being played back into the scene.</summary>
+    public bool Quiet;
 
     private readonly List<ReplayInput> _inputs = new();
     private ReplayLibrary? _library;
@@ -97,6 +105,7 @@ public sealed class ReplayRecorder : Behaviour
             ?? throw new InvalidOperationException($"The replay recorder in scene '{Scene.Name}' needs the bottom wall tagged \"{Tags.Down}\".")).Advanced += () => _advanced = true;
         try
         {
+            if (Run is null && !Resumed) Services.Files.Delete(SavedLevel.FileName);
             _library.Prune();
             _name = _library.NewName(_origin, Services.Clock.GetUtcNow());
         }
@@ -139,11 +148,14 @@ public sealed class ReplayRecorder : Behaviour
 
     private void Save(ReplayOutcome outcome)
     {
+        if (Quiet) return;
         Last = Snapshot(outcome);
         if (_library is null || _name is null || _failed) return;
         try
         {
             _library.Save(_name, Last);
+            if (Run is null && outcome == ReplayOutcome.Unfinished) Services.Files.Write(SavedLevel.FileName, ReplayFormat.Encode(Last));
+            else if (Run is null) Services.Files.Delete(SavedLevel.FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -42,6 +42,22 @@ public sealed class ReplayViewer : Behaviour
     /// <summary>The endless run, or null in a level.</summary>
     public EndlessRun? Run;
 
+    /// <summary>
+    /// The replay is a saved level being taken up: it plays unseen behind <see cref="Cover"/>, silent, on an overlay of
+    /// the progress, as fast as the frame allows, and once at rest hands the level over to the player (the overlay
+    /// goes, the launcher takes touches again, the recorder writes again, the cover and the viewer leave).
+    /// </summary>
+    public bool Resuming;
+
+    /// <summary>What hides the field while a saved level is taken up.</summary>
+    public SceneObject? Cover;
+
+    /// <summary>The scene's recorder, quiet while a saved level is taken up.</summary>
+    public ReplayRecorder? Recorder;
+
+    /// <summary>Frames run per drawn frame while a saved level is taken up.</summary>
+    public const int ResumeSpeed = 600;
+
     /// <summary>Shows the speed ("2x").</summary>
     public TextLabel? SpeedCaption;
 
@@ -62,12 +78,14 @@ public sealed class ReplayViewer : Behaviour
     private bool _advancedSinceInput = true;
     private int _aims;
     private string? _trouble;
+    private Engine.Services.OverlaySettingsStore? _overlay;
+    private bool _soundBefore;
 
     /// <summary>The viewer of <paramref name="scene"/>, if it plays a replay.</summary>
     public static ReplayViewer? In(Scene? scene) => scene?.Find(ObjectName)?.Get<ReplayViewer>();
 
     /// <summary>Frames of the game to run per drawn frame.</summary>
-    public int Speed => Done || _paused ? 1 : _skipping ? SkipSpeed : Speeds[_speedIndex];
+    public int Speed => Done || _paused ? 1 : Resuming ? ResumeSpeed : _skipping ? SkipSpeed : Speeds[_speedIndex];
 
     /// <summary>Every input has been given and the game has come to rest.</summary>
     public bool Done { get; private set; }
@@ -145,6 +163,7 @@ public sealed class ReplayViewer : Behaviour
         if (_launcher is null) throw new InvalidOperationException($"The replay viewer in scene '{Scene.Name}' finds no launcher.");
         _launcher.Driven = true;
         _stepFrame = Time.FrameCount;
+        if (Resuming) BeginResume();
         _catalogue = Scene.FindWithTag(Tags.BallData)?.Get<BALLS>();
         _bottom = Scene.FindWithTag(Tags.Down)?.Get<destroy_bullet>()
             ?? throw new InvalidOperationException($"The replay viewer in scene '{Scene.Name}' needs the bottom wall tagged \"{Tags.Down}\".");
@@ -197,6 +216,46 @@ public sealed class ReplayViewer : Behaviour
         var outcome = posi.won ? ReplayOutcome.Won : posi.lost ? ReplayOutcome.Lost : ReplayOutcome.Unfinished;
         Result = new ReplayResult(outcome, _aims, Math.Clamp(posi.star, 0, 3), Run?.Turn ?? 0, FieldPrint.Of(Scene));
         _skipping = false;
+        if (Resuming) HandOver();
+    }
+
+    private void BeginResume()
+    {
+        if (Services.Settings is not Engine.Services.OverlaySettingsStore overlay)
+        {
+            // Played on the progress itself the saved level would charge its volleys and power-ups twice.
+            Services.Log.Warn($"resume: the progress store of '{Scene.Name}' cannot be overlaid; the level starts afresh");
+            Replay = Replay! with { Inputs = [] };
+            _trouble = "the progress store cannot be overlaid";
+            Done = true;
+            HandOver();
+            return;
+        }
+
+        overlay.BeginOverlay();
+        _overlay = overlay;
+        overlay.SetString(StoredKeys.UsingBall, BallNames.GlowBall);
+        _soundBefore = posi.sound;
+        posi.sound = false;
+        if (Recorder is not null) Recorder.Quiet = true;
+        Cover?.SetActive(true);
+    }
+
+    private void HandOver()
+    {
+        _overlay?.EndOverlay();
+        _overlay = null;
+        if (_trouble is null) posi.sound = _soundBefore;
+        if (!Matches && _trouble is null) Services.Log.Warn($"resume: level {Replay!.Origin.Level} came back as {Result}, not as it was left ({Replay.Result})");
+        if (Recorder is not null) Recorder.Quiet = false;
+        _launcher!.Driven = false;
+        Cover?.SetActive(false);
+        foreach (var obj in Scene.Objects)
+        {
+            if (obj.Get<level.screen_setup>() is { } setup) setup.coins();
+        }
+
+        Remove(Owner);
     }
 
     private void Give(ReplayInput input)

@@ -23,7 +23,8 @@ namespace Tessaroll.Game.content;
 /// and every "level_N" whose level file the
 /// catalog holds (a level file is read afresh at each load, so a bad file fails when its scene loads, naming the
 /// file, line and column). Every level and endless scene records its
-/// replay (<see cref="ReplayRecorder"/>); loading any scene but "Replay" ends a watch. The app opens "Start" first. A simulated ad service learns which videos pay (its placeholder
+/// replay (<see cref="ReplayRecorder"/>), and a level opened by RESUME first plays its saved level back
+/// (<see cref="SavedLevel"/>); loading any scene but "Replay" ends a watch. The app opens "Start" first. A simulated ad service learns which videos pay (its placeholder
 /// words the end of the others as a finished video) and keeps its banner below the level HUD's top band.
 /// </summary>
 public static class GameContent
@@ -72,8 +73,10 @@ public static class GameContent
         if (!LevelCatalog.TryGetLevelNumber(name, out var number) || !levels.Contains(number)) return null;
         return Playing(scene =>
         {
+            var saved = SavedLevel.TakeFor(number);
             LevelSceneBuilder.Build(scene, levels.Load(number), ads);
-            scene.CreateObject(ReplayRecorder.ObjectName).Add(new ReplayRecorder { Level = number });
+            var recorder = scene.CreateObject(ReplayRecorder.ObjectName).Add(new ReplayRecorder { Level = number, Resumed = saved is not null });
+            if (saved is not null) ResumeCover.Build(scene, saved, recorder);
         });
     }
 

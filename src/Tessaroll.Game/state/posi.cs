@@ -104,5 +104,6 @@ public sealed class posi : Behaviour
         adname = null;
         HudRunState.Reset();
         Replays.ReplayWatch.End();
+        Replays.SavedLevel.Reset();
     }
 }

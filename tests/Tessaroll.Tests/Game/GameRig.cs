@@ -19,14 +19,14 @@ namespace Tessaroll.Tests.Game;
 /// </summary>
 public sealed class GameRig
 {
-    public GameRig(string? levelFolder = null, MemorySettingsStore? store = null, TimeProvider? clock = null, int randomSeed = 1, ISettingsStore? preferences = null, bool overlaid = false, string? version = null)
+    public GameRig(string? levelFolder = null, MemorySettingsStore? store = null, TimeProvider? clock = null, int randomSeed = 1, ISettingsStore? preferences = null, bool overlaid = false, string? version = null, IFileShelf? files = null)
     {
         posi.ResetRunState();
         Admanager.ResetRunState();
         Store = store ?? new MemorySettingsStore();
         Ads = GameContent.SimulatedAds();
         var headless = GameContent.HeadlessServices();
-        var services = headless with { Settings = overlaid ? new OverlaySettingsStore(Store) : Store, App = version is null ? headless.App : headless.App with { Version = version }, Preferences = preferences ?? headless.Preferences, Ads = Ads, Random = new SeededRandom(randomSeed), Clock = clock ?? headless.Clock };
+        var services = headless with { Files = files ?? headless.Files, Settings = overlaid ? new OverlaySettingsStore(Store) : Store, App = version is null ? headless.App : headless.App with { Version = version }, Preferences = preferences ?? headless.Preferences, Ads = Ads, Random = new SeededRandom(randomSeed), Clock = clock ?? headless.Clock };
         var catalog = levelFolder is null ? new LevelCatalog() : new LevelCatalog(levelFolder);
         Headless = new HeadlessHost(host => GameContent.Register(host, catalog, AdSettings.Simulated), services);
     }

@@ -16,7 +16,8 @@ namespace Tessaroll.Game.content.MenuScreens;
 
 /// <summary>
 /// Builds "Home", where the level HUD's home button lands: the title over the game's bricks, the coin balance, the
-/// big Play button (opens "Levels"), the endless mode's ENDLESS (a free run) and DAILY (today's run) buttons, the sound toggle, share and rate, and a reserved area for the ball shop, which
+/// big Play button (opens "Levels"; while a level left mid-way is saved, a narrower PLAY stands beside
+/// "RESUME LEVEL N · TURN T", <see cref="ResumeOffer"/>), the endless mode's ENDLESS (a free run) and DAILY (today's run) buttons, the sound toggle, share and rate, and a reserved area for the ball shop, which
 /// its own scene content fills later. The gear beside the power button opens "Settings"; RECORDS beside it opens "Records", the replays to watch. Home is the root of the menus: Esc, like the small power
 /// button in the top-left corner, asks "Quit Tessaroll?" (<see cref="QuitPanel"/>).
 /// </summary>
@@ -49,6 +50,19 @@ internal static class HomeScene
 
         var play = Ui.IconButton(canvas, "play", new Vector2(Picture.CentreX, 484f), new Vector2(320f, 104f), Palette.Play, SpriteIds.IconPlay, "PLAY");
         play.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Levels));
+        var narrowPlay = Ui.IconButton(canvas, "play narrow", new Vector2(116f, 484f), new Vector2(180f, 104f), Palette.Play, SpriteIds.IconPlay, "PLAY");
+        narrowPlay.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Levels));
+        var resume = Ui.Button(canvas, "resume", new Vector2(370f, 484f), new Vector2(300f, 104f), Palette.Accent, caption: "RESUME", captionSize: 22f);
+        var resumeNotice = Ui.Label(canvas, "resume notice", new Vector2(Picture.CentreX, 660f), "", 16f, Palette.Text);
+        resumeNotice.Enabled = false;
+        resume.Add(new ResumeOffer
+        {
+            Play = play,
+            NarrowPlay = narrowPlay,
+            Resume = resume,
+            Caption = resume.FindChild("resume caption")!.Get<TextLabel>(),
+            Notice = resumeNotice,
+        }).Bind(resume, r => r.resume);
         var endless = Ui.IconButton(canvas, "endless", new Vector2(164f, 394f), new Vector2(200f, 56f), Palette.EndlessButton, SpriteIds.IconBalls, "ENDLESS");
         endless.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Free));
         var daily = Ui.IconButton(canvas, "daily", new Vector2(376f, 394f), new Vector2(200f, 56f), Palette.DailyButton, SpriteIds.Star, "DAILY");
