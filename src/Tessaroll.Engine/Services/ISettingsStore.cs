@@ -26,7 +26,10 @@ public interface ISettingsStore
     /// <summary>The keys that start with <paramref name="prefix"/> (ordinal, case-sensitive) and hold a value, sorted.</summary>
     IReadOnlyList<string> KeysStartingWith(string prefix);
 
-    /// <summary>Forgets <paramref name="key"/>, durably like a write; a key that is absent changes nothing.</summary>
+    /// <summary>
+    /// Forgets <paramref name="key"/>, durably like a write; a key that is absent changes nothing. Only the modes beside
+    /// the level game forget their own keys (a daily run that can no longer be played); the game's keys are never deleted.
+    /// </summary>
     void DeleteKey(string key);
 
     /// <summary>

@@ -20,7 +20,8 @@ namespace Tessaroll.Engine.Storage;
 /// </para>
 /// <para>
 /// Faults never stop the game and never lose what is on disk; each logs one line: a file that is not a
-/// JSON object, not a regular file (a pipe, a device) or larger than <see cref="MaxFileBytes"/> is renamed
+/// JSON object (or holds a key or text that is no Unicode, such as the escape of half a surrogate pair), not a
+/// regular file (a pipe, a device) or larger than <see cref="MaxFileBytes"/> is renamed
 /// to "progress.json.corrupt-&lt;UTC time&gt;" (with "-2", "-3"... when taken), <see cref="SetAsideAs"/>
 /// names it, and the store starts empty (a file that cannot be moved aside is left alone and nothing is
 /// saved, so the evidence survives); keys whose values are neither whole numbers in the int range nor
@@ -29,7 +30,12 @@ namespace Tessaroll.Engine.Storage;
 /// the file with one of another kind the file is copied to "progress.json.before-retyping-&lt;UTC time&gt;"
 /// (<see cref="KeptCopy"/>); when a save fails (read-only folder, full disk) the values stay in memory,
 /// the old file stays as it was, <see cref="SaveProblem"/> and <see cref="Trouble"/> say why, and every
-/// later write tries again, logging only when saving works again.
+/// later write tries again, logging only when saving works again. A save that would be larger than
+/// <see cref="MaxFileBytes"/> (a file the next start would refuse) is not written: <see cref="StoreTrouble.TooLarge"/>.
+/// </para>
+/// <para>
+/// What the store leaves in its folder stays bounded: once it owns the folder it removes the ".tmp" file an
+/// interrupted save left, and all but the <see cref="KeptAsideCopies"/> newest kept-aside copies of each kind.
 /// </para>
 /// <para>
 /// One store owns a folder at a time: it holds the folder's <see cref="FolderLock"/> until disposed. A
