@@ -11,6 +11,7 @@ using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Storage;
 using Tessaroll.Game.content;
 using Tessaroll.Game.hud;
+using Tessaroll.Game.Replays;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Desktop;
@@ -98,9 +99,28 @@ internal sealed class GameSetUp : IDisposable
         };
         DesktopGame.RegisterScenes(host);
         var problems = new ProblemNotices(board, notice, fileLog, store, host.Scenes, preferences);
-        LoadFirstScene(host, options.BenchFrames > 0 ? StressScene.Name : options.Scene);
+        LoadFirstScene(host, options.BenchFrames > 0 ? StressScene.Name : Watching(options.Watch, host, log) ?? options.Scene);
         var window = new GameWindow(host, log, notice, board, new MotionSettings { ReduceMotion = options.ReduceMotion });
         return new GameSetUp(store, preferences, sound, musicLoop, host, problems, window);
+    }
+
+    /// <summary>
+    /// "Replay" when <paramref name="file"/> names a replay that can be watched (the watch is begun), else null; a file
+    /// that cannot be read is logged, and the game starts at its first scene.
+    /// </summary>
+    private static string? Watching(string? file, GameHost host, IDevLog log)
+    {
+        if (file is null) return null;
+        try
+        {
+            var replay = ReplayFormat.Decode(InputFile.Read(file, ReplayFormat.MaxBytes), BuildFacts.Version);
+            return ReplayWatch.Begin(replay, host.Services.Settings, SceneNames.Home) ? ReplayWatch.SceneName : null;
+        }
+        catch (Exception e) when (e is ReplayFormatException or IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"--watch {file}: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Loads <paramref name="scene"/>, or "Home" when it cannot be loaded (the failure is on the notice board by then).</summary>

@@ -41,6 +41,7 @@ internal static class LaunchCommand
         var series = new Option<int>("--screenshot-series") { Description = "With --screenshot: save N more pictures, one per frame, as FILE-1 ... FILE-N.", HelpName = "N", Hidden = true };
         var benchFrames = new Option<int>("--bench-frames") { Description = "Run the stress scene N frames unthrottled and print frame-time percentiles.", HelpName = "N", Hidden = true };
         var replay = new Option<string>("--replay") { Description = "Play the replay FILE headless, print its result, and exit 0 when it plays to what it records.", HelpName = "FILE" };
+        var watch = new Option<string>("--watch") { Description = "Open the window watching the replay FILE.", HelpName = "FILE" };
         var firstFrame = new Option<bool>("--first-frame") { Description = "Print the milliseconds from process start to the first drawn frame, then exit.", Hidden = true };
 
         scene.Validators.Add(r =>
@@ -55,6 +56,10 @@ internal static class LaunchCommand
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--data-dir: the folder must not be empty.");
         });
+        watch.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--watch: the file name must not be empty.");
+        });
         replay.Validators.Add(r =>
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--replay: the file name must not be empty.");
@@ -64,12 +69,12 @@ internal static class LaunchCommand
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--screenshot: the file name must not be empty.");
         });
 
-        var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, reduceMotion, series, benchFrames, firstFrame, replay };
+        var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, reduceMotion, series, benchFrames, firstFrame, replay, watch };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) is not null && r.GetResult(screenshot) is null) r.AddError("--frames needs --screenshot FILE.");
             if (r.GetResult(series) is not null && r.GetResult(screenshot) is null) r.AddError("--screenshot-series needs --screenshot FILE.");
-            if (r.GetResult(replay) is not null && (r.GetResult(screenshot) is not null || r.GetResult(benchFrames) is not null)) r.AddError("--replay runs without a window; it takes no --screenshot or --bench-frames.");
+            if (r.GetResult(replay) is not null && (r.GetResult(screenshot) is not null || r.GetResult(benchFrames) is not null || r.GetResult(watch) is not null)) r.AddError("--replay runs without a window; it takes no --screenshot, --bench-frames or --watch.");
         });
         root.SetAction(result => run(new LaunchOptions(
             result.GetValue(scene)!,
@@ -82,6 +87,7 @@ internal static class LaunchCommand
             ReduceMotion = result.GetValue(reduceMotion),
             SeriesFrames = result.GetValue(series),
             Replay = result.GetValue(replay),
+            Watch = result.GetValue(watch),
         }));
 
         var parsed = root.Parse(args);

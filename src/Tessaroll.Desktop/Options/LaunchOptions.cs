@@ -21,4 +21,7 @@ internal sealed record LaunchOptions(string Scene, string DataDir, string? Scree
 
     /// <summary>A replay file to check headless instead of opening the window, or null.</summary>
     public string? Replay { get; init; }
+
+    /// <summary>A replay file the window opens watching (instead of the first scene), or null.</summary>
+    public string? Watch { get; init; }
 }

@@ -301,6 +301,6 @@ public sealed class ReplayViewer : Behaviour
         if (Status is null || Replay is null) return;
         Status.Text = Done ? (Matches ? "REPLAY OVER" : "REPLAY DIFFERS")
             : _paused ? "PAUSED"
-            : $"REPLAY  TURN {Math.Max(1, _aims)} / {Math.Max(1, Replay.Result.Turns)}";
+            : $"REPLAY · {Replay.Origin.Describe().ToUpperInvariant()} · TURN {Math.Max(1, _aims)} / {Math.Max(1, Replay.Result.Turns)}";
     }
 }

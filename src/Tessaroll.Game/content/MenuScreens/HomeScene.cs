@@ -50,9 +50,9 @@ internal static class HomeScene
 
         var play = Ui.IconButton(canvas, "play", new Vector2(Picture.CentreX, 484f), new Vector2(320f, 104f), Palette.Play, SpriteIds.IconPlay, "PLAY");
         play.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Levels));
-        var narrowPlay = Ui.IconButton(canvas, "play narrow", new Vector2(116f, 484f), new Vector2(180f, 104f), Palette.Play, SpriteIds.IconPlay, "PLAY");
+        var narrowPlay = Ui.Button(canvas, "play narrow", new Vector2(118f, 484f), new Vector2(196f, 104f), Palette.Play, caption: "PLAY", captionSize: 40f);
         narrowPlay.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Levels));
-        var resume = Ui.Button(canvas, "resume", new Vector2(370f, 484f), new Vector2(300f, 104f), Palette.Accent, caption: "RESUME", captionSize: 22f);
+        var resume = Ui.Button(canvas, "resume", new Vector2(376f, 484f), new Vector2(308f, 104f), Palette.Accent, caption: "RESUME", captionSize: 19f);
         var resumeNotice = Ui.Label(canvas, "resume notice", new Vector2(Picture.CentreX, 660f), "", 16f, Palette.Text);
         resumeNotice.Enabled = false;
         resume.Add(new ResumeOffer

@@ -11,8 +11,8 @@ namespace Tessaroll.Game.content.ReplayScreens;
 
 /// <summary>
 /// The controls of a replay, on a canvas above every panel of the level: a clear shield over the whole picture that
-/// keeps the player's touches from the field, the HUD and the result panels (the replay plays alone), a status line
-/// at the top, and in the bottom band BACK, PAUSE, the speed (1x, 2x, 4x, 8x) and SKIP to the end.
+/// keeps the player's touches from the field, the HUD and the result panels (the replay plays alone), a status band
+/// over the HUD's top row, and over its bottom band BACK, PAUSE, the speed (1x, 2x, 4x, 8x) and SKIP to the end.
 /// </summary>
 internal static class ReplayBar
 {
@@ -25,7 +25,7 @@ internal static class ReplayBar
         var scene = viewer.Scene;
         var canvas = Ui.Canvas(scene, "replaybar", SortOrder);
         Ui.Image(canvas, "replayshield", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Color.White.WithAlpha(0f), blocksTouches: true);
-        var band = Ui.Image(canvas, "replayband", new Vector2(Picture.CentreX, 50f), new Vector2(Picture.Width, 100f), SpriteIds.Panel, Palette.Shade).Owner;
+        var band = Ui.Image(canvas, "replayband", new Vector2(Picture.CentreX, 50f), new Vector2(Picture.Width, 100f), SpriteIds.Panel, Palette.Shade.WithAlpha(1f)).Owner;
         var back = Ui.Button(band, "replayback", new Vector2(70f, 50f), new Vector2(110f, 70f), Palette.BackButton, icon: SpriteIds.IconBack);
         back.Get<Button>()!.AddListener(viewer.Leave);
         var pause = Ui.Button(band, "replaypause", new Vector2(200f, 50f), new Vector2(110f, 70f), Palette.Button, icon: SpriteIds.IconPause);
@@ -35,8 +35,8 @@ internal static class ReplayBar
         viewer.SpeedCaption = speed.FindChild("replayspeed caption")!.Get<TextLabel>();
         var skip = Ui.Button(band, "replayskip", new Vector2(465f, 50f), new Vector2(130f, 70f), Palette.Accent, caption: "SKIP", captionSize: 26f);
         skip.Get<Button>()!.AddListener(viewer.SkipToEnd);
-        var status = Ui.Bubble(canvas, "replaystatus", new Vector2(Picture.CentreX, 128f), "REPLAY  TURN 10 / 10", 22f, Palette.Accent);
-        viewer.Status = status.FindChild("replaystatus text")!.Get<TextLabel>();
+        var top = Ui.Image(canvas, "replaystatus", new Vector2(Picture.CentreX, 862f), new Vector2(Picture.Width, 76f), SpriteIds.Panel, Palette.Shade.WithAlpha(1f)).Owner;
+        viewer.Status = Ui.Label(top, "replaystatus text", new Vector2(Picture.CentreX, 862f), "REPLAY", 26f, Palette.Accent, outline: true);
         canvas.Get<Canvas>()!.DefaultFocus = pause.Get<Button>();
     }
 }
