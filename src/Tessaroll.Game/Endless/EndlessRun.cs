@@ -366,7 +366,7 @@ public sealed class EndlessRun : Behaviour
         if (text.Length == 0) return null;
         try
         {
-            var state = RunState.FromJson(text);
+            var state = RunState.FromJson(text, fault => Services.Log.Log($"endless: the run saved under \"{SaveKey}\" {fault}; its top row is rebuilt from its seed"));
             if (Daily && state.Seed != RunSeed.Daily(today))
             {
                 throw new System.Text.Json.JsonException($"its seed {state.Seed} is not the seed {RunSeed.Daily(today)} of today's run");

@@ -34,7 +34,15 @@ public sealed record RunState(int Seed, string BestKey, string Caption, int Next
     /// could not have come from a run of its seed (<see cref="RunStateCheck"/>) throws a <see cref="JsonException"/>
     /// naming what is wrong. The best key and caption it holds are not to be trusted: the caller knows its run's kind.
     /// </summary>
-    public static RunState FromJson(string json)
+    public static RunState FromJson(string json) => FromJson(json, null);
+
+    /// <summary>
+    /// As <see cref="FromJson(string)"/>, but a top row that differs from the row its seed made is rebuilt from the seed
+    /// before the checks, and <paramref name="repaired"/> is told what was wrong. Earlier builds kept a swinging brick
+    /// that had just entered at the field's middle column, so such a run held two pieces in one cell of its top row;
+    /// the top row of a kept run is that row whole and untouched, so the seed gives it back exactly.
+    /// </summary>
+    public static RunState FromJson(string json, Action<string>? repaired)
     {
         ArgumentNullException.ThrowIfNull(json);
         RunStateCheck.RefuseLong(json);
@@ -49,7 +57,14 @@ public sealed record RunState(int Seed, string BestKey, string Caption, int Next
             throw new JsonException($"an endless run state cannot be read: {e.Message}", e);
         }
 
-        RunStateCheck.Refuse(state ?? throw new JsonException("an endless run state is null"));
+        if (state is null) throw new JsonException("an endless run state is null");
+        if (repaired is not null && RunStateCheck.RebuiltTopRow(state) is { } rebuilt)
+        {
+            repaired(rebuilt.Fault);
+            state = rebuilt.State;
+        }
+
+        RunStateCheck.Refuse(state);
         return state;
     }
 

@@ -71,6 +71,25 @@ internal static class RunStateCheck
         if (newest.Count != state.Pieces.Count(p => p.Row == 0)) throw Fault($"lacks pieces of row {top}, which entered whole at the top");
     }
 
+    /// <summary>
+    /// The state with its top row (grid row 0) replaced by the row its seed made, and what was wrong with the kept one;
+    /// null when the top row is already that row, or when the state is too broken for its top row to be known (then
+    /// <see cref="Refuse"/> names the fault).
+    /// </summary>
+    public static (RunState State, string Fault)? RebuiltTopRow(RunState state)
+    {
+        if (state.Pieces is null || state.NextRow < 2 || state.NextRow > MaxTurn + 3) return null;
+        var made = new RowGenerator(state.Seed).Row(state.NextRow - 1).Select(c => new PlacedPiece(c, 0)).ToList();
+        var kept = state.Pieces.Where(p => p.Row == 0).ToList();
+        if (kept.Count == made.Count && kept.All(made.Contains)) return null;
+
+        var crowded = kept.GroupBy(p => p.Cell.Column).FirstOrDefault(g => g.Count() > 1);
+        var fault = crowded is not null
+            ? $"held {crowded.Count()} pieces in row 0, column {crowded.Key}"
+            : $"held a top row that row {state.NextRow - 1} of its seed never made";
+        return (state with { Pieces = [.. made, .. state.Pieces.Where(p => p.Row != 0)] }, fault);
+    }
+
     private const float MaxLauncherX = 3f;
 
     private static JsonException Fault(string what) => new("an endless run state " + what);

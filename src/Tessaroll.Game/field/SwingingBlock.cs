@@ -30,9 +30,14 @@ public abstract class SwingingBlock : Behaviour
     public float speed = 0.11f;
 
     private Rigidbody? _body;
+    private bool _tracked;
 
-    /// <summary>The home point of the track (the position at the start until <see cref="ShiftTrack"/> moves it).</summary>
-    public Vector3 Home => initial_position;
+    /// <summary>
+    /// The home point of the track (the position at the start until <see cref="ShiftTrack"/> moves it). Before the start
+    /// hook has laid the track, the block stands at home: a block made during a frame is asked between its creation
+    /// and its start (the endless run keeps its field right after a new row entered).
+    /// </summary>
+    public Vector3 Home => _tracked ? initial_position : Transform.Position;
 
     /// <summary>
     /// Moves the whole track by <paramref name="offset"/>: for a field whose rows keep coming down (endless), where a
@@ -74,6 +79,7 @@ public abstract class SwingingBlock : Behaviour
     {
         initial_position = Transform.Position;
         final_position = FarPointOf(initial_position);
+        _tracked = true;
     }
 
     /// <inheritdoc />
