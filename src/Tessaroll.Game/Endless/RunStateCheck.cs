@@ -22,8 +22,10 @@ internal static class RunStateCheck
     /// <summary>The most turns a run is taken up at; far beyond what bricks that grow every row let anyone survive.</summary>
     public const int MaxTurn = 1_000_000;
 
-    // Enemy projectiles per volley, and the most enemies a field can hold (one a row).
-    private const int ShotsPerEnemy = 5;
+    // The most points enemy shots can add in one turn: every shot of every enemy (one a row at most) touching a brick
+    // in every fixed step of its life.
+    private static readonly int EnemyPointsPerTurn =
+        (RunState.MaxRow + 1) * field.enemy.ShotsPerBurst * (int)MathF.Ceiling(field.enemy.ShotLifetime / Engine.Core.GameClock.FixedStepSeconds);
 
     /// <summary>Throws a <see cref="JsonException"/> when <paramref name="json"/> is longer than <see cref="MaxChars"/>.</summary>
     public static void RefuseLong(string json)
@@ -45,7 +47,7 @@ internal static class RunStateCheck
         var rows = new RowGenerator(state.Seed);
         var generated = new Dictionary<int, IReadOnlyList<EndlessCell>>();
         var taken = new HashSet<(int Row, int Column)>();
-        var enemyShots = state.NextRow - 1 > RowGenerator.EnemyFrom ? ShotsPerEnemy * (RunState.MaxRow + 1) : 0;
+        var enemyPoints = state.NextRow - 1 >= RowGenerator.EnemyFrom ? EnemyPointsPerTurn : 0;
         foreach (var piece in state.Pieces)
         {
             var cell = piece.Cell;
@@ -60,7 +62,7 @@ internal static class RunStateCheck
                 throw Fault($"holds {cell.Piece} in row {piece.Row}, column {cell.Column}, which row {number.ToString(CultureInfo.InvariantCulture)} of its seed never made");
             }
 
-            var most = piece.Row == 0 ? made.Count : made.Count + (made.Count > 0 ? enemyShots * piece.Row : 0);
+            var most = piece.Row == 0 ? made.Count : made.Count + (cell.Piece == EndlessPiece.Brick ? enemyPoints * piece.Row : 0);
             var least = piece.Row == 0 ? made.Count : 0;
             if (cell.Count < least || cell.Count > most) throw Fault($"gives the {cell.Piece} in row {piece.Row}, column {cell.Column} {cell.Count} points; it can hold {least} to {most}");
         }

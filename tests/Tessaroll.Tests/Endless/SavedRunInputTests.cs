@@ -172,4 +172,45 @@ public sealed class SavedRunInputTests
 
         Assert.True(read >= 30, $"the run ended after {read} turns, before the rows that bring enemies");
     }
+
+    [Fact]
+    public void A_run_continued_after_a_real_loss_is_kept_and_taken_up_again()
+    {
+        var rig = new EndlessRig();
+        for (var turn = 0; turn < 40 && !posi.lost; turn++) rig.Turn(176f);
+        Assert.True(posi.lost, "shots along the wall should let the bricks reach the launch line");
+        rig.Game.Headless.Click(rig.Scene.Find("continue")!);
+        rig.Game.Headless.Frames(60 * 5 + 5);
+        rig.Game.Headless.Click(rig.Game.Ads.CloseButton!);
+        rig.Game.Headless.Frames(2);
+        rig.Turn(90f);
+        Assert.False(posi.lost);
+
+        var kept = RunState.FromJson(rig.Game.Store.GetString(EndlessKeys.FreeRun));
+
+        Assert.True(kept.Continued);
+        Assert.Equal((rig.Run.Turn, rig.Run.NextRow), (kept.Turn, kept.NextRow));
+    }
+
+    [Fact]
+    public void A_swinging_brick_kept_the_moment_its_row_entered_is_kept_at_its_own_column()
+    {
+        // Row 19 of this seed swings the brick of column 8; the run is kept right after the row entered, before the
+        // brick's start hook fixed its track.
+        var rows = new RowGenerator(Seed);
+        var swing = Assert.Single(rows.Row(19), c => c.Movement is not null);
+        var before = new RunState(Seed, EndlessKeys.Best, "ENDLESS  #" + Seed, 19, 17, false, 5, 0f, [.. rows.Row(18).Select(c => new PlacedPiece(c, 0))]);
+
+        var game = new GameRig();
+        game.Headless.Host.Scenes.Register("EndlessResume", scene => EndlessScene.Build(scene, Tessaroll.Engine.Services.Ads.AdSettings.Simulated, before));
+        game.Load("EndlessResume");
+        var origin = game.Launcher.initial!.Transform.Position;
+        game.Shoot(origin.X, origin.Y + 1.2f);
+        Assert.True(game.RunTurn(), "a turn never ended");
+        game.Headless.Frames(2);
+        Assert.False(posi.lost);
+
+        var kept = RunState.FromJson(game.Store.GetString(EndlessKeys.FreeRun));
+        Assert.Contains(new PlacedPiece(swing, 0), kept.Pieces);
+    }
 }
