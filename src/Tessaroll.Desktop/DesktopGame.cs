@@ -6,6 +6,7 @@ using Tessaroll.Desktop.Logging;
 using Tessaroll.Desktop.Options;
 using Tessaroll.Desktop.Platform;
 using Tessaroll.Desktop.Sound;
+using Tessaroll.Desktop.Startup;
 using Tessaroll.Desktop.Window;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
@@ -50,6 +51,16 @@ internal static class DesktopGame
     public static int Run(LaunchOptions options)
     {
         if (options.Replay is { } replay) return ReplayCheck.Run(replay, BuildFacts.Version, Console.Out, Console.Error);
+
+        if (SystemLibraries.Problem() is var (tooOld, loader))
+        {
+            using var startLog = new DesktopLog(options.DataDir, Console.Error);
+            startLog.Write(LogLevel.Error, tooOld);
+            startLog.Write(LogLevel.Info, $"window library: {loader}");
+            StartFailure.Show(tooOld);
+            return 1;
+        }
+
         if (DisplayProbe.Problem(out var probe) is { } noWindow)
         {
             Console.Error.WriteLine(noWindow);
@@ -81,6 +92,7 @@ internal static class DesktopGame
         catch (Exception e)
         {
             log.Error($"error: the game stopped: {e}");
+            StartFailure.Show($"Tessaroll stopped ({e.Message}); {DesktopLog.FileName} in {options.DataDir} has the details.");
             return 1;
         }
         finally

@@ -9,7 +9,7 @@ namespace Tessaroll.Desktop.Platform;
 /// come from the whole screen; the caller decides whether they belong to the game's window. When the server has
 /// no XInput2 the listener logs one line and always reports zero.
 /// </summary>
-internal sealed unsafe class RawButtonListener : IDisposable
+internal sealed unsafe class RawButtonListener : IButtonEvents
 {
     private const int LeftButton = 1;
     private const int EventBufferSize = 192;

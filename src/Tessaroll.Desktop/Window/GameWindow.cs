@@ -47,7 +47,7 @@ internal sealed class GameWindow
     private float _frameMilliseconds;
     private Vector2 _lastMouse;
     private bool _focused = true;
-    private RawButtonListener? _rawButtons;
+    private IButtonEvents? _rawButtons;
     private TextFont? _font;
     private SpriteAtlas? _atlas;
     private RaylibPainter? _painter;
@@ -105,8 +105,13 @@ internal sealed class GameWindow
         _font = TextFont.Load(art.FontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log, art.Outlines.GetAwaiter().GetResult(), art.Plain.GetAwaiter().GetResult());
         _atlas = SpriteAtlas.Load(art.Sheet.GetAwaiter().GetResult(), _log.Log);
         _painter = new RaylibPainter(_atlas.Draw, _font);
-        // Raw button events come from the X server; elsewhere the window library's own events are all there is.
-        if (CurrentOs.Family == OsFamily.Linux) _rawButtons = new RawButtonListener(_log);
+        // Every button event, from the X server or the window's messages; on macOS the window library's own are all there is.
+        _rawButtons = CurrentOs.Family switch
+        {
+            OsFamily.Linux => new RawButtonListener(_log),
+            OsFamily.Windows => WindowsButtonHook.OnGameWindow(_log),
+            _ => null,
+        };
         _reader = new ControlReader(_log);
         _host.ScreenSize = Picture.Size;
     }
