@@ -4,8 +4,8 @@ using Tessaroll.Desktop.Art;
 namespace Tessaroll.Package;
 
 /// <summary>
-/// Makes the player archives: paints the icon files once, then for each target publishes the game self-contained
-/// and precompiled (ReadyToRun) for its runtime into a staging folder laid out as its system expects, and packs that
+/// Makes the player archives: paints the icon files once, then for each target publishes the game self-contained,
+/// trimmed and precompiled (ReadyToRun) for its runtime into a staging folder laid out as its system expects, and packs that
 /// into one archive in the output folder. A failed publish stops everything with its exit code; nothing half-made is
 /// left under the archive's name.
 /// </summary>
@@ -53,15 +53,19 @@ internal sealed class Packager
                     break;
                 case PackageKind.MacApp:
                     var contents = Path.Combine(top, "Contents");
-                    Publish(target, Path.Combine(contents, "MacOS"));
-                    Directory.CreateDirectory(Path.Combine(contents, "Resources"));
-                    File.Copy(icns, Path.Combine(contents, "Resources", MacBundle.IconFileName));
-                    Write(contents, "Info.plist", MacBundle.InfoPlist(Version()));
+                    var code = Path.Combine(contents, "MacOS");
+                    var resources = Path.Combine(contents, "Resources");
+                    // One executable holds the runtime and every assembly, so the code folder holds Mach-O files only.
+                    Publish(target, code, ("PublishSingleFile", "true"));
+                    Directory.CreateDirectory(resources);
+                    Directory.Move(Path.Combine(code, "content"), Path.Combine(resources, "content"));
+                    File.Copy(icns, Path.Combine(resources, MacBundle.IconFileName));
+                    Write(contents, "Info.plist", MacBundle.InfoPlist(Version(), MinimumMacOS(code)));
                     break;
             }
 
             var archive = Path.Combine(_output, target.ArchiveName);
-            ArchiveWriter.Write(top, archive, new HashSet<string>(StringComparer.Ordinal) { "Tessaroll", "createdump", LinuxDesktopEntry.InstallerFileName });
+            ArchiveWriter.Write(top, archive, new HashSet<string>(StringComparer.Ordinal) { "Tessaroll", LinuxDesktopEntry.InstallerFileName });
             _log.WriteLine($"package: {archive} ({new FileInfo(archive).Length / 1e6:F1} MB)");
             archives.Add(archive);
         }
@@ -83,6 +87,20 @@ internal sealed class Packager
         using var process = Process.Start(info) ?? throw new PackagingException($"cannot start {dotnet}", 1);
         process.WaitForExit();
         if (process.ExitCode != 0) throw new PackagingException($"publishing {target.Runtime} failed", process.ExitCode);
+    }
+
+    /// <summary>The newest of the minimum macOS versions of the Mach-O files in <paramref name="code"/>, which must hold nothing else.</summary>
+    private static Version MinimumMacOS(string code)
+    {
+        Version? highest = null;
+        foreach (var file in Directory.EnumerateFileSystemEntries(code))
+        {
+            var bytes = File.Exists(file) ? File.ReadAllBytes(file) : [];
+            if (!MachOImage.IsMachO(bytes)) throw new PackagingException($"{file} is not code and does not belong in the bundle's {Path.GetFileName(code)} folder", 1);
+            if (MachOImage.MinimumMacOS(bytes) is { } minimum && (highest is null || minimum > highest)) highest = minimum;
+        }
+
+        return highest ?? throw new PackagingException($"no file in {code} names the macOS it needs", 1);
     }
 
     private static string Version() => typeof(AppIcon).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "1.0.0";

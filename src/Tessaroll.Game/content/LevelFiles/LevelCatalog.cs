@@ -21,10 +21,21 @@ public sealed class LevelCatalog
 
     private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
-    /// <summary>The catalog of the folder content/Levels under <see cref="AppContext.BaseDirectory"/>.</summary>
+    /// <summary>
+    /// The catalog of the folder content/Levels under <see cref="AppContext.BaseDirectory"/>, or, in a macOS application
+    /// bundle (the executable in Contents/MacOS, which holds code only), under Contents/Resources.
+    /// </summary>
     public LevelCatalog()
-        : this(Path.Combine(AppContext.BaseDirectory, "content", "Levels"))
+        : this(ShippedFolder(AppContext.BaseDirectory))
     {
+    }
+
+    /// <summary>Where the shipped level files are for a game whose executable is in <paramref name="baseDirectory"/>.</summary>
+    public static string ShippedFolder(string baseDirectory)
+    {
+        var beside = Path.Combine(baseDirectory, "content", "Levels");
+        var inBundle = Path.GetFullPath(Path.Combine(baseDirectory, "..", "Resources", "content", "Levels"));
+        return !Directory.Exists(beside) && Directory.Exists(inBundle) ? inBundle : beside;
     }
 
     /// <summary>The catalog of the level files in <paramref name="folder"/>.</summary>
