@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Runs the Windows build (the .exe given) under Wine; to be run inside a virtual X server with a fresh WINEPREFIX.
 # Checks that it saves its picture, keeps its progress and log in %APPDATA%\Tessaroll, finds a TrueType font, and
-# that a second game started on the same folder while the first runs saves nothing and says so.
+# that a second game started on the same folder while the first runs saves nothing and says so; then plays it
+# (.ci/play.sh): a click inside one frame on the pause button, a volley in level 1 and an endless turn, whose
+# pictures and progress the caller checks.
 set -euo pipefail
 exe="$1"
 data="$WINEPREFIX/drive_c/users/$(id -un)/AppData/Roaming/Tessaroll"
@@ -25,3 +27,7 @@ grep -q "another Tessaroll is using .*Tessaroll; progress of this window will no
     { echo "wine: a second game on the same folder did not refuse to save:"; echo "$second"; exit 1; }
 grep -q "another Tessaroll is writing .*tessaroll.log" <<<"$second" ||
     { echo "wine: a second game on the same folder took over the first one's log:"; echo "$second"; exit 1; }
+
+"$(dirname "$0")/play.sh" tap 'C:\tap.png' 400 wine "$exe" --data-dir 'C:\tap'
+"$(dirname "$0")/play.sh" aim 'C:\level.png' 600 wine "$exe" --data-dir 'C:\level'
+"$(dirname "$0")/play.sh" aim 'C:\endless.png' 600 wine "$exe" --data-dir 'C:\endless' --scene Endless
