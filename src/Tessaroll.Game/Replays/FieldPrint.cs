@@ -5,9 +5,10 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Game.Replays;
 
 /// <summary>
-/// A 64-bit print of a field: FNV-1a over every live brick, counter block and enemy in the scene's object order, each
-/// as its tag, the bits of its position and its points. Equal fields give equal prints; a brick one ulp away or one
-/// point apart gives another.
+/// A 64-bit print of a field: FNV-1a over the level's point totals (<c>damage</c> and <c>total</c> of <see cref="posi"/>),
+/// the launch marker's position, and every live brick, counter block and enemy in the scene's object order, each as its
+/// tag, the bits of its position and its points. Equal fields give equal prints; a brick one ulp away or one point
+/// apart, or a launch point elsewhere, gives another.
 /// </summary>
 public static class FieldPrint
 {
@@ -19,7 +20,13 @@ public static class FieldPrint
     public static ulong Of(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var hash = Offset;
+        var hash = Mix(Mix(Offset, BitConverter.SingleToUInt32Bits(posi.damage)), BitConverter.SingleToUInt32Bits(posi.total));
+        if (scene.FindWithTag(Tags.Down)?.Get<turn.destroy_bullet>()?.ball is { } marker)
+        {
+            hash = Mix(hash, BitConverter.SingleToUInt32Bits(marker.Transform.Position.X));
+            hash = Mix(hash, BitConverter.SingleToUInt32Bits(marker.Transform.Position.Y));
+        }
+
         foreach (var obj in scene.Objects)
         {
             if (obj.IsRemoved || obj.IsRemovalPending || !obj.ActiveInHierarchy) continue;
