@@ -8,11 +8,13 @@ namespace Tessaroll.Desktop.Input;
 /// keys to the game. While a level is played, the turn keys and the stick aim and Confirm fires (both wait while
 /// balls fly); Tab moves the focus onto the HUD instead, until Esc brings the keys back to the aim. Everywhere else (menus, the pause
 /// panel, the result screens, a panel over the field) the arrows and the stick move the focus and Confirm presses
-/// it. Esc and B cancel an aim under way before they mean back. An aim under way is cancelled before anything
+/// it: the first fresh press presses the focused button, shown or not. Confirm is a press, never a key held down
+/// (<see cref="ControlReader"/> reads presses from the key queue and the pad's pressed edge), so a key that was
+/// already down when a panel appeared presses nothing until it is released and pressed again. Esc and B
+/// cancel an aim under way before they mean back. An aim under way is cancelled before anything
 /// that would stop the launcher from seeing the finger lifted: the pause key and the window's loss of focus reach
 /// the game one frame after the cancel, and a press of the mouse takes the touch over. When play gives way to a
-/// panel in the same scene (a result screen, the pause panel), the focus is hidden, so the key that was firing
-/// volleys a moment ago first shows the panel's focus instead of pressing its button unseen.
+/// panel in the same scene (a result screen, the pause panel), the focus is hidden until a key moves or presses it.
 /// </summary>
 internal sealed class ControlRouter
 {

@@ -102,16 +102,11 @@ internal sealed class MenuFocus
         Keep(order[(order.IndexOf(from) + 1) % order.Count]);
     }
 
-    /// <summary>Presses the focused button with a touch on its centre; false (showing the focus) when it was hidden.</summary>
+    /// <summary>Shows the focus and presses the focused button with a touch on its centre; false when no button can be reached.</summary>
     public bool Press(GameHost host)
     {
         if (Current(host) is not { } button) return false;
-        if (!Shown)
-        {
-            Shown = true;
-            return false;
-        }
-
+        Shown = true;
         var at = Centre(button);
         host.Input.PointerMove(at);
         host.Input.PointerDown(at);

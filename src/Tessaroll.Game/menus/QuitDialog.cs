@@ -3,8 +3,8 @@ using Tessaroll.Engine.Scenes;
 namespace Tessaroll.Game.menus;
 
 /// <summary>
-/// The question "Quit Tessaroll?" on Home. <see cref="Ask"/> (the power button, or the back key) shows its panel;
-/// <see cref="Cancel"/> (its Cancel button, or the back key again) hides it; <see cref="Quit"/> (its Quit button) asks
+/// The question "Quit Tessaroll?" on Home. <see cref="Ask"/> (the power button, or Home's back key) shows its panel;
+/// <see cref="Cancel"/> (its Cancel button, or the back key while it is the topmost panel) hides it; <see cref="Quit"/> (its Quit button) asks
 /// the application to end, which the front end does after the frame. Every stored value is already saved, so nothing
 /// else happens on the way out.
 /// </summary>
@@ -24,12 +24,4 @@ internal sealed class QuitDialog : Behaviour
 
     /// <summary>Ends the game.</summary>
     public void Quit() => Services.Lifetime.Quit();
-
-    /// <inheritdoc />
-    protected override void OnFrame()
-    {
-        if (!Input.BackPressed) return;
-        if (IsAsking) Cancel();
-        else Ask();
-    }
 }

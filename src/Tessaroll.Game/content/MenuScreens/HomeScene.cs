@@ -38,6 +38,7 @@ internal static class HomeScene
         var quit = QuitPanel.Build(scene);
         var power = Ui.IconButton(canvas, "power", new Vector2(46f, 852f), new Vector2(60f, 60f), Palette.Button, SpriteIds.IconPower);
         power.Get<Button>()!.AddListener(quit.Ask);
+        canvas.Add(new BackKey { Back = quit.Ask });
         var gear = Ui.IconButton(canvas, "settings", new Vector2(114f, 852f), new Vector2(60f, 60f), Palette.Button, SpriteIds.IconSettings);
         gear.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Settings));
         var records = Ui.Button(canvas, "records", new Vector2(252f, 852f), new Vector2(170f, 56f), Palette.Button, caption: "RECORDS", captionSize: 24f);

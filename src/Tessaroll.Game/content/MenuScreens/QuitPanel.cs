@@ -37,6 +37,7 @@ internal static class QuitPanel
         cancel.Get<Button>()!.AddListener(dialog.Cancel);
         canvas.Get<Canvas>()!.DefaultFocus = quit.Get<Button>();
         dialog.Panel = panel;
+        panel.Add(new Panel { Close = dialog.Cancel });
         panel.SetActive(false);
         return dialog;
     }

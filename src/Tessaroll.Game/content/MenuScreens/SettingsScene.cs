@@ -53,14 +53,7 @@ internal static class SettingsScene
         about.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.About));
         reset.Panel = ResetPanel(scene, reset);
 
-        canvas.Add(new BackKey
-        {
-            Back = () =>
-            {
-                if (reset.IsAsking) reset.Cancel();
-                else scene.Scenes.Load(SceneNames.Home);
-            },
-        });
+        canvas.Add(new BackKey { Back = () => scene.Scenes.Load(SceneNames.Home) });
     }
 
     /// <summary>A volume row; returns its minus button, the row's first.</summary>
@@ -102,6 +95,7 @@ internal static class SettingsScene
         no.Get<Button>()!.AddListener(reset.Cancel);
         // Cancel first: losing the progress must take a deliberate move.
         canvas.Get<Canvas>()!.DefaultFocus = no.Get<Button>();
+        panel.Add(new Panel { Close = reset.Cancel });
         panel.SetActive(false);
         return panel;
     }

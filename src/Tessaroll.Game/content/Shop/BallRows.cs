@@ -81,6 +81,7 @@ internal static class BallRows
         Ui.Label(message, name + " hint", new Vector2(Picture.CentreX, 472f), hint, 17f, Palette.Muted);
         var ok = Ui.Button(message, name + " ok", new Vector2(Picture.CentreX, 395f), new Vector2(180f, 60f), Palette.Button, caption: "OK", captionSize: 26f);
         ok.Get<Button>()!.AddListener(() => message.SetActive(false));
+        message.Add(new Panel { Close = () => message.SetActive(false) });
         message.SetActive(false);
         return message;
     }

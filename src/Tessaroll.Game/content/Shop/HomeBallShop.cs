@@ -72,6 +72,7 @@ internal static class HomeBallShop
         var shop = opener.Add(new BallPanel { Panel = canvas, Coins = homeCoins, Balance = coins });
         button.AddListener(shop.Open);
         close.Get<Button>()!.AddListener(shop.Close);
+        canvas.Add(new Panel { Close = shop.Close });
         canvas.SetActive(false);
         return shop;
     }

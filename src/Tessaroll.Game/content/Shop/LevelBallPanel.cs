@@ -102,6 +102,7 @@ internal static class LevelBallPanel
 
         opener.Get<Engine.UI.Button>()!.AddListener(panel.Open);
         close.Get<Engine.UI.Button>()!.AddListener(panel.Close);
+        canvas.Add(new Engine.UI.Panel { Close = panel.Close });
         canvas.SetActive(false);
         return panel;
     }

@@ -26,7 +26,7 @@ public sealed class MenuFocusTests : IDisposable
     public void On_home_the_focus_starts_on_play_and_moves_to_the_nearest_button_each_way(string moves, string focused)
     {
         var (router, rig) = Scene("Home");
-        Step(router, rig, new ControlFrame { Confirm = true });
+        Step(router, rig, new ControlFrame { Next = true });
         foreach (var move in moves) Step(router, rig, new ControlFrame { Move = Direction(move) });
 
         Assert.Equal(focused, router.Focus.Current(rig.Headless.Host)!.Owner.Name);
@@ -45,7 +45,7 @@ public sealed class MenuFocusTests : IDisposable
     public void On_the_settings_screen_up_and_down_go_row_by_row_and_left_and_right_stay_in_the_row(string moves, string focused)
     {
         var (router, rig) = Scene("Settings");
-        Step(router, rig, new ControlFrame { Confirm = true });
+        Step(router, rig, new ControlFrame { Next = true });
         foreach (var move in moves) Step(router, rig, new ControlFrame { Move = Direction(move) });
 
         Assert.Equal(focused, router.Focus.Current(rig.Headless.Host)!.Owner.Name);
@@ -94,17 +94,13 @@ public sealed class MenuFocusTests : IDisposable
     }
 
     [Fact]
-    public void A_result_screen_that_opens_after_keyboard_play_takes_the_first_confirm_to_show_its_focus_not_to_press_it()
+    public void A_result_screen_that_opens_after_keyboard_play_presses_nothing_by_itself_and_its_first_fresh_press_presses_next()
     {
         using var levels = new TestLevels().Add(1, 30, ["1 1 1 1 1 1 1 1 1 1"]);
         var store = new MemorySettingsStore();
         var rig = new GameRig(levels.Path, store);
-        rig.Load("Home");
-        var router = new ControlRouter();
-        Step(router, rig, new ControlFrame { Confirm = true });
-        Assert.NotNull(router.FocusRect(rig.Headless.Host));
-
         rig.Load("level_1");
+        var router = new ControlRouter();
         for (var turn = 0; turn < 40 && !posi.won; turn++)
         {
             for (var i = 0; i < turn * 7 % 30; i++) Step(router, rig, new ControlFrame { Turn = turn % 2 == 0 ? 1 : -1 });
@@ -119,15 +115,28 @@ public sealed class MenuFocusTests : IDisposable
         Assert.True(next.ActiveInHierarchy, "the win panel should show its next-level button");
         var coins = store.GetInt(StoredKeys.Coins);
 
-        Step(router, rig, new ControlFrame { Confirm = true });
-        Step(router, rig, default);
+        // The press that fired the last volley belongs to the screen before: nothing is pressed until a fresh one.
+        for (var frame = 0; frame < 5; frame++) Step(router, rig, default);
         Assert.Equal(coins, store.GetInt(StoredKeys.Coins));
-        Assert.Equal("next", router.Focus.Current(rig.Headless.Host)!.Owner.Name);
-        Assert.NotNull(router.FocusRect(rig.Headless.Host));
 
         Step(router, rig, new ControlFrame { Confirm = true });
         Step(router, rig, default);
         Assert.Equal(coins + 10, store.GetInt(StoredKeys.Coins));
+    }
+
+    [Fact]
+    public void The_first_fresh_confirm_on_a_panel_presses_its_focused_button()
+    {
+        var (router, rig) = Scene("Home");
+        posi.level_loaded_earlier = true;
+        rig.Headless.Click(rig.Scene.Find("power")!);
+        rig.Headless.Frames(1);
+        Assert.True(rig.Scene.Find("quitpanel")!.ActiveInHierarchy);
+
+        Step(router, rig, new ControlFrame { Confirm = true });
+        Step(router, rig, default);
+
+        Assert.True(rig.Headless.Services.Lifetime.QuitRequested);
     }
 
     [Theory]

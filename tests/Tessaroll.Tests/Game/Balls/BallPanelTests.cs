@@ -156,13 +156,18 @@ public sealed class BallPanelTests : IDisposable
     }
 
     [Fact]
-    public void Pausing_with_the_back_key_closes_the_panel_so_the_pause_screen_shows()
+    public void The_back_key_closes_only_the_panel_and_the_pause_key_closes_it_so_the_pause_screen_shows()
     {
         var rig = Level("GLOWBALL");
         Open(rig);
         rig.Headless.Host.Input.Back();
         rig.Headless.Frames(2);
+        Assert.False(posi.ispause);
+        Assert.False(Object(rig, "ballpanel").ActiveSelf);
 
+        Open(rig);
+        rig.Headless.Host.Input.Pause();
+        rig.Headless.Frames(2);
         Assert.True(posi.ispause);
         Assert.False(Object(rig, "ballpanel").ActiveSelf);
         Assert.True(Object(rig, "pausepanel").ActiveInHierarchy);
