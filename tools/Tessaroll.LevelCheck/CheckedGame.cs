@@ -127,7 +127,8 @@ internal sealed class CheckedGame
         headless.Press(screen);
         headless.Frames(HeldFrames);
         headless.Release(screen);
-        headless.Frames(2);
+        // The frame after the lift takes the release and the next fixed step launches it: four frames of 1/60 s hold both.
+        headless.Frames(4);
 
         var clock = headless.Host.Clock;
         var giveUp = clock.Now + MaxTurnSeconds;

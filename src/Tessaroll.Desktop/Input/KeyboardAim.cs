@@ -13,7 +13,8 @@ namespace Tessaroll.Desktop.Input;
 /// one touch down on the point of the field that lies in that direction from the launcher's aim origin, moving it
 /// as the angle turns. Firing lifts the finger there; cancelling drags it off the picture below the field and lifts
 /// it, where the launcher's own valid-touch test drops the aim. The launcher sees an ordinary touch, so every rule of
-/// aiming and launching holds as for the mouse. Turning speeds up while a turn key is held; nudges are fine steps.
+/// aiming and launching holds as for the mouse; the finger goes down on the launcher's grid of angles
+/// (<see cref="AimAngle"/>), so a key or stick aim fires exactly the volley of a mouse aim at the same angle. Turning speeds up while a turn key is held; nudges are fine steps.
 /// The angle carries over from one turn to the next.
 /// </summary>
 internal sealed class KeyboardAim
@@ -141,8 +142,9 @@ internal sealed class KeyboardAim
         var top = launcher.topwall!.Transform.Position.Y - EdgeMargin;
         var side = camera.Width / 2f - EdgeMargin;
         var centre = camera.Transform.Position;
-        var radians = Angle / player.DegreesPerRadian;
-        var direction = new Vector2(MathF.Cos(radians), MathF.Sin(radians));
+        // The point lies on the launcher's own grid of angles, so it resolves back to exactly that angle, as a mouse
+        // at that point would.
+        var direction = AimAngle.FromDegrees(Angle).Direction;
         var reach = (top - origin.Y) / direction.Y;
         if (direction.X > 0f) reach = MathF.Min(reach, (centre.X + side - origin.X) / direction.X);
         if (direction.X < 0f) reach = MathF.Min(reach, (centre.X - side - origin.X) / direction.X);

@@ -8,6 +8,9 @@ namespace Tessaroll.Engine.Core;
 /// bounded too: together with the carried-over remainder it never exceeds <see cref="MaxGameFrameSeconds"/>, so a
 /// frame takes at most <see cref="MaxStepsPerFrame"/> fixed steps whatever the time scale. A time scale beyond what
 /// the frame rate can carry therefore slows the game clock against the real one instead of stalling the frame.
+/// The game clock itself (<see cref="Now"/>) moves only by whole fixed steps: every wait, delayed call and delayed
+/// removal comes due at a step index (<see cref="StepsFor"/>), so when anything happens in game time never depends on
+/// how the real time was cut into frames.
 /// </summary>
 public sealed class GameClock
 {
@@ -32,8 +35,14 @@ public sealed class GameClock
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
-    /// <summary>Game seconds elapsed since the host started (the clock of waits and delayed calls).</summary>
-    public double Now { get; private set; }
+    /// <summary>Fixed steps per game second.</summary>
+    public const int StepsPerSecond = 50;
+
+    /// <summary>Game seconds of the fixed steps completed since the host started (the clock of waits and delayed calls).</summary>
+    public double Now => StepCount / (double)StepsPerSecond;
+
+    /// <summary>Fixed steps completed since the host started: the index that waits, delayed calls and removals come due at.</summary>
+    public long StepCount { get; private set; }
 
     /// <summary>Game seconds of the current frame, or of the current physics step inside physics hooks.</summary>
     public float DeltaTime { get; internal set; }
@@ -50,7 +59,7 @@ public sealed class GameClock
     /// <summary>Game seconds not yet consumed by physics steps.</summary>
     internal double PhysicsAccumulator { get; set; }
 
-    /// <summary>Starts a frame: caps the real time, scales it, bounds the game time, and advances <see cref="Now"/>.</summary>
+    /// <summary>Starts a frame: caps the real time, scales it, bounds the game time, and adds it to the steps to take.</summary>
     internal void BeginFrame(double realSeconds)
     {
         if (double.IsNaN(realSeconds) || realSeconds < 0) realSeconds = 0;
@@ -58,7 +67,6 @@ public sealed class GameClock
         var scaled = Math.Min(capped * _timeScale, MaxGameFrameSeconds - PhysicsAccumulator);
         UnscaledDeltaTime = (float)capped;
         DeltaTime = (float)scaled;
-        Now += scaled;
         PhysicsAccumulator += scaled;
         FrameCount++;
     }
@@ -72,4 +80,22 @@ public sealed class GameClock
         if (PhysicsAccumulator < 0) PhysicsAccumulator = 0;
         return true;
     }
+
+    /// <summary>The physics of one fixed step has run: the game clock moves on by one step.</summary>
+    internal void CompleteStep() => StepCount++;
+
+    /// <summary>
+    /// The fixed steps a wait of <paramref name="seconds"/> takes, rounded up: a duration the game writes as a decimal
+    /// (0.08, 6.05) is read at the float's seven significant digits, so 0.24000001 is 12 steps and 6.0500002 is 303,
+    /// never one more for the float's rounding. Zero, negative and NaN waits take none.
+    /// </summary>
+    public static long StepsFor(float seconds)
+    {
+        if (float.IsNaN(seconds) || seconds <= 0f) return 0;
+        if (seconds >= MaxWaitSeconds) return (long)MaxWaitSeconds * StepsPerSecond;
+        return (long)decimal.Ceiling(new decimal(seconds) * StepsPerSecond);
+    }
+
+    /// <summary>The longest wait the clock counts; longer ones end there (more than 30 years of game time).</summary>
+    private const float MaxWaitSeconds = 1e9f;
 }

@@ -18,17 +18,21 @@ namespace Tessaroll.Engine.Core;
 /// <list type="number">
 /// <item>Frame time: the real seconds are capped at 1/3 s and scaled by the time scale, and the frame's game time is
 /// bounded so that it holds at most <see cref="GameClock.MaxStepsPerFrame"/> fixed steps; input is sampled once.</item>
-/// <item>Fixed physics steps of 0.02 s of game time, as many as have come due: for each, the start hooks of
-/// behaviours created but not started yet (so an object made during the last frame, or in the last step's contact
-/// hooks, takes part in this step), then the physics hooks of started, active behaviours, then one physics step, then
-/// the contact and trigger hooks of contacts that began in that step, delivered to the behaviours of both objects.</item>
+/// <item>Fixed steps of 0.02 s of game time, as many as have come due (none once a scene load has been requested):
+/// for each, the start hooks of behaviours created but not started yet (so an object made during the last frame, or
+/// in the last step, takes part in this step), then the physics hooks of started, active behaviours, then one
+/// physics step, after which the game clock (<see cref="GameClock.Now"/>) has moved on by the step; then the contact
+/// and trigger hooks of contacts that began in that step, delivered to the behaviours of both objects; then the
+/// delayed calls and timed-routine steps due by that step; then the objects whose removal is due leave the scene.</item>
 /// <item>Start hooks of behaviours that have been created but not started (those made during the fixed steps).</item>
 /// <item>The frame hooks of started, active behaviours, then the UI pass (clicks, drags, wheel). Clicks come after
 /// the frame hooks so that a behaviour testing what lies under the pointer still sees the element a touch ends on,
-/// even when that element's click hides it.</item>
-/// <item>Delayed calls and timed-routine steps that have come due in game time; particle bursts advance.</item>
+/// even when that element's click hides it. Particle bursts advance.</item>
 /// <item>End of frame: objects whose removal is due leave the scene; then a requested scene load takes effect.</item>
 /// </list>
+/// Everything that decides the game runs in the fixed steps; the frame hooks read input and keep the looks, and hand
+/// the game what the player did as commands that the next step applies. So the same state and the same commands at
+/// the same steps give the same game, bit for bit, whatever the frame rate or the frame a command arrived in.
 /// The front end draws after <see cref="Step"/> returns; nothing here draws. The host owns everything that lives
 /// for the whole run: the clock and its time scale, the layer collision matrix, the scheduler and the services.
 /// </summary>
@@ -85,21 +89,23 @@ public sealed class GameHost
         var scene = Scenes.Current;
         if (scene is not null)
         {
-            while (Clock.TryTakeFixedStep())
+            while (Scenes.PendingRequest is null && Clock.TryTakeFixedStep())
             {
                 Clock.DeltaTime = frameDelta;
                 scene.RunStarts();
                 Clock.DeltaTime = GameClock.FixedStepSeconds;
                 scene.RunPhysicsHooks();
                 scene.Physics.Step(GameClock.FixedStepSeconds);
+                Clock.CompleteStep();
                 scene.DeliverContacts();
+                Scheduler.RunDue();
+                scene.ProcessRemovals();
             }
 
             Clock.DeltaTime = frameDelta;
             scene.RunStarts();
             scene.RunFrameHooks();
             EventSystem.Process(scene, Input);
-            Scheduler.RunDue();
             scene.AdvanceEffects(frameDelta);
             scene.ProcessRemovals();
         }

@@ -65,14 +65,16 @@ public abstract class Behaviour : Component
     /// <summary>Frame hook.</summary>
     /// <remarks>Runs once a frame for a started, active behaviour, after the frame's fixed steps and before the UI
     /// pass, so a hook that tests what lies under the pointer still sees the element a touch ends on, even when that
-    /// element's click hides it.</remarks>
+    /// element's click hides it. It may run any number of times between two fixed steps, or none: it reads input and
+    /// keeps the looks, and hands anything that decides the game to the next fixed step.</remarks>
     protected internal virtual void OnFrame()
     {
     }
 
     /// <summary>Physics hook, before each fixed step.</summary>
     /// <remarks>Runs for a started, active behaviour before every fixed step of 0.02 s game time, so possibly several
-    /// times or not at all in one frame; <see cref="Time"/>'s delta is the fixed step meanwhile.</remarks>
+    /// times or not at all in one frame; <see cref="Time"/>'s delta is the fixed step meanwhile, and its clock reads
+    /// the game time at which the step begins. The rules of the game run here.</remarks>
     protected internal virtual void OnPhysicsStep()
     {
     }

@@ -6,10 +6,10 @@ namespace Tessaroll.Engine.Scenes;
 /// <content>How objects leave the scene: due removals at the end of a frame, and the scene change.</content>
 public sealed partial class Scene
 {
-    /// <summary>End of frame: every object whose removal is due leaves the scene.</summary>
+    /// <summary>End of every fixed step and of the frame: every object whose removal is due leaves the scene.</summary>
     internal void ProcessRemovals()
     {
-        var now = Host.Clock.Now;
+        var now = Host.Clock.StepCount;
         for (var i = _removeLater.Count - 1; i >= 0; i--)
         {
             var obj = _removeLater[i];
@@ -17,7 +17,7 @@ public sealed partial class Scene
             {
                 _removeLater.RemoveAt(i);
             }
-            else if (obj.RemoveAt <= now)
+            else if (obj.RemoveAtStep <= now)
             {
                 _removeLater.RemoveAt(i);
                 MarkPending(obj);

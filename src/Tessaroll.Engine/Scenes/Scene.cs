@@ -98,9 +98,10 @@ public sealed partial class Scene
     }
 
     /// <summary>
-    /// Asks for <paramref name="target"/> and its subtree to leave the scene: at the end of this frame, or at the
-    /// end of the frame in which <paramref name="delaySeconds"/> of game time have passed. A later request never
-    /// postpones an earlier one. From the moment removal is due the object takes part in no contact.
+    /// Asks for <paramref name="target"/> and its subtree to leave the scene: at the end of this fixed step or frame,
+    /// or at the end of the fixed step by which <paramref name="delaySeconds"/> of game time have passed (counted in
+    /// whole steps, <see cref="GameClock.StepsFor"/>). A later request never postpones an earlier one. From the moment
+    /// removal is due the object takes part in no contact.
     /// </summary>
     public void Remove(SceneObject target, float delaySeconds = 0f)
     {
@@ -113,10 +114,10 @@ public sealed partial class Scene
             return;
         }
 
-        var due = Host.Clock.Now + delaySeconds;
-        if (due >= target.RemoveAt) return;
-        if (double.IsPositiveInfinity(target.RemoveAt)) _removeLater.Add(target);
-        target.RemoveAt = due;
+        var due = Host.Clock.StepCount + GameClock.StepsFor(delaySeconds);
+        if (due >= target.RemoveAtStep) return;
+        if (target.RemoveAtStep == long.MaxValue) _removeLater.Add(target);
+        target.RemoveAtStep = due;
     }
 
     /// <summary>

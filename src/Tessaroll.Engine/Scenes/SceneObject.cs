@@ -35,7 +35,7 @@ public sealed class SceneObject
 
     internal void MoveTo(Scene scene) => _scene = scene;
 
-    internal double RemoveAt { get; set; } = double.PositiveInfinity;
+    internal long RemoveAtStep { get; set; } = long.MaxValue;
 
     /// <summary>The object's name. Contact handlers recognise other bodies by fragments of it.</summary>
     public string Name { get; set; }

@@ -7,9 +7,9 @@ namespace Tessaroll.Engine.Timing;
 /// </summary>
 /// <param name="Owner">The behaviour whose removal cancels the call.</param>
 /// <param name="Call">The operation to run.</param>
-/// <param name="DueAt">Game time at which it runs (in the first frame at or after it).</param>
+/// <param name="DueStep">The fixed step at whose end it runs (<see cref="Core.GameClock.StepCount"/>).</param>
 /// <param name="Sequence">Order of scheduling, which breaks ties of equal due times.</param>
-public readonly record struct DelayedCall(Behaviour Owner, Action Call, double DueAt, long Sequence)
+public readonly record struct DelayedCall(Behaviour Owner, Action Call, long DueStep, long Sequence)
 {
     /// <summary>The name of the scheduled operation.</summary>
     public string Name => Call.Method.Name;

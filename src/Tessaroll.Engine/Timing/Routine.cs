@@ -5,8 +5,8 @@ namespace Tessaroll.Engine.Timing;
 
 /// <summary>
 /// A running timed routine: a C# iterator stepped by the scene's <see cref="Scheduler"/>. Each step runs until the
-/// next yield: <c>null</c> waits one frame, <see cref="WaitForSeconds"/> waits game time, <see cref="WaitUntil"/>
-/// waits for a condition. The routine ends when the iterator ends, when <see cref="Stop"/> is called, or when its
+/// next yield: <c>null</c> waits one fixed step, <see cref="WaitForSeconds"/> waits game time in whole fixed steps,
+/// <see cref="WaitUntil"/> waits for a condition, tested at the end of every fixed step. The routine ends when the iterator ends, when <see cref="Stop"/> is called, or when its
 /// owner's object leaves the scene.
 /// </summary>
 public sealed class Routine
@@ -34,9 +34,7 @@ public sealed class Routine
 
     internal long Sequence { get; }
 
-    internal double ResumeAt { get; set; }
-
-    internal long ResumeFrame { get; set; }
+    internal long ResumeStep { get; set; }
 
     internal Func<bool>? Until { get; set; }
 

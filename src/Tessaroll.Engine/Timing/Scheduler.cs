@@ -5,10 +5,11 @@ using Tessaroll.Engine.Scenes;
 namespace Tessaroll.Engine.Timing;
 
 /// <summary>
-/// The delayed calls and timed routines of one scene, stepped once per frame by the host in its routine pass.
-/// Calls run in order of due time, then of scheduling. A call or routine step that comes due during a pass waits
-/// for the next frame's pass; a routine's first step runs at once, inside <see cref="Start"/>. Everything owned by
-/// a behaviour whose object has left the scene is dropped without running.
+/// The delayed calls and timed routines of one host, stepped by the host at the end of every fixed step (after the
+/// step's contacts), so game time for them passes in whole steps and never depends on where frames end. Calls run
+/// in order of due step, then of scheduling. A call or routine step that is scheduled during a pass waits for the
+/// next step's pass; a routine's first step runs at once, inside <see cref="Start"/>. Everything owned by a behaviour
+/// whose object has left the scene is dropped without running.
 /// </summary>
 public sealed class Scheduler
 {
@@ -47,17 +48,17 @@ public sealed class Scheduler
         }
     }
 
-    /// <summary>Schedules <paramref name="call"/> to run <paramref name="delaySeconds"/> game seconds from now.</summary>
+    /// <summary>Schedules <paramref name="call"/> to run <paramref name="delaySeconds"/> game seconds from now, rounded up to whole steps.</summary>
     public void Schedule(Behaviour owner, Action call, float delaySeconds)
     {
         ArgumentNullException.ThrowIfNull(call);
-        var item = new DelayedCall(owner, call, _host.Clock.Now + Math.Max(0f, delaySeconds), _sequence++);
+        var item = new DelayedCall(owner, call, _host.Clock.StepCount + GameClock.StepsFor(delaySeconds), _sequence++);
         var lo = _head;
         var hi = _calls.Count;
         while (lo < hi)
         {
             var mid = (lo + hi) >>> 1;
-            if (_calls[mid].DueAt <= item.DueAt) lo = mid + 1;
+            if (_calls[mid].DueStep <= item.DueStep) lo = mid + 1;
             else hi = mid;
         }
 
@@ -77,14 +78,13 @@ public sealed class Scheduler
     /// <summary>Runs every call and routine step that was due when the pass began.</summary>
     internal void RunDue()
     {
-        var now = _host.Clock.Now;
-        var frame = _host.Clock.FrameCount;
+        var now = _host.Clock.StepCount;
         var passStart = _sequence;
 
         while (_head < _calls.Count)
         {
             var next = _calls[_head];
-            if (next.DueAt > now || next.Sequence >= passStart) break;
+            if (next.DueStep > now || next.Sequence >= passStart) break;
             _head++;
             if (next.Owner.Gone) continue;
             try
@@ -124,7 +124,7 @@ public sealed class Scheduler
 
                 if (!done) continue;
             }
-            else if (routine.ResumeFrame > frame || routine.ResumeAt > now)
+            else if (routine.ResumeStep > now)
             {
                 continue;
             }
@@ -156,12 +156,8 @@ public sealed class Scheduler
         }
 
         routine.Until = null;
-        routine.ResumeFrame = _host.Clock.FrameCount + 1;
-        routine.ResumeAt = routine.Body.Current switch
-        {
-            WaitForSeconds wait => _host.Clock.Now + Math.Max(0f, wait.Seconds),
-            _ => double.NegativeInfinity,
-        };
+        var now = _host.Clock.StepCount;
+        routine.ResumeStep = routine.Body.Current is WaitForSeconds wait ? now + Math.Max(1, GameClock.StepsFor(wait.Seconds)) : now + 1;
         if (routine.Body.Current is WaitUntil waitUntil) routine.Until = waitUntil.Condition;
     }
 }

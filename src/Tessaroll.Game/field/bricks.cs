@@ -12,8 +12,8 @@ namespace Tessaroll.Game.field;
 /// points to <c>posi.total</c> at its start. A ball contact (a body named with "bullet") plays the hit sound (when
 /// sound is on and it is not already playing), flashes the brick, books the full ball power into <c>posi.damage</c>,
 /// and takes the power off; at fewer than 2 points it bursts at once. An enemy projectile adds a point to the brick and
-/// to the total; a preview dot is removed; a missile empties the brick. A brick at 0 or fewer points bursts in its next
-/// frame hook: its break effect appears and the brick leaves at the end of the frame. Expects a sprite renderer and an
+/// to the total; a preview dot is removed; a missile empties the brick. A brick at 0 or fewer points bursts before the
+/// next fixed step: its break effect appears and the brick leaves at the end of that step. Expects a sprite renderer and an
 /// audio source on its object.
 /// </summary>
 public sealed class bricks : Behaviour
@@ -65,7 +65,7 @@ public sealed class bricks : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnFrame()
+    protected override void OnPhysicsStep()
     {
         if (count == 1)
         {

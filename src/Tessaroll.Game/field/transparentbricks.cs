@@ -7,7 +7,7 @@ namespace Tessaroll.Game.field;
 
 /// <summary>
 /// A pass-through counter block (tag "transparentbricks", a trigger collider): it spins clockwise at 50 degrees a
-/// second and adds its <see cref="count"/> to <c>posi.total</c> at its start. A ball (a body named with "bullet")
+/// second, step by fixed step, and adds its <see cref="count"/> to <c>posi.total</c> at its start. A ball (a body named with "bullet")
 /// that enters is thrown diagonally upward, to the upper left while the count is odd and to the upper right while it
 /// is even, along an unscaled diagonal, so it leaves √2 times as fast as it came; each pass books the ball power into
 /// <c>posi.damage</c> and takes it off the count, and the pass that finds fewer than 2 points removes the block. A
@@ -33,7 +33,7 @@ public sealed class transparentbricks : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnFrame() => Transform.Rotation += Time.DeltaTime * SpinDegreesPerSecond;
+    protected override void OnPhysicsStep() => Transform.Rotation += Time.DeltaTime * SpinDegreesPerSecond;
 
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)

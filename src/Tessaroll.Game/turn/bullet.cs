@@ -9,7 +9,8 @@ namespace Tessaroll.Game.turn;
 /// A launched ball's end of life. A ball outside the square from -10 to 10 counts as returned (while the bottom
 /// wall's <c>status</c> is true) and is removed. A ball the bottom wall has caught (<see cref="destroyactivity"/>)
 /// flies back towards the launch marker at <see cref="speed"/> and disappears when it reaches the marker's height or
-/// 0.5 s of game time after it was caught, whichever comes first. Flight itself is the physics engine's.
+/// 0.5 s of game time after it was caught, whichever comes first; both tests run before every fixed step. Flight
+/// itself is the physics engine's.
 /// </summary>
 public sealed class bullet : Behaviour
 {
@@ -47,7 +48,7 @@ public sealed class bullet : Behaviour
     public float passed;
 
     /// <inheritdoc />
-    protected override void OnFrame()
+    protected override void OnPhysicsStep()
     {
         var p = Transform.Position;
         if (p.X > FieldLimit || p.X < -FieldLimit || p.Y > FieldLimit || p.Y < -FieldLimit)

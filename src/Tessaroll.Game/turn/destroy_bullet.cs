@@ -13,7 +13,8 @@ namespace Tessaroll.Game.turn;
 /// <summary>
 /// The bottom wall (tag "down"), a trigger that closes the turn loop. It counts each entering object tagged exactly
 /// "ball" while <see cref="status"/> holds; the first of a volley fixes the x of the next launch point, and each
-/// counted ball is sent back to the launch marker. Every frame it first checks for the win (no brick and no ball:
+/// counted ball is sent back to the launch marker. Before every fixed step (its physics hook, so the turn's end falls
+/// on a step whatever the frame rate) it first checks for the win (no brick and no ball:
 /// the win screen, the win's ads and <c>staranimation</c>, once), then for the turn end (all balls counted and none
 /// left): the marker moves to the new launch point and the field advances by one row step, capped at 1.5 per move.
 /// A brick whose target height falls below the marker loses the level; the first one that comes within 1.0 of it
@@ -84,7 +85,7 @@ public sealed class destroy_bullet : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnFrame()
+    protected override void OnPhysicsStep()
     {
         var brick = Scene.FindWithTag(Tags.Bricks);
         var anyBall = Scene.FindWithTag(Tags.Ball);

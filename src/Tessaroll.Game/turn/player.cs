@@ -19,8 +19,10 @@ namespace Tessaroll.Game.turn;
 /// starts <c>totalbullettofire</c> balls that all exist at once at the fire point and leave 0.08 s apart at 13 units/s;
 /// then every enemy shooter inside the field answers with a burst (<see cref="enemyfire"/>). A volley too big to leave
 /// within <see cref="MostLaunchSeconds"/> at that spacing leaves closer together, its last ball at that time (the
-/// endless mode's bound; levels leave it unbounded and keep the fixed spacing).
-/// While balls fly the time scale rises by 0.2 every 5 s of game time; with none left it is 1. Nothing happens while
+/// endless mode's bound; levels leave it unbounded and keep the fixed spacing). The frame hook aims and takes the
+/// release; the launch itself runs at the start of the next fixed step (<see cref="PendingRelease"/>), so a volley
+/// depends on the aim and the step it starts in, never on the frame rate or the frame the finger lifted in.
+/// While balls fly the time scale rises by 0.2 every 5 s of game time, counted in fixed steps; with none left it is 1. Nothing happens while
 /// the game is paused, won or lost. A touch exactly on the aim origin gives no direction: it fires no dot and
 /// launches no volley, and the aim stays open. Expects the object tagged "balldata" with the level's <c>BALLS</c>.
 /// </summary>
@@ -47,7 +49,7 @@ public sealed class player : Behaviour
     /// <summary>Raise of the time scale after every speed-up interval of flight.</summary>
     public const float SpeedUpStep = 0.2f;
 
-    /// <summary>Degrees per radian, as the aim computation uses it.</summary>
+    /// <summary>Degrees per radian, as the turn of a returning ball and the stick's angle use it.</summary>
     public const float DegreesPerRadian = 57.29578f;
 
     /// <summary>The fire point: balls and dots start here; it turns to face the aim.</summary>
@@ -92,6 +94,7 @@ public sealed class player : Behaviour
     private readonly List<SceneObject> _uiHits = new();
     private readonly List<SceneObject> _enemies = new();
     private readonly Action _shootray;
+    private Vector3? _release;
 
     /// <summary>Makes a launcher.</summary>
     public player() => _shootray = shootray;
@@ -120,20 +123,42 @@ public sealed class player : Behaviour
         Admanager.instance.hidebannerr();
     }
 
-    /// <inheritdoc />
-    protected override void OnFrame()
+    /// <summary>
+    /// The aim of a release the frame hook has taken and the next fixed step will launch (the last touch's screen
+    /// point), or none. Waits while the turn end that closes the last volley is still due.
+    /// </summary>
+    public Vector3? PendingRelease => _release;
+
+    /// <summary>
+    /// The fixed-step half of the launcher: the speed-up of a volley in flight, counted in game time, and the launch of
+    /// a release taken by the frame hook. The launch waits while the last volley's turn end is still due (all balls
+    /// counted, the field not yet advanced), so a volley never starts between its turn's last ball and the advance.
+    /// </summary>
+    protected override void OnPhysicsStep()
     {
         if (posi.ispause || posi.won || posi.lost) return;
-        var dotCount = Scene.FindAllWithTag(Tags.Ray, _dots);
         var ballInPlay = Scene.FindWithTag(Tags.Ball) is not null;
         after += Time.DeltaTime;
-        if (ballInPlay && after > passed && !posi.ispause)
+        if (ballInPlay && after > passed)
         {
             Time.TimeScale += SpeedUpStep;
             after = 0f;
         }
 
         if (!ballInPlay) Time.TimeScale = 1f;
+        if (_release is not { } aim || ballInPlay || TurnEndDue()) return;
+        _release = null;
+        posi.pos = aim;
+        Scene.FindAllWithTag(Tags.Ray, _dots);
+        Release();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (posi.ispause || posi.won || posi.lost) return;
+        var dotCount = Scene.FindAllWithTag(Tags.Ray, _dots);
+        var ballInPlay = Scene.FindWithTag(Tags.Ball) is not null || _release is not null;
 
         if (!Driven && Input.TouchCount > 0 && !IsPointerOverUIObject() && !ballInPlay)
         {
@@ -151,9 +176,14 @@ public sealed class player : Behaviour
 
         if (!Driven && started && Input.TouchCount == 0 && !IsPointerOverUIObject() && checkvalidclick() && !ballInPlay && TryAim(false, out _, out _))
         {
-            Release();
+            // The release is a command: the next fixed step launches it with this aim, wherever the frame fell.
+            _release = posi.pos;
+            started = false;
         }
     }
+
+    private bool TurnEndDue() =>
+        Scene.FindWithTag(Tags.Down)?.Get<destroy_bullet>() is { } wall && wall.count >= posi.totalbullettofire && posi.totalbullettofire > 0;
 
     /// <summary>The valid-touch test: the last touch lies strictly between the walls; clears <see cref="started"/> when not.</summary>
     public bool checkvalidclick()
@@ -330,22 +360,23 @@ public sealed class player : Behaviour
         return true;
     }
 
-    /// <summary>The unit direction and angle from the aim origin to the world point of <paramref name="screen"/>; false when they coincide.</summary>
+    /// <summary>
+    /// The unit direction and angle from the aim origin to the world point of <paramref name="screen"/>, resolved to the
+    /// canonical angle (<see cref="AimAngle"/>) every device shares; false when they coincide.
+    /// </summary>
     private bool TryDirection(Vector3 screen, out Vector2 direction, out float degrees)
     {
         var world = Camera.ScreenToWorld(screen);
         var origin = (initial ?? throw Missing(nameof(initial))).Transform.Position;
-        var d = new Vector2(world.X - origin.X, world.Y - origin.Y);
-        var length = d.Length();
-        if (length == 0f || float.IsNaN(length))
+        if (!AimAngle.TryResolve(new Vector2(origin.X, origin.Y), new Vector2(world.X, world.Y), out var aim))
         {
             direction = Vector2.Zero;
             degrees = 0f;
             return false;
         }
 
-        degrees = MathF.Atan2(d.Y, d.X) * DegreesPerRadian;
-        direction = d / length;
+        degrees = aim.Degrees;
+        direction = aim.Direction;
         return true;
     }
 

@@ -67,10 +67,13 @@ public sealed class AimingTests : IDisposable
         var before = rig.Headless.Host.Clock.Now;
         rig.Headless.Press(rig.Screen(0.5f, 0f));
         rig.Headless.Host.Step(0.0);
-        // The call due at once has run in that frame's routine pass and fired its dot; the rest wait.
+        // Calls run at the end of fixed steps: each comes due at the first step at or after its delay, the first one
+        // at the next step, which fires its dot.
         var calls = rig.Headless.Host.Scheduler.PendingCalls.Where(c => c.Name == nameof(launcher.shootray)).ToList();
-        Assert.Equal(Math.Max(0, scheduled - 1), calls.Count);
-        for (var k = 0; k < calls.Count; k++) Assert.Equal(before + (k + 1) * 0.05, calls[k].DueAt, 5);
+        Assert.Equal(scheduled, calls.Count);
+        for (var k = 0; k < calls.Count; k++) Assert.InRange(calls[k].DueStep / 50.0 - before, k * 0.05 - 1e-9, k * 0.05 + 0.02);
+        Assert.Equal(dotsInPlay, rig.Scene.CountWithTag(Tags.Ray));
+        rig.Headless.Host.Step(0.02);
         Assert.Equal(dotsInPlay + (scheduled > 0 ? 1 : 0), rig.Scene.CountWithTag(Tags.Ray));
     }
 
@@ -101,12 +104,21 @@ public sealed class AimingTests : IDisposable
         var origin = rig.Launcher.initial!.Transform.Position;
         var expected = Vector2.Normalize(new Vector2(1f - origin.X, 0f - origin.Y)) * 45f;
         var velocity = dots[0].Get<Tessaroll.Engine.Physics.Rigidbody>()!.Velocity;
-        Assert.Equal(expected.X, velocity.X, 3);
-        Assert.Equal(expected.Y, velocity.Y, 3);
+        // The aim is resolved to the nearest hundredth of a degree: within 0.005 degrees of the exact direction.
+        Assert.Equal(45f, velocity.Length(), 3);
+        var (e, v) = (Vector2.Normalize(expected), Vector2.Normalize(velocity));
+        Assert.InRange(Math.Abs(Math.Asin((double)e.X * v.Y - (double)e.Y * v.X)) * 180.0 / Math.PI, 0.0, 0.0051);
 
         rig.Headless.Release(at);
-        rig.Headless.Frames(2);
-        Assert.Empty(posi.raypos);
+        // The frame after the lift takes the release; the next fixed step launches it and empties raypos; the dots of
+        // calls still pending add their points afresh.
+        rig.Headless.Host.Step(0.0);
+        rig.Headless.Host.Step(0.0);
+        Assert.Empty(rig.Balls);
+        rig.Headless.Host.Step(0.02);
+        var fresh = rig.Scene.FindAllWithTag(Tags.Ray).Where(d => !d.IsRemovalPending).ToList();
+        Assert.Equal(fresh.Count, posi.raypos.Count);
+        Assert.DoesNotContain(fresh, dots.Contains);
         Assert.Equal(5, rig.Balls.Count);
         Assert.True(dots.All(d => d.IsRemoved));
     }

@@ -68,7 +68,8 @@ public sealed class GameRig
         Headless.Press(at);
         Headless.Frames(heldFrames);
         Headless.Release(at);
-        Headless.Frames(2);
+        // The frame after the lift takes the release and the next fixed step launches it: four frames of 1/60 s hold both.
+        Headless.Frames(4);
     }
 
     /// <summary>Steps until no ball is in play (the turn has ended); false if that never happened.</summary>

@@ -183,7 +183,8 @@ public sealed class TurnEndTests : IDisposable
         posi.damage = won switch { 1 => 1.5f, 2 => 5f, _ => 9f };
         rig.Headless.Frames(4);
         foreach (var b in rig.Bricks) rig.Scene.Remove(b.Owner);
-        rig.Headless.Frames(2);
+        // The bricks leave at the end of the next step; the step after it finds none and wins.
+        rig.Headless.Frames(4);
         Assert.True(posi.won);
         Assert.Equal(kept, rig.Store.GetInt("LEVEL_1"));
         Assert.Equal(2, rig.Store.GetInt("LEVEL_2"));

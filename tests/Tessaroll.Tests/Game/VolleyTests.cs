@@ -25,8 +25,10 @@ public sealed class VolleyTests : IDisposable
         rig.Headless.Press(at);
         rig.Headless.Frames(2);
         rig.Headless.Release(at);
-        rig.Headless.Frames(2);
-        var released = rig.Headless.Host.Clock.Now;
+        // The release launches in the physics hook of a fixed step (one step per frame at 60 frames a second), so the
+        // volley's game time starts where that step began.
+        Assert.True(rig.Headless.RunUntil(() => rig.Balls.Count > 0, 5));
+        var released = rig.Headless.Host.Clock.Now - 0.02;
 
         var balls = rig.Balls;
         Assert.Equal(20, balls.Count);
@@ -46,7 +48,7 @@ public sealed class VolleyTests : IDisposable
 
         var times = left.Values.Order().ToArray();
         Assert.Equal(20, times.Length);
-        for (var k = 0; k < 20; k++) Assert.InRange(times[k], (k + 1) * 0.08 - 1e-4, (k + 1) * 0.08 + 1.0 / 60 + 1e-4);
+        for (var k = 0; k < 20; k++) Assert.Equal((k + 1) * 0.08, times[k], 9);
         var origin = rig.Launcher.initial!.Transform.Position;
         var aim = Vector2.Normalize(new Vector2(1f - origin.X, 1f - origin.Y));
         var v = balls[^1].Get<Rigidbody>()!.Velocity;

@@ -107,7 +107,7 @@ public sealed class KeyboardAimTests : IDisposable
     {
         var (router, rig) = Level();
         Step(router, rig, new ControlFrame { Confirm = true });
-        Step(router, rig, default);
+        for (var i = 0; i < 3; i++) Step(router, rig, default);
         var touches = rig.Headless.Host.Input;
         foreach (var controls in new[] { new ControlFrame { Move = NavDirection.Down }, new ControlFrame { Confirm = true }, new ControlFrame { Turn = 1 } })
         {
@@ -149,7 +149,7 @@ public sealed class KeyboardAimTests : IDisposable
         Step(router, rig, new ControlFrame { Turn = 1 });
         Assert.True(router.HoldsTouch);
         Step(router, rig, new ControlFrame { Confirm = true });
-        Step(router, rig, default);
+        for (var i = 0; i < 3; i++) Step(router, rig, default);
         Assert.Equal(5, rig.Balls.Count);
     }
 

@@ -12,9 +12,10 @@ namespace Tessaroll.Tests.Engine.Lifecycle;
 
 /// <summary>
 /// One journal of whole frames in which every pass of the frame leaves a trace that another pass can see: a contact,
-/// start hooks of objects made in the frame before and in a contact hook, frame hooks, a UI click, a delayed call
-/// and a routine step, a particle burst, a removal and a scene load. Each entry that a later pass could change
-/// carries what it saw of the earlier ones, so running any two passes in the other order changes the journal.
+/// start hooks of objects made in the frame before and in a contact hook, a delayed call, a routine step and a
+/// delayed removal inside the fixed step, frame hooks, a UI click, a particle burst, a removal and a scene load. Each
+/// entry that a later pass could change carries what it saw of the earlier ones, so running any two passes in the
+/// other order changes the journal.
 /// </summary>
 public sealed class FrameJournalTests
 {
@@ -22,9 +23,10 @@ public sealed class FrameJournalTests
     private ParticleBurst _burst = null!;
     private SceneObject _victim = null!;
     private SceneObject _keepsake = null!;
+    private SceneObject _late = null!;
 
     [Fact]
-    public void A_frame_runs_time_fixed_steps_starts_frame_hooks_ui_calls_and_routines_effects_removals_and_the_scene_load_in_that_order()
+    public void A_frame_runs_time_fixed_steps_with_their_calls_routines_and_removals_starts_frame_hooks_ui_effects_removals_and_the_scene_load_in_that_order()
     {
         var host = new HeadlessHost(h =>
         {
@@ -48,7 +50,7 @@ public sealed class FrameJournalTests
             "conductor.frame",
             "conductor spawns",
             "spawned.create",
-            "routine step 1 burst none",
+            "routine step 1 late here",
             "after: scene first, burst none, victim here, keepsake kept",
             "-- frame 2",
             "spawned.start",
@@ -57,14 +59,14 @@ public sealed class FrameJournalTests
             "ball.contact:floor",
             "ball hatches",
             "hatched.create",
+            "delayed call hatched made late here",
+            "routine step 2 late here",
             "hatched.start",
             "conductor.frame",
-            "conductor acts",
+            "conductor acts late gone",
             "spawned.frame",
             "hatched.frame",
             "click burst 0.00 victim here",
-            "delayed call burst 0.00 victim here",
-            "routine step 2 burst 0.00",
             "newcomer.create",
             "newcomer.start",
             "after: scene second, burst 0.02, victim gone, keepsake gone",
@@ -95,6 +97,7 @@ public sealed class FrameJournalTests
         TestWorld.Box(scene, "floor", new Vector2(0f, -0.5f), new Vector2(4f, 1f));
 
         _victim = scene.CreateObject("victim");
+        _late = scene.CreateObject("late");
         _burst = _victim.Add(new ParticleBurst { PlayOnCreate = false, Count = 4, Lifetime = 5f });
 
         // A persistent object removed in the frame of the load: removed first, it does not reach the next scene.
@@ -117,11 +120,12 @@ public sealed class FrameJournalTests
                     _journal.Add("conductor spawns");
                     p.Scene.CreateObject("spawned").Add(Probe("spawned"));
                     p.StartRoutine(Routine());
+                    p.Invoke(() => _journal.Add($"delayed call hatched {(p.Scene.Find("hatched") is null ? "none" : "made")} late {Late()}"), 0f);
+                    p.Remove(_late, 0.02f);
                     break;
                 case 2:
-                    _journal.Add("conductor acts");
+                    _journal.Add($"conductor acts late {Late()}");
                     _burst.Play();
-                    p.Invoke(() => _journal.Add($"delayed call burst {Age()} victim {Here()}"), 0f);
                     p.Remove(_victim);
                     p.Remove(_keepsake);
                     p.Scene.Host.Scenes.Load("second");
@@ -132,9 +136,9 @@ public sealed class FrameJournalTests
 
     private IEnumerator Routine()
     {
-        _journal.Add($"routine step 1 burst {Age()}");
+        _journal.Add($"routine step 1 late {Late()}");
         yield return null;
-        _journal.Add($"routine step 2 burst {Age()}");
+        _journal.Add($"routine step 2 late {Late()}");
     }
 
     private Probe Probe(string name, bool frames = true, bool quietPhysics = false, Action<Probe>? framed = null, Action<Probe>? physics = null, Action<Probe>? contact = null) =>
@@ -150,6 +154,8 @@ public sealed class FrameJournalTests
     private string Age() => _burst.Particles.Count == 0 ? "none" : F(_burst.Particles[0].Age);
 
     private string Here() => _victim.IsRemoved ? "gone" : "here";
+
+    private string Late() => _late.IsRemoved ? "gone" : "here";
 
     private static string F(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
 }

@@ -29,7 +29,9 @@ public sealed class FrameClockTests
 
         Assert.Equal(expectedSteps, deltas.Count);
         Assert.All(deltas, d => Assert.Equal(GameClock.FixedStepSeconds, d));
-        Assert.Equal(Math.Min(Math.Min(realSeconds, 1.0 / 3.0) * timeScale, 1.0 / 3.0), host.Host.Clock.Now, 6);
+        // The game clock moves by whole steps only: what is left of the frame's time waits for the next frame.
+        Assert.Equal(expectedSteps * 0.02, host.Host.Clock.Now, 12);
+        Assert.Equal(Math.Min(Math.Min(realSeconds, 1.0 / 3.0) * timeScale, 1.0 / 3.0), host.Host.Clock.DeltaTime, 6);
     }
 
     [Fact]
@@ -39,7 +41,7 @@ public sealed class FrameClockTests
 
         host.Host.Step(10.0);
 
-        Assert.Equal(1.0 / 3.0, host.Host.Clock.Now, 12);
+        Assert.Equal(GameClock.MaxStepsPerFrame * 0.02, host.Host.Clock.Now, 12);
         Assert.Equal(1f / 3f, host.Host.Clock.UnscaledDeltaTime, 6);
         Assert.Equal(1f / 3f, host.Host.Clock.DeltaTime, 6);
     }

@@ -51,9 +51,9 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void Yielding_null_resumes_in_the_next_frames_routine_pass()
+    public void Yielding_null_resumes_in_the_next_fixed_steps_routine_pass()
     {
-        IEnumerator EveryFrame()
+        IEnumerator EveryStep()
         {
             for (var i = 0; ; i++)
             {
@@ -62,10 +62,11 @@ public sealed class RoutineTests
             }
         }
 
-        _owner.StartRoutine(EveryFrame());
-        _host.Frames(3);
+        _owner.StartRoutine(EveryStep());
+        _host.Host.Step(0.0);
+        _host.Host.Step(0.04);
 
-        Assert.Equal(["step 0", "owner.frame", "step 1", "owner.frame", "step 2", "owner.frame", "step 3"], _journal.Where(l => !l.EndsWith(".physics", StringComparison.Ordinal)));
+        Assert.Equal(["step 0", "owner.frame", "owner.physics", "step 1", "owner.physics", "step 2", "owner.frame"], _journal);
     }
 
     [Theory]
@@ -100,7 +101,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void A_wait_until_is_tested_every_frame_also_while_paused()
+    public void A_wait_until_is_tested_after_every_fixed_step_and_not_while_paused()
     {
         var open = false;
         IEnumerator Gate()
@@ -111,11 +112,12 @@ public sealed class RoutineTests
 
         _host.Host.Clock.TimeScale = 0f;
         _owner.StartRoutine(Gate());
+        open = true;
         _host.Frames(5);
         Assert.DoesNotContain("through", _journal);
 
-        open = true;
-        _host.Frames(1);
+        _host.Host.Clock.TimeScale = 1f;
+        _host.Host.Step(0.02);
         Assert.Contains("through", _journal);
     }
 

@@ -57,6 +57,26 @@ public sealed class EffectLifetimeTests
         Assert.InRange(life, 6.05, 6.05 + 2.6 * HeadlessHost.FrameSeconds);
     }
 
+    [Theory]
+    [InlineData(1.0 / 30.0)]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 144.0)]
+    [InlineData(0.037)]
+    public void A_destry_particle_object_leaves_with_the_same_fixed_step_whatever_the_frame_rate(double frameSeconds)
+    {
+        var (headless, effect) = Spawn(() => new destry_particle());
+        var host = headless.Host;
+        var made = host.Clock.StepCount;
+
+        while (host.Clock.StepCount < made + 300) host.Step(frameSeconds);
+        Assert.False(effect.IsRemoved);
+        while (!effect.IsRemoved) host.Step(0.001);
+
+        // Its first physics step begins at step 'made'; 6.05 s is 302.5 steps, so it leaves with the 303rd step after
+        // it (6.06 s, within one step of its lifetime), never a frame later for the float 6.0500002.
+        Assert.Equal(made + 303, host.Clock.StepCount);
+    }
+
     [Fact]
     public void An_enemydestroy_object_leaves_five_seconds_after_its_start()
     {

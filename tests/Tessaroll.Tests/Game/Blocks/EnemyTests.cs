@@ -45,21 +45,20 @@ public sealed class EnemyTests
         Assert.All(shots, s => Assert.Equal(shooter, s.Transform.Position));
         Assert.All(shots, s => Assert.Equal(Layers.EnemyShots, s.Layer));
 
-        var launched = new List<int>();
+        // Each projectile leaves at the end of a fixed step: 0.1 s is five steps, exactly, whatever the frames.
+        var clock = rig.Rig.Headless.Host.Clock;
+        var leftAt = new Dictionary<Tessaroll.Engine.Scenes.SceneObject, long>();
         Vector2? first = null;
-        for (var frame = 0; frame < 36; frame++)
+        for (var frame = 0; frame < 36 && leftAt.Count < 5; frame++)
         {
-            launched.Add(shots.Count(s => s.Get<Rigidbody>()!.Velocity != Vector2.Zero));
-            var moving = shots.FirstOrDefault(s => s.Get<Rigidbody>()!.Velocity != Vector2.Zero);
-            if (first is null && moving is not null) first = moving.Get<Rigidbody>()!.Velocity;
             rig.Frames(1);
+            foreach (var s in shots.Where(s => s.Get<Rigidbody>()!.Velocity != Vector2.Zero && !leftAt.ContainsKey(s))) leftAt[s] = clock.StepCount;
+            first ??= shots.FirstOrDefault(leftAt.ContainsKey)?.Get<Rigidbody>()!.Velocity;
         }
 
-        // 0.1 s is six frames: one more projectile leaves about every six frames.
-        Assert.Equal(0, launched[4]);
-        Assert.Equal(1, launched[8]);
-        Assert.Equal(3, launched[20]);
-        Assert.Equal(5, launched[35]);
+        var steps = leftAt.Values.Order().ToArray();
+        Assert.Equal(5, steps.Length);
+        Assert.Equal([5L, 5L, 5L, 5L], steps.Zip(steps.Skip(1), (x, y) => y - x));
         Assert.Equal(-10f / MathF.Sqrt(2f), first!.Value.X, 3);
         Assert.Equal(10f / MathF.Sqrt(2f), first.Value.Y, 3);
         Assert.False(rig.Rig.Headless.Host.LayerMatrix.Collides(Layers.EnemyShots, Layers.EnemyShots));

@@ -33,7 +33,7 @@ public sealed class ShareAndRateTests
         sharer.share();
         Assert.Single(shares.Shared);
 
-        game.Frames(1);
+        game.Frames(2);
         Assert.False(sharer.isProcessing);
         sharer.share();
         Assert.Equal(2, shares.Shared.Count);
@@ -49,7 +49,7 @@ public sealed class ShareAndRateTests
         Assert.False(notice.Enabled);
 
         sharer.share();
-        game.Frames(1);
+        game.Frames(2);
 
         Assert.False(sharer.isProcessing);
         Assert.Contains(game.LogLines, l => l.StartsWith("share failed", StringComparison.Ordinal));
@@ -69,7 +69,7 @@ public sealed class ShareAndRateTests
 
         sharer.share();
         Assert.True(sharer.isProcessing);
-        game.Frames(1);
+        game.Frames(2);
 
         Assert.False(sharer.isProcessing);
         Assert.Empty(shares.Shared);
