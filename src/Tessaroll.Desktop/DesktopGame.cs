@@ -134,7 +134,7 @@ internal static class DesktopGame
             last = now;
             window.ReadInput((float)seconds);
             if (bench) window.MotionShown = frames / BenchBlockFrames % 2 == 0;
-            FastForward.StepDrawnFrame(host, seconds);
+            FastForward.StepDrawnFrame(host, seconds, window.CollectEvents);
             problems.Update();
             var preferences = host.Services.Preferences;
             window.Motion.ReduceMotion = options.ReduceMotion || Preferences.IsOn(preferences, PreferenceKeys.ReduceMotion);

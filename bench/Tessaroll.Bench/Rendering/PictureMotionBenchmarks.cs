@@ -28,7 +28,7 @@ public class PictureMotionBenchmarks
         _run = LevelRun.Released(LevelRun.LongFlightAim);
         _run.Headless.Frames(30);
         _motion = new FieldMotion(new MotionSettings());
-        _motion.Advance(_run.Headless.Scene, (float)HeadlessHost.FrameSeconds);
+        _motion.Advance(_run.Headless.Scene, _run.Headless.Host.Events, (float)HeadlessHost.FrameSeconds);
         _list.Build(_run.Headless.Scene, Picture, _motion);
     }
 
@@ -52,7 +52,7 @@ public class PictureMotionBenchmarks
         for (var i = 0; i < Frames; i++)
         {
             host.Step(HeadlessHost.FrameSeconds);
-            _motion.Advance(host.CurrentScene, (float)HeadlessHost.FrameSeconds);
+            _motion.Advance(host.CurrentScene, host.Events, (float)HeadlessHost.FrameSeconds);
             _list.Build(host.CurrentScene, Picture, _motion);
         }
     }

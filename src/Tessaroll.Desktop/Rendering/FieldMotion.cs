@@ -1,38 +1,33 @@
 using System.Numerics;
+using Tessaroll.Engine.Events;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Game.content.Blocks;
-using Tessaroll.Game.field;
-using Tessaroll.Game.state;
-using Tessaroll.Game.turn;
+using Tessaroll.Game.Events;
 
 namespace Tessaroll.Desktop.Rendering;
 
 /// <summary>
-/// The motion the picture adds on top of the game, in real (drawn) time, never written back into the scene: the
-/// game's positions and rules stay exactly as they are and only what is drawn moves.
+/// The motion the picture adds on top of the game, in real (drawn) time, never written back into the scene. It moves
+/// only what the game reports in its frame events (<see cref="PlayEvent"/>), so the picture never shows anything the
+/// game did not do:
 /// <list type="bullet">
-/// <item>Slide: when a field object (tags "bricks", "transparentbricks", "enemy") drops by a whole field advance or
-/// more in one drawn frame, it is drawn easing down from where it was over <see cref="SlideSeconds"/>.</item>
+/// <item>Slide: an object lowered by a field advance is drawn easing down from where it was over
+/// <see cref="SlideSeconds"/>.</item>
 /// <item>Punch: a brick whose points change grows and settles over <see cref="PunchSeconds"/>, and its number pops
 /// larger over <see cref="PopSeconds"/>.</item>
-/// <item>Shake: a bomb blast appearing (a root object named <see cref="BlastEffect.ObjectName"/> with its
-/// <see cref="delete_blast"/>) or a laser beam lighting up shakes the whole field for <see cref="ShakeSeconds"/>.</item>
-/// <item>Gather: a returning ball that leaves the scene is drawn flying on to the next launch point, where one ball
-/// stays drawn until the turn ends.</item>
+/// <item>Shake: a bomb blast or a laser beam shakes the whole field for <see cref="ShakeSeconds"/>.</item>
+/// <item>Gather: a ball the bottom wall caught is drawn, once it has left the scene, flying on to the next launch
+/// point, where one ball stays drawn until the field advances.</item>
 /// </list>
 /// <see cref="MotionSettings.ReduceMotion"/> turns shake, slide and punch off (the gathering stays: it shows where the
-/// next volley starts). Call <see cref="Advance"/> once per drawn frame, before the picture is built; a new scene
-/// starts with nothing in motion. Each frame reads the tagged objects through the scene's tag index and walks only
-/// the scene's roots, so its cost stays small beside the drawing.
+/// next volley starts). Call <see cref="Collect"/> after every <c>GameHost.Step</c> (several run per drawn frame while
+/// fast-forwarded) and <see cref="Advance"/> once per drawn frame, before the picture is built; each event is taken
+/// once, however often either is called. A new scene starts with nothing in motion.
 /// </summary>
 internal sealed class FieldMotion
 {
     /// <summary>Real seconds the field advance takes in the picture.</summary>
     public const float SlideSeconds = 0.25f;
-
-    /// <summary>The smallest drop in one drawn frame taken as a field advance (the row step is 0.5445).</summary>
-    public const float AdvanceDrop = 0.5f;
 
     /// <summary>Real seconds of a brick's punch.</summary>
     public const float PunchSeconds = 0.16f;
@@ -55,18 +50,15 @@ internal sealed class FieldMotion
     /// <summary>Real seconds a gathering ball takes to reach the launch point.</summary>
     public const float GatherSeconds = 0.22f;
 
-    private static readonly string[] FieldTags = [Tags.Bricks, Tags.TransparentBricks, Tags.Enemy];
-
     private readonly MotionSettings _settings;
-    private readonly Dictionary<SceneObject, FieldState> _field = new();
+    private readonly Dictionary<SceneObject, Moving> _moving = new();
     private readonly Dictionary<SceneObject, Placement> _placements = new();
-    private readonly Dictionary<SceneObject, (Vector2 At, string Sprite, Vector2 Size)> _returning = new();
-    private readonly HashSet<SceneObject> _blasts = new();
-    private readonly HashSet<LineRenderer> _litBeams = new();
+    private readonly Dictionary<SceneObject, Homecoming> _returning = new();
+    private readonly List<Flight> _flights = new();
     private readonly List<Gathering> _gathering = new();
-    private readonly List<SceneObject> _found = new();
     private readonly List<SceneObject> _gone = new();
     private Scene? _scene;
+    private long _cursor;
     private float _shakeAge = float.MaxValue;
 
     /// <summary>Motion that follows <paramref name="settings"/>.</summary>
@@ -90,95 +82,94 @@ internal sealed class FieldMotion
         return _placements.TryGetValue(obj, out placement);
     }
 
-    /// <summary>Moves the picture's motion on by <paramref name="realSeconds"/> and reads what changed in <paramref name="scene"/>.</summary>
-    public void Advance(Scene? scene, float realSeconds)
+    /// <summary>Takes the play events of <paramref name="events"/> not taken yet; <paramref name="scene"/> is the scene they came from.</summary>
+    public void Collect(Scene? scene, FrameEvents events)
     {
+        ArgumentNullException.ThrowIfNull(events);
         if (!ReferenceEquals(scene, _scene)) Reset(scene);
+        foreach (var e in events.Of<PlayEvent>().ReadNew(ref _cursor))
+        {
+            switch (e.Kind)
+            {
+                case PlayEventKind.Lowered when e.Subject is { } obj && e.Amount > 0f:
+                    var slid = State(obj);
+                    slid.SlideFrom = SlideOffset(slid) + e.Amount;
+                    slid.SlideAge = 0f;
+                    slid.Fresh = true;
+                    break;
+                case PlayEventKind.BrickHit when e.Subject is { } brick:
+                    var hit = State(brick);
+                    hit.PunchAge = 0f;
+                    hit.Fresh = true;
+                    break;
+                case PlayEventKind.Blast or PlayEventKind.Beam:
+                    _shakeAge = 0f;
+                    break;
+                case PlayEventKind.BallHome when e.Subject is { } ball:
+                    _returning[ball] = new Homecoming(e.At);
+                    break;
+                case PlayEventKind.FieldAdvanced:
+                    _flights.Clear();
+                    _returning.Clear();
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes what <paramref name="events"/> still holds (<see cref="Collect"/>), then moves the picture's motion on by
+    /// <paramref name="realSeconds"/> over <paramref name="scene"/>.
+    /// </summary>
+    public void Advance(Scene? scene, FrameEvents events, float realSeconds)
+    {
+        Collect(scene, events);
         _placements.Clear();
+        _gathering.Clear();
         if (scene is null) return;
         var dt = MathF.Max(0f, realSeconds);
         var calm = _settings.ReduceMotion;
 
-        foreach (var tag in FieldTags)
+        _gone.Clear();
+        foreach (var (obj, state) in _moving)
         {
-            scene.FindAllWithTag(tag, _found);
-            foreach (var obj in _found)
-            {
-                Follow(obj, dt, calm);
-                if (tag == Tags.TransparentBricks && obj.Get<LaserShot>() is { line: { } beam }) WatchBeam(beam);
-            }
+            // A motion that began in this drawn frame shows its first moment; older ones move on by the frame.
+            if (!state.Fresh) state.Age(dt);
+            state.Fresh = false;
+            if (obj.IsRemoved || state.Settled) _gone.Add(obj);
+            else if (!calm && obj.ActiveInHierarchy) Place(obj, state);
         }
 
-        Forget(_field, o => o.IsRemoved || !o.ActiveInHierarchy);
-        WatchBlasts(scene);
+        foreach (var obj in _gone) _moving.Remove(obj);
         _shakeAge += dt;
         Shake = !calm && _shakeAge < ShakeSeconds ? ShakeAt(_shakeAge) : Vector2.Zero;
-        Gather(scene, dt);
+        Gather(dt);
     }
 
-    private void Follow(SceneObject obj, float dt, bool calm)
+    private Moving State(SceneObject obj)
+    {
+        if (!_moving.TryGetValue(obj, out var state)) _moving[obj] = state = new Moving();
+        return state;
+    }
+
+    private void Place(SceneObject obj, Moving state)
     {
         var p = obj.Transform.Position;
-        var count = obj.Get<bricks>()?.count;
-        if (!_field.TryGetValue(obj, out var state))
-        {
-            _field[obj] = new FieldState(p.X, p.Y, count);
-            return;
-        }
-
-        var drop = state.Y - p.Y;
-        if (drop >= AdvanceDrop && MathF.Abs(state.X - p.X) < 1e-4f)
-        {
-            state.SlideFrom = SlideOffset(state) + drop;
-            state.SlideAge = 0f;
-        }
-        else
-        {
-            state.SlideAge += dt;
-        }
-
-        if (count != state.Count) state.PunchAge = 0f;
-        else state.PunchAge += dt;
-        state.X = p.X;
-        state.Y = p.Y;
-        state.Count = count;
-
-        var offset = calm ? 0f : SlideOffset(state);
-        var punch = calm || state.PunchAge >= PopSeconds ? 0f : state.PunchAge;
-        var scale = punch > 0f && punch < PunchSeconds ? 1f + PunchGrowth * MathF.Sin(MathF.PI * punch / PunchSeconds) : 1f;
-        var pop = calm || state.PunchAge >= PopSeconds ? 1f : 1f + PopGrowth * (1f - state.PunchAge / PopSeconds) * (1f - state.PunchAge / PopSeconds);
+        var offset = SlideOffset(state);
+        var punch = state.PunchAge;
+        var scale = punch < PunchSeconds ? 1f + PunchGrowth * MathF.Sin(MathF.PI * punch / PunchSeconds) : 1f;
+        var left = 1f - punch / PopSeconds;
+        var pop = punch < PopSeconds ? 1f + PopGrowth * left * left : 1f;
         if (offset != 0f || scale != 1f || pop != 1f)
         {
             _placements[obj] = new Placement(new Vector2(0f, offset), scale, new Vector2(p.X, p.Y), pop / scale);
         }
     }
 
-    private static float SlideOffset(FieldState state)
+    private static float SlideOffset(Moving state)
     {
         if (state.SlideAge >= SlideSeconds) return 0f;
         var left = 1f - state.SlideAge / SlideSeconds;
         return state.SlideFrom * left * left * left;
-    }
-
-    /// <summary>A laser beam that lights up shakes the field; one already lit does not again until it has gone out.</summary>
-    private void WatchBeam(LineRenderer beam)
-    {
-        if (!beam.Enabled) _litBeams.Remove(beam);
-        else if (_litBeams.Add(beam)) _shakeAge = 0f;
-    }
-
-    /// <summary>A blast that appears shakes the field. Blasts are made at the top of the scene, so only roots are looked at.</summary>
-    private void WatchBlasts(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var obj = roots[i];
-            if (obj.IsRemoved || obj.Name != BlastEffect.ObjectName || obj.Get<delete_blast>() is null) continue;
-            if (_blasts.Add(obj)) _shakeAge = 0f;
-        }
-
-        _blasts.RemoveWhere(o => o.IsRemoved);
     }
 
     /// <summary>A decaying, deterministic wobble.</summary>
@@ -189,85 +180,92 @@ internal sealed class FieldMotion
         return new Vector2(MathF.Sin(age * 97f) * a, MathF.Cos(age * 71f) * a * 0.7f);
     }
 
-    private void Gather(Scene scene, float dt)
+    /// <summary>Follows the caught balls while they fly home in the game, then flies each on in the picture once it has gone.</summary>
+    private void Gather(float dt)
     {
-        var launch = new Vector2(posi.newballposition.X, posi.newballposition.Y);
-        scene.FindAllWithTag(Tags.Ball, _found);
-        var inPlay = _found.Count > 0;
-        foreach (var ball in _found)
-        {
-            if (ball.Get<bullet>() is not { originalball: not null } || ball.Get<SpriteRenderer>() is not { } look) continue;
-            var p = ball.Transform.Position;
-            _returning[ball] = (new Vector2(p.X, p.Y), look.Sprite, look.Size);
-        }
-
         _gone.Clear();
-        foreach (var (ball, last) in _returning)
+        foreach (var (ball, home) in _returning)
         {
-            if (!ball.IsRemoved && !ball.IsRemovalPending) continue;
+            var p = ball.Transform.Position;
+            if (ball.Get<SpriteRenderer>() is { } look) home.Look = (look.Sprite, look.Size);
+            if (!ball.IsRemoved && !ball.IsRemovalPending)
+            {
+                home.At = new Vector2(p.X, p.Y);
+                continue;
+            }
+
             _gone.Add(ball);
-            _gathering.Add(new Gathering(last.Sprite, last.At, last.Size, 0f));
+            if (home.Look is { } seen) _flights.Add(new Flight(seen.Sprite, seen.Size, home.At ?? new Vector2(p.X, p.Y), home.Target));
         }
 
         foreach (var ball in _gone) _returning.Remove(ball);
 
-        for (var i = _gathering.Count - 1; i >= 0; i--)
+        // Arrived balls stand on one another: keep only the one that arrived last.
+        var keptArrived = false;
+        for (var i = _flights.Count - 1; i >= 0; i--)
         {
-            var g = _gathering[i];
-            var age = g.Age + dt;
-            var arrived = age >= GatherSeconds;
-            if (!inPlay && posi.firstshoot)
-            {
-                _gathering.RemoveAt(i);
-                continue;
-            }
-
-            var t = arrived ? 1f : age / GatherSeconds;
-            var eased = 1f - (1f - t) * (1f - t);
-            _gathering[i] = g with { At = Vector2.Lerp(g.At, launch, arrived ? 1f : eased), Age = age };
+            var f = _flights[i];
+            f.Age += dt;
+            if (f.Age < GatherSeconds) continue;
+            if (keptArrived) _flights.RemoveAt(i);
+            keptArrived = true;
         }
 
-        // Arrived balls stand on one another: keep one of them.
-        var keptArrived = false;
-        for (var i = _gathering.Count - 1; i >= 0; i--)
+        foreach (var f in _flights)
         {
-            if (_gathering[i].Age < GatherSeconds) continue;
-            if (keptArrived) _gathering.RemoveAt(i);
-            keptArrived = true;
+            var t = MathF.Min(1f, f.Age / GatherSeconds);
+            var eased = 1f - (1f - t) * (1f - t);
+            _gathering.Add(new Gathering(f.Sprite, Vector2.Lerp(f.From, f.Target, eased), f.Size, f.Age));
         }
     }
 
     private void Reset(Scene? scene)
     {
         _scene = scene;
-        _field.Clear();
+        _moving.Clear();
+        _placements.Clear();
         _returning.Clear();
-        _blasts.Clear();
-        _litBeams.Clear();
+        _flights.Clear();
         _gathering.Clear();
         _shakeAge = float.MaxValue;
         Shake = Vector2.Zero;
     }
 
-    private static void Forget<T>(Dictionary<SceneObject, T> map, Func<SceneObject, bool> gone)
+    private sealed class Moving
     {
-        List<SceneObject>? stale = null;
-        foreach (var key in map.Keys)
-        {
-            if (gone(key)) (stale ??= new()).Add(key);
-        }
-
-        if (stale is null) return;
-        foreach (var key in stale) map.Remove(key);
-    }
-
-    private sealed class FieldState(float x, float y, int? count)
-    {
-        public float X = x;
-        public float Y = y;
-        public int? Count = count;
         public float SlideFrom;
         public float SlideAge = SlideSeconds;
         public float PunchAge = PopSeconds;
+        public bool Fresh;
+
+        public bool Settled => SlideAge >= SlideSeconds && PunchAge >= PopSeconds;
+
+        public void Age(float dt)
+        {
+            SlideAge += dt;
+            PunchAge += dt;
+        }
+    }
+
+    private sealed class Homecoming(Vector2 target)
+    {
+        public Vector2 Target { get; } = target;
+
+        public Vector2? At { get; set; }
+
+        public (string Sprite, Vector2 Size)? Look { get; set; }
+    }
+
+    private sealed class Flight(string sprite, Vector2 size, Vector2 from, Vector2 target)
+    {
+        public string Sprite { get; } = sprite;
+
+        public Vector2 Size { get; } = size;
+
+        public Vector2 From { get; } = from;
+
+        public Vector2 Target { get; } = target;
+
+        public float Age { get; set; }
     }
 }

@@ -173,13 +173,19 @@ internal sealed class GameWindow
         _controls.Update(_host, controls, realSeconds);
     }
 
+    /// <summary>Takes the events of the frame the host has just run, for the picture's motion; call it after every step.</summary>
+    public void CollectEvents()
+    {
+        if (MotionShown) _motion.Collect(_host.CurrentScene, _host.Events);
+    }
+
     /// <summary>Draws the current scene and the overlay letterboxed into the window.</summary>
     public void Draw(float realSeconds)
     {
         _notice.Advance(realSeconds);
         // A running average over about half a second, so the number can be read.
         _frameMilliseconds += (realSeconds * 1000f - _frameMilliseconds) * 0.06f;
-        if (MotionShown) _motion.Advance(_host.CurrentScene, realSeconds);
+        if (MotionShown) _motion.Advance(_host.CurrentScene, _host.Events, realSeconds);
         _drawList.Build(_host.CurrentScene, Picture.Size, MotionShown ? _motion : null);
         // Straight into the window rather than into a picture texture copied to it: under a software renderer
         // that copy is a whole extra pass over the window every frame.

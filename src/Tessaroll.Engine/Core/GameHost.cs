@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.ExceptionServices;
 using Tessaroll.Engine.Audio;
+using Tessaroll.Engine.Events;
 using Tessaroll.Engine.Input;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
@@ -53,6 +54,12 @@ public sealed class GameHost
     /// <summary>Game time and the time scale.</summary>
     public GameClock Clock { get; } = new();
 
+    /// <summary>
+    /// What happened in the current frame, published by game code during <see cref="Step"/> and read after it; every
+    /// list is emptied as the next <see cref="Step"/> begins, before anything else runs.
+    /// </summary>
+    public FrameEvents Events { get; } = new();
+
     /// <summary>The input of the current frame.</summary>
     public InputState Input { get; } = new();
 
@@ -83,6 +90,7 @@ public sealed class GameHost
     /// <summary>Runs one frame of <paramref name="realSeconds"/> in the documented order.</summary>
     public void Step(double realSeconds)
     {
+        Events.BeginFrame();
         Clock.BeginFrame(realSeconds);
         Input.Sample();
         var frameDelta = Clock.DeltaTime;

@@ -41,13 +41,19 @@ public sealed class HeadlessHost
     /// <summary>Sounds played so far, when the audio records.</summary>
     public IReadOnlyList<SoundPlay> Sounds => (Services.Audio as RecordingAudioPlayer)?.Plays ?? Array.Empty<SoundPlay>();
 
+    /// <summary>
+    /// Raised after every frame this host steps, while that frame's events (<see cref="GameHost.Events"/>) are still
+    /// there to read.
+    /// </summary>
+    public event Action? Stepped;
+
     /// <summary>Loads a scene at once.</summary>
     public Scene Load(string name) => Host.Scenes.LoadNow(name);
 
     /// <summary>Runs <paramref name="count"/> frames of <see cref="FrameSeconds"/>.</summary>
     public void Frames(int count = 1)
     {
-        for (var i = 0; i < count; i++) Host.Step(FrameSeconds);
+        for (var i = 0; i < count; i++) Step();
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds (checked before each frame); false if it never did.</summary>
@@ -56,10 +62,16 @@ public sealed class HeadlessHost
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Host.Step(FrameSeconds);
+            Step();
         }
 
         return condition();
+    }
+
+    private void Step()
+    {
+        Host.Step(FrameSeconds);
+        Stepped?.Invoke();
     }
 
     /// <summary>Puts the finger down at a screen position (seen from the next frame).</summary>

@@ -97,6 +97,10 @@ public abstract class Behaviour : Component
     /// </summary>
     protected int RaycastUI(Vector2 screenPosition, List<SceneObject> results) => Scene.Host.EventSystem.RaycastAll(Scene, screenPosition, results);
 
+    /// <summary>Reports <paramref name="item"/> in this frame's events (<see cref="GameHost.Events"/>) for the front end to read after the frame.</summary>
+    protected void Publish<T>(in T item)
+        where T : struct => Scene.Host.Events.Of<T>().Publish(item);
+
     /// <summary>Starts a timed routine owned by this behaviour; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator body) => Scene.Scheduler.Start(this, body);
 

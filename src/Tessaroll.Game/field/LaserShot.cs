@@ -5,6 +5,7 @@ using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Timing;
+using Tessaroll.Game.Events;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.field;
@@ -55,6 +56,7 @@ public abstract class LaserShot : Behaviour
     {
         var first = Cast(FirstRay);
         Beam.Enabled = true;
+        Publish(PlayEvent.Beam(Owner));
         first?.Object.Get<bricks>()?.TakeDamage(Damage);
         var second = Cast(SecondRay);
         second?.Object.Get<bricks>()?.TakeDamage(Damage);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.Events;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.field;
@@ -57,6 +58,7 @@ public sealed class bomb : Behaviour
             else
             {
                 Blast();
+                Publish(PlayEvent.Blast(Transform.Position));
                 Remove(Owner);
                 if (Blast_prefab is not null) Scene.Instantiate(Blast_prefab, Transform.Position);
             }

@@ -3,6 +3,7 @@ using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.Events;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.field;
@@ -101,6 +102,7 @@ public sealed class bricks : Behaviour
 
             Flash();
             posi.damage += posi.damagepower;
+            Publish(PlayEvent.Hit(Owner, posi.damagepower));
             if (count < 2)
             {
                 if (tt is not null) tt.Text = "0";
@@ -116,6 +118,7 @@ public sealed class bricks : Behaviour
             Flash();
             count += 1;
             posi.total += 1f;
+            Publish(PlayEvent.Hit(Owner, -1));
         }
         else if (NameParts.Has(name, NameParts.Ray))
         {
@@ -128,6 +131,7 @@ public sealed class bricks : Behaviour
     /// <summary>Takes up to <paramref name="dam"/> points, booking them into the damage.</summary>
     public void TakeDamage(int dam)
     {
+        Publish(PlayEvent.Hit(Owner, Math.Min(count, dam)));
         if (count < dam)
         {
             posi.damage += count;
@@ -144,6 +148,7 @@ public sealed class bricks : Behaviour
     /// <summary>Books every remaining point into the damage and empties the brick; it bursts in its next frame.</summary>
     public void destroy()
     {
+        Publish(PlayEvent.Hit(Owner, count));
         posi.damage += count;
         count = 0;
     }
@@ -154,6 +159,7 @@ public sealed class bricks : Behaviour
     /// <summary>Halves the points (rounding toward zero) and books the half taken by integer division.</summary>
     public void thunderstorm()
     {
+        Publish(PlayEvent.Hit(Owner, count / 2));
         posi.damage += count / 2;
         count /= 2;
         Label(count);

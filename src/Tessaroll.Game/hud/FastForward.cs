@@ -53,15 +53,17 @@ public sealed class FastForward : Behaviour
     /// <summary>
     /// Runs the frames of one drawn frame: one <see cref="GameHost.Step"/> of <paramref name="realSeconds"/>, then more
     /// of the same while the current scene's fast-forward (or the replay it plays, <see cref="Replays.ReplayViewer.Speed"/>) asks for them, re-read after every frame so that the frame
-    /// that ends a turn (or changes the scene) is the last. Returns the frames run.
+    /// that ends a turn (or changes the scene) is the last. <paramref name="afterEachFrame"/> runs after every one of
+    /// them, where the front end takes each frame's events before the next frame replaces them. Returns the frames run.
     /// </summary>
-    public static int StepDrawnFrame(GameHost host, double realSeconds)
+    public static int StepDrawnFrame(GameHost host, double realSeconds, Action? afterEachFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var frames = 0;
         do
         {
             host.Step(realSeconds);
+            afterEachFrame?.Invoke();
             frames++;
         }
         while (frames < Math.Max(In(host.CurrentScene)?.Speed ?? 1, Replays.ReplayViewer.In(host.CurrentScene)?.Speed ?? 1));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.Events;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.turn;
@@ -57,6 +58,7 @@ public sealed class bullet : Behaviour
             {
                 var wall = down.Get<destroy_bullet>();
                 if (wall is { status: true }) wall.count += 1;
+                Publish(PlayEvent.Out(Owner));
                 Remove(Owner);
             }
 

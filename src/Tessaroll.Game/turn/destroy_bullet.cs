@@ -4,6 +4,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Timing;
 using Tessaroll.Engine.UI;
+using Tessaroll.Game.Events;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.state;
@@ -81,6 +82,7 @@ public sealed class destroy_bullet : Behaviour
         }
 
         count += 1;
+        Publish(PlayEvent.Home(obj, posi.newballposition));
         obj.Get<bullet>()?.destroyactivity(marker);
     }
 
@@ -95,6 +97,7 @@ public sealed class destroy_bullet : Behaviour
             (youwin ?? throw Missing(nameof(youwin))).Owner.SetActive(true);
             posi.won = true;
             coinsinc = true;
+            Publish(PlayEvent.Win());
             if (posi.level % 5 == 0)
             {
                 Admanager.instance.Requestvideo2();
@@ -143,9 +146,10 @@ public sealed class destroy_bullet : Behaviour
         var warned = false;
         foreach (var brick in _found)
         {
-            var target = Step(brick, a);
+            var target = Lower(brick, a);
             if (markerY > target)
             {
+                if (!posi.lost) Publish(PlayEvent.Loss());
                 posi.lost = true;
                 (youlose ?? throw Missing(nameof(youlose))).Owner.SetActive(true);
             }
@@ -159,6 +163,7 @@ public sealed class destroy_bullet : Behaviour
 
         AdvanceAndPrune(Tags.TransparentBricks, a, markerY);
         AdvanceAndPrune(Tags.Enemy, a, markerY);
+        Publish(PlayEvent.Advanced(Marker.Transform.Position));
         Services.Log.Log("30");
         Advanced?.Invoke();
     }
@@ -175,16 +180,20 @@ public sealed class destroy_bullet : Behaviour
         Scene.FindAllWithTag(tag, _found);
         foreach (var obj in _found)
         {
-            if (markerY > Step(obj, a)) Remove(obj);
+            if (markerY > Lower(obj, a)) Remove(obj);
         }
     }
 
-    /// <summary>Moves <paramref name="obj"/> towards a row step <paramref name="a"/> lower; returns that target height.</summary>
-    private static float Step(SceneObject obj, float a)
+    /// <summary>
+    /// Moves <paramref name="obj"/> towards a row step <paramref name="a"/> lower and reports the move; returns that
+    /// target height.
+    /// </summary>
+    private float Lower(SceneObject obj, float a)
     {
         var p = obj.Transform.Position;
         var target = p with { Y = p.Y - a };
         obj.Transform.MoveTowards(target, MaxMove);
+        Publish(PlayEvent.Lowered(obj, p.Y - obj.Transform.Position.Y));
         return target.Y;
     }
 

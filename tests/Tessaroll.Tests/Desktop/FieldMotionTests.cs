@@ -1,9 +1,12 @@
 using System.Numerics;
 using Tessaroll.Desktop.Rendering;
+using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.content.Blocks;
+using Tessaroll.Game.Events;
 using Tessaroll.Game.field;
+using Tessaroll.Game.hud;
 using Tessaroll.Game.state;
 using Tessaroll.Tests.Game;
 
@@ -23,18 +26,27 @@ public sealed class FieldMotionTests : IDisposable
 
     private readonly TestLevels _levels = new TestLevels()
         .Add(1, 4, [". . . . 9 . . . . .", ". . . . . . . . . .", ". 30 . . . . . . 20 .", ". . . . . . . . . ."])
-        .Add(2, 4, [". . . . 9 . . . . .", ". . | . . . . . . ."]);
+        .Add(2, 4, [". . . . 9 . . . . .", ". . | . b0 . . . . ."]);
 
     public void Dispose() => _levels.Dispose();
 
-    private sealed class Drawn(GameRig rig, bool reduceMotion)
+    /// <summary>The picture of a rig's game, taking the events of every frame as the window does.</summary>
+    private sealed class Drawn
     {
-        public readonly FieldMotion Motion = new(new MotionSettings { ReduceMotion = reduceMotion });
+        public readonly FieldMotion Motion;
         private readonly SceneDrawList _list = new();
+        private readonly GameRig rig;
+
+        public Drawn(GameRig rig, bool reduceMotion)
+        {
+            this.rig = rig;
+            Motion = new(new MotionSettings { ReduceMotion = reduceMotion });
+            rig.Headless.Stepped += () => Motion.Collect(rig.Scene, rig.Headless.Host.Events);
+        }
 
         public IReadOnlyList<DrawCommand> Draw(float seconds)
         {
-            Motion.Advance(rig.Scene, seconds);
+            Motion.Advance(rig.Scene, rig.Headless.Host.Events, seconds);
             _list.Build(rig.Scene, Picture, Motion);
             return _list.Commands;
         }
@@ -78,8 +90,79 @@ public sealed class FieldMotionTests : IDisposable
         Assert.Equal(PictureY(rig, to), drawn.SpriteOf(brick, FieldMotion.SlideSeconds / 2f).Center.Y, 2);
     }
 
+    /// <summary>
+    /// Level 31, whose swinging blocks move 0.11 per fixed step, so that a drawn frame of 100 ms or more carries a drop
+    /// of a row step: drawn at each frame length (and fast-forwarded with a volley flying), no frame may show a slide of
+    /// an object that no field advance lowered in the last <see cref="FieldMotion.SlideSeconds"/>, and the advance that
+    /// ends a fired turn still slides.
+    /// </summary>
+    [Theory]
+    [InlineData(17, false, 1)]
+    [InlineData(100, false, 1)]
+    [InlineData(250, false, 1)]
+    [InlineData(33, true, FastForward.MaxSpeed)]
+    public void Swinging_blocks_are_never_drawn_sliding_where_the_game_made_no_advance(int frameMilliseconds, bool fire, int speed)
+    {
+        var rig = new GameRig();
+        rig.Load("level_31");
+        Assert.True(rig.Scene.Objects.Any(o => o.Get<movingblockhorizontal>() is not null || o.Get<verticalmovement>() is not null), "level 31 has swinging blocks");
+        var motion = new FieldMotion(new MotionSettings());
+        var host = rig.Headless.Host;
+        var seconds = frameMilliseconds / 1000.0;
+        var now = 0.0;
+        var lowered = new Dictionary<SceneObject, double>();
+        var seen = 0;
+        void Take()
+        {
+            motion.Collect(rig.Scene, host.Events);
+            var happened = rig.Happened;
+            for (; seen < happened.Count; seen++)
+            {
+                if (happened[seen] is { Kind: PlayEventKind.Lowered, Subject: { } obj }) lowered[obj] = now;
+            }
+        }
+
+        if (fire)
+        {
+            rig.Shoot(0.4f, 2f);
+            var forward = rig.Scene.Objects.Select(o => o.Get<FastForward>()).Single(f => f is not null)!;
+            while (forward.Speed < speed) forward.Press();
+        }
+
+        var field = new List<SceneObject>();
+        var falseSlides = 0;
+        var slides = 0;
+        var largestDrop = 0f;
+        var advanced = false;
+        for (var frame = 0; frame < 600 && !(advanced && now > lowered.Values.Max() + 1.0); frame++)
+        {
+            var before = rig.Scene.Objects.Where(o => !o.IsRemoved).ToDictionary(o => o, o => o.Transform.Position.Y);
+            FastForward.StepDrawnFrame(host, seconds, Take);
+            now += seconds;
+            motion.Advance(rig.Scene, host.Events, (float)seconds);
+            advanced |= lowered.Count > 0;
+            foreach (var tag in new[] { Tags.Bricks, Tags.TransparentBricks, Tags.Enemy })
+            {
+                rig.Scene.FindAllWithTag(tag, field);
+                foreach (var obj in field)
+                {
+                    if (before.TryGetValue(obj, out var y) && !lowered.ContainsKey(obj)) largestDrop = MathF.Max(largestDrop, y - obj.Transform.Position.Y);
+                    if (!motion.TryPlace(obj, out var placement) || placement.Offset == Vector2.Zero) continue;
+                    slides++;
+                    if (!lowered.TryGetValue(obj, out var at) || now - at > FieldMotion.SlideSeconds + seconds) falseSlides++;
+                }
+            }
+        }
+
+        Assert.Equal(0, falseSlides);
+        // The frames long enough for a swing to drop a row step are the ones a guess from positions got wrong.
+        if (frameMilliseconds >= 100) Assert.True(largestDrop >= FieldGeometry.Cell * 0.9f, $"largest swing drop in a frame {largestDrop}");
+        Assert.Equal(fire, advanced);
+        Assert.Equal(fire, slides > 0);
+    }
+
     [Fact]
-    public void A_drop_smaller_than_a_row_step_is_drawn_where_the_game_holds_it()
+    public void A_drop_the_field_advance_did_not_make_is_drawn_where_the_game_holds_it()
     {
         var rig = new GameRig(_levels.Path);
         rig.Load("level_1");
@@ -87,7 +170,7 @@ public sealed class FieldMotionTests : IDisposable
         var brick = rig.Bricks.Single(b => b.count == 9).Owner;
         drawn.Draw(Frame);
 
-        brick.Transform.Position -= new Vector3(0f, FieldMotion.AdvanceDrop * 0.8f, 0f);
+        brick.Transform.Position -= new Vector3(0f, 2f * FieldGeometry.Cell, 0f);
 
         Assert.Equal(PictureY(rig, brick.Transform.Position.Y), drawn.SpriteOf(brick, Frame).Center.Y, 2);
     }
@@ -108,7 +191,6 @@ public sealed class FieldMotionTests : IDisposable
         var restNumber = NumberSize();
 
         brick.TakeDamage(10);
-        rig.Headless.Frames(1);
         var popped = NumberSize();
         var punched = drawn.SpriteOf(brick.Owner, FieldMotion.PunchSeconds / 2f).Size;
 
@@ -138,7 +220,7 @@ public sealed class FieldMotionTests : IDisposable
         var drawn = new Drawn(rig, reduceMotion);
         var still = drawn.Draw(Frame).ToList();
 
-        if (what == "blast") rig.Scene.Instantiate(BlastEffect.Template(), new Vector3(0f, 1f, 0f));
+        if (what == "blast") PassBall(rig, rig.Scene.Objects.Single(o => o.Get<bomb>() is not null));
         else rig.Scene.FindAllWithTag(Tags.TransparentBricks).Select(o => o.Get<LaserShot>()).First(s => s is not null)!.lasercollison();
         drawn.Draw(Frame);
         var shaken = drawn.Draw(Frame);
@@ -152,6 +234,18 @@ public sealed class FieldMotionTests : IDisposable
 
         drawn.Draw(FieldMotion.ShakeSeconds);
         Assert.Equal(Vector2.Zero, drawn.Motion.Shake);
+    }
+
+    /// <summary>Sends a ball from the right through <paramref name="block"/> until it has gone by.</summary>
+    private static void PassBall(GameRig rig, SceneObject block)
+    {
+        var at = block.Transform.Position;
+        var ball = rig.Scene.CreateObject("bullet(Clone)");
+        ball.Transform.Position = at + new Vector3(1f, 0f, 0f);
+        ball.Add(new CircleCollider { Radius = 0.1f, Restitution = 1f, Friction = 0f });
+        ball.Add(new Rigidbody { Velocity = new Vector2(-8f, 0f) });
+        rig.Headless.RunUntil(() => block.IsRemoved, 60);
+        rig.Scene.Remove(ball);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.content;
+using Tessaroll.Game.Events;
 using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.Game.field;
 using Tessaroll.Game.state;
@@ -29,6 +30,25 @@ public sealed class GameRig
         var services = headless with { Files = files ?? headless.Files, Settings = overlaid ? new OverlaySettingsStore(Store) : Store, App = version is null ? headless.App : headless.App with { Version = version }, Preferences = preferences ?? headless.Preferences, Ads = Ads, Random = new SeededRandom(randomSeed), Clock = clock ?? headless.Clock };
         var catalog = levelFolder is null ? new LevelCatalog() : new LevelCatalog(levelFolder);
         Headless = new HeadlessHost(host => GameContent.Register(host, catalog, AdSettings.Simulated), services);
+        Headless.Stepped += TakeEvents;
+    }
+
+    /// <summary>Every play event published since the rig was made, in order (those of a direct call included once read).</summary>
+    public IReadOnlyList<PlayEvent> Happened
+    {
+        get
+        {
+            TakeEvents();
+            return _happened;
+        }
+    }
+
+    private readonly List<PlayEvent> _happened = new();
+    private long _eventCursor;
+
+    private void TakeEvents()
+    {
+        foreach (var e in Headless.Host.Events.Of<PlayEvent>().ReadNew(ref _eventCursor)) _happened.Add(e);
     }
 
     public HeadlessHost Headless { get; }

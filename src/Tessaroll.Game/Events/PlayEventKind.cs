@@ -1,0 +1,32 @@
+namespace Tessaroll.Game.Events;
+
+/// <summary>What a <see cref="PlayEvent"/> reports.</summary>
+public enum PlayEventKind
+{
+    /// <summary>The field advanced: once per advance, after every object moved; <see cref="PlayEvent.At"/> is the launch marker.</summary>
+    FieldAdvanced,
+
+    /// <summary>A field object moved down in an advance; <see cref="PlayEvent.Amount"/> is the drop in world units.</summary>
+    Lowered,
+
+    /// <summary>A numbered brick's points changed; <see cref="PlayEvent.Amount"/> is the points taken off (negative when points were added).</summary>
+    BrickHit,
+
+    /// <summary>A bomb went off at <see cref="PlayEvent.At"/>.</summary>
+    Blast,
+
+    /// <summary>A laser block fired its beam; <see cref="PlayEvent.Subject"/> is the block.</summary>
+    Beam,
+
+    /// <summary>A ball left the field's square and was removed.</summary>
+    BallOut,
+
+    /// <summary>The bottom wall caught a ball, which now flies home; <see cref="PlayEvent.At"/> is the next launch point.</summary>
+    BallHome,
+
+    /// <summary>The level was won.</summary>
+    Won,
+
+    /// <summary>The level was lost.</summary>
+    Lost,
+}
