@@ -2,7 +2,6 @@ using System.Numerics;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Input;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 
 namespace Tessaroll.Desktop.Input;
@@ -59,15 +58,14 @@ internal sealed class KeyboardAim
     /// </summary>
     public bool InPlay(GameHost host)
     {
-        if (host.CurrentScene is not { } scene || posi.ispause || posi.won || posi.lost) return false;
-        if (Launcher(scene) is not { } launcher || scene.MainCamera is null) return false;
-        if (launcher.initial is null || launcher.topwall is null) return false;
-        var point = AimPoint(scene, launcher);
-        return host.EventSystem.RaycastAll(scene, point, _hits) == 0 || NameParts.Has(_hits[0].Name, NameParts.Mage);
+        if (host.CurrentScene is not { } scene || TurnRules.PhaseOf(scene).IsStopped()) return false;
+        if (scene.MainCamera is null || !TurnRules.TryAimFrame(scene, out _, out _)) return false;
+        var point = AimPoint(scene);
+        return host.EventSystem.RaycastAll(scene, point, _hits) == 0 || !TurnRules.BlocksAiming(_hits[0].Name);
     }
 
     /// <summary>True when the launcher can aim now: the level is <see cref="InPlay"/> and no ball is in play.</summary>
-    public bool CanAim(GameHost host) => InPlay(host) && host.CurrentScene!.FindWithTag(Tags.Ball) is null;
+    public bool CanAim(GameHost host) => InPlay(host) && !TurnRules.BallInPlay(host.CurrentScene!);
 
     /// <summary>
     /// Turns the aim by this frame's controls: <paramref name="turn"/> held for <paramref name="seconds"/>,
@@ -109,7 +107,7 @@ internal sealed class KeyboardAim
     public void Hold(GameHost host)
     {
         var scene = host.CurrentScene!;
-        _point = AimPoint(scene, Launcher(scene)!);
+        _point = AimPoint(scene);
         host.Input.PointerMove(_point);
         if (Holding) return;
         host.Input.PointerDown(_point);
@@ -135,11 +133,11 @@ internal sealed class KeyboardAim
     }
 
     /// <summary>The aim point in screen pixels: in the aim direction from the aim origin, inside the field.</summary>
-    private Vector2 AimPoint(Scene scene, player launcher)
+    private Vector2 AimPoint(Scene scene)
     {
         var camera = scene.MainCamera!;
-        var origin = launcher.initial!.Transform.Position;
-        var top = launcher.topwall!.Transform.Position.Y - EdgeMargin;
+        TurnRules.TryAimFrame(scene, out var origin, out var wall);
+        var top = wall - EdgeMargin;
         var side = camera.Width / 2f - EdgeMargin;
         var centre = camera.Transform.Position;
         // The point lies on the launcher's own grid of angles, so it resolves back to exactly that angle, as a mouse
@@ -154,6 +152,4 @@ internal sealed class KeyboardAim
         var screen = camera.WorldToScreen(world);
         return new Vector2(screen.X, screen.Y);
     }
-
-    private static player? Launcher(Scene scene) => scene.FindWithTag(Tags.Player)?.Get<player>();
 }

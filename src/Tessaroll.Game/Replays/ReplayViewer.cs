@@ -207,7 +207,7 @@ public sealed class ReplayViewer : Behaviour
     {
         if (posi.won) return true;
         if (posi.lost) return Run is null || Replay!.Result.Outcome == ReplayOutcome.Lost;
-        return _advancedSinceInput && Scene.FindWithTag(Tags.Ball) is null;
+        return _advancedSinceInput && !TurnRules.BallInPlay(Scene);
     }
 
     private void Finish()

@@ -3,6 +3,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
+using Tessaroll.Game.turn;
 
 namespace Tessaroll.Game.balls;
 
@@ -68,7 +69,7 @@ internal sealed class BallPanel : Behaviour
     /// <summary>Opens the panel, unless a volley or the level's state forbids it.</summary>
     public void Open()
     {
-        if (BetweenVolleys && (posi.ispause || posi.won || posi.lost || Scene.FindWithTag(Tags.Ball) is not null)) return;
+        if (BetweenVolleys && TurnRules.PhaseOf(Scene) != TurnPhase.Aiming) return;
         RequiredPanel.SetActive(true);
         if (Balance is not null) Balance.Text = CoinText();
         _shownBall = null;

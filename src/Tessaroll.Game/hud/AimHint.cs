@@ -3,6 +3,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
+using Tessaroll.Game.turn;
 
 namespace Tessaroll.Game.hud;
 
@@ -53,7 +54,7 @@ internal sealed class AimHint : Behaviour
     protected override void OnFrame()
     {
         if (!_showing) return;
-        if (Scene.FindWithTag(Tags.Ball) is not null)
+        if (TurnRules.BallInPlay(Scene))
         {
             HudRunState.VolleyFired = true;
             _showing = false;

@@ -4,6 +4,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
+using Tessaroll.Game.turn;
 
 namespace Tessaroll.Game.hud;
 
@@ -98,7 +99,7 @@ public sealed class FastForward : Behaviour
         Show();
     }
 
-    private bool InFlight() => !posi.won && !posi.lost && Scene.FindWithTag(Tags.Ball) is not null;
+    private bool InFlight() => !TurnRules.PhaseOf(Scene).IsOver() && TurnRules.BallInPlay(Scene);
 
     private void Show()
     {

@@ -1,6 +1,7 @@
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
+using Tessaroll.Game.turn;
 
 namespace Tessaroll.Game.hud;
 
@@ -19,7 +20,7 @@ internal sealed class PauseKeys : Behaviour
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (posi.won || posi.lost) return;
+        if (TurnRules.PhaseOf(Scene).IsOver()) return;
         if (Input.PausePressed || (Input.FocusLost && !posi.ispause)) Pause?.Get<Button>()?.Click();
     }
 }

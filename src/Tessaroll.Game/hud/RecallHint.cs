@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.state;
+using Tessaroll.Game.turn;
 
 namespace Tessaroll.Game.hud;
 
@@ -30,8 +31,9 @@ internal sealed class RecallHint : Behaviour
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (posi.ispause) return;
-        if (Scene.FindWithTag(Tags.Ball) is null || posi.damage != _damageSeen || posi.won || posi.lost)
+        var phase = TurnRules.PhaseOf(Scene);
+        if (phase == TurnPhase.Paused) return;
+        if (phase != TurnPhase.Flying || posi.damage != _damageSeen)
         {
             _damageSeen = posi.damage;
             _idle = 0f;

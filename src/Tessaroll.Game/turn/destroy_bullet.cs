@@ -90,8 +90,8 @@ public sealed class destroy_bullet : Behaviour
     protected override void OnPhysicsStep()
     {
         var brick = Scene.FindWithTag(Tags.Bricks);
-        var anyBall = Scene.FindWithTag(Tags.Ball);
-        if (brick is null && anyBall is null && !coinsinc)
+        var anyBall = TurnRules.BallInPlay(Scene);
+        if (brick is null && !anyBall && !coinsinc)
         {
             Admanager.instance!.RequestBannerr();
             (youwin ?? throw Missing(nameof(youwin))).Owner.SetActive(true);
@@ -107,7 +107,7 @@ public sealed class destroy_bullet : Behaviour
             Scene.FindWithTag(Tags.Star)?.Get<canvasclicks>()?.staranimation();
         }
 
-        if (count >= posi.totalbullettofire && anyBall is null)
+        if (count >= posi.totalbullettofire && !anyBall)
         {
             Marker.Transform.Position = posi.newballposition;
             count = 0;

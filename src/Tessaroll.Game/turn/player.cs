@@ -136,8 +136,9 @@ public sealed class player : Behaviour
     /// </summary>
     protected override void OnPhysicsStep()
     {
-        if (posi.ispause || posi.won || posi.lost) return;
-        var ballInPlay = Scene.FindWithTag(Tags.Ball) is not null;
+        var phase = TurnRules.PhaseOf(Scene);
+        if (phase.IsStopped()) return;
+        var ballInPlay = phase == TurnPhase.Flying;
         after += Time.DeltaTime;
         if (ballInPlay && after > passed)
         {
@@ -156,9 +157,10 @@ public sealed class player : Behaviour
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (posi.ispause || posi.won || posi.lost) return;
+        var phase = TurnRules.PhaseOf(Scene);
+        if (phase.IsStopped()) return;
         var dotCount = Scene.FindAllWithTag(Tags.Ray, _dots);
-        var ballInPlay = Scene.FindWithTag(Tags.Ball) is not null || _release is not null;
+        var ballInPlay = phase == TurnPhase.Flying || _release is not null;
 
         if (!Driven && Input.TouchCount > 0 && !IsPointerOverUIObject() && !ballInPlay)
         {
@@ -198,7 +200,7 @@ public sealed class player : Behaviour
     {
         if (TopmostUiUnderPointer() is not { } name) return false;
         Services.Log.Log("name " + name);
-        return !NameParts.Has(name, NameParts.Mage);
+        return TurnRules.BlocksAiming(name);
     }
 
     /// <summary>
@@ -210,8 +212,8 @@ public sealed class player : Behaviour
     {
         from = default;
         direction = default;
-        if (posi.ispause || posi.won || posi.lost || Input.TouchCount == 0 || Scene.FindWithTag(Tags.Ball) is not null) return false;
-        if (TopmostUiUnderPointer() is { } name && !NameParts.Has(name, NameParts.Mage)) return false;
+        if (TurnRules.PhaseOf(Scene) != TurnPhase.Aiming || Input.TouchCount == 0) return false;
+        if (TopmostUiUnderPointer() is { } name && TurnRules.BlocksAiming(name)) return false;
         var pointer = Input.PointerPosition;
         var screen = new Vector3(pointer.X, pointer.Y, FirePoint.Position.Z);
         if (!IsInsideField(screen) || !TryDirection(screen, out direction, out _)) return false;
