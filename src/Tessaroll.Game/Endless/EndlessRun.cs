@@ -43,6 +43,9 @@ public sealed class EndlessRun : Behaviour
     /// <summary>Today's run (seeded by the date) rather than a free run; read when no <see cref="From"/> is given.</summary>
     public bool Daily;
 
+    /// <summary>The UTC day of the daily run played (yesterday's for one started before midnight), or null for a free run.</summary>
+    public DateOnly? DailyDay { get; private set; }
+
     /// <summary>A run to take up instead of starting a new one.</summary>
     public RunState? From;
 
@@ -360,19 +363,21 @@ public sealed class EndlessRun : Behaviour
     private RunState? SavedRun()
     {
         var today = RunSeed.Today(Services.Clock);
-        SaveKey = Daily ? EndlessKeys.DailyRun(today) : EndlessKeys.FreeRun;
+        var day = Daily ? DayOfKeptDailyRun(today) : today;
+        SaveKey = Daily ? EndlessKeys.DailyRun(day) : EndlessKeys.FreeRun;
+        DailyDay = Daily ? day : null;
         ForgetOtherDays();
         var text = Services.Settings.GetString(SaveKey);
         if (text.Length == 0) return null;
         try
         {
             var state = RunState.FromJson(text, fault => Services.Log.Log($"endless: the run saved under \"{SaveKey}\" {fault}; its top row is rebuilt from its seed"));
-            if (Daily && state.Seed != RunSeed.Daily(today))
+            if (Daily && state.Seed != RunSeed.Daily(day))
             {
-                throw new System.Text.Json.JsonException($"its seed {state.Seed} is not the seed {RunSeed.Daily(today)} of today's run");
+                throw new System.Text.Json.JsonException($"its seed {state.Seed} is not the seed {RunSeed.Daily(day)} of {(day == today ? "today's run" : $"the daily run of {day:yyyy-MM-dd}")}");
             }
 
-            var (bestKey, caption) = Names(state.Seed, today);
+            var (bestKey, caption) = Names(state.Seed, day);
             return state with { BestKey = bestKey, Caption = caption };
         }
         catch (System.Text.Json.JsonException e)
@@ -393,9 +398,21 @@ public sealed class EndlessRun : Behaviour
         Services.Log.Log($"endless: removed the unfinished daily runs of other days ({string.Join(", ", others)}); their bests stay");
     }
 
+    // A daily run started before midnight UTC can be finished after it: until it ends, the run kept from yesterday
+    // (UTC) is taken up before today's begins, and scores on its own day's best. Today's kept run comes first.
+    private DateOnly DayOfKeptDailyRun(DateOnly today)
+    {
+        var yesterday = today.AddDays(-1);
+        var store = Services.Settings;
+        return store.GetString(EndlessKeys.DailyRun(today)).Length == 0 && store.GetString(EndlessKeys.DailyRun(yesterday)).Length > 0 ? yesterday : today;
+    }
+
     private RunState NewRun()
     {
         var today = RunSeed.Today(Services.Clock);
+        DailyDay = Daily ? today : null;
+        SaveKey = Daily ? EndlessKeys.DailyRun(today) : EndlessKeys.FreeRun;
+        if (Daily) ForgetOtherDays();
         var seed = Daily ? RunSeed.Daily(today) : RunSeed.Free(Services.Clock, Services.Random);
         var (bestKey, caption) = Names(seed, today);
         return RunState.Fresh(seed, bestKey, caption);

@@ -93,7 +93,7 @@ public sealed class ReplayRecorder : Behaviour
         var coins = Services.Settings.GetInt(StoredKeys.Coins);
         if (Run is { } run)
         {
-            var day = RunSeed.Today(Services.Clock).DayNumber;
+            var day = (run.DailyDay ?? RunSeed.Today(Services.Clock)).DayNumber;
             _origin = new ReplayOrigin(0, run.TakenUp ?? throw new InvalidOperationException("The endless run has not been set up."), run.Daily, run.Daily ? day : 0, coins);
         }
         else

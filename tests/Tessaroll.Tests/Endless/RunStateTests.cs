@@ -80,12 +80,12 @@ public sealed class RunStateTests
     }
 
     [Fact]
-    public void Yesterdays_daily_run_is_not_taken_up_today()
+    public void A_daily_run_of_two_days_ago_is_not_taken_up_today()
     {
         var store = new Tessaroll.Engine.Services.MemorySettingsStore();
-        var yesterday = new EndlessRig(EndlessScenes.Daily, new Tessaroll.Engine.Services.FixedClock(EndlessRig.Noon.AddDays(-1)), store: store);
-        yesterday.Turn(90f);
-        Assert.NotEqual("", store.GetString("ENDLESS_DAILY_RUN_20261222"));
+        var earlier = new EndlessRig(EndlessScenes.Daily, new Tessaroll.Engine.Services.FixedClock(EndlessRig.Noon.AddDays(-2)), store: store);
+        earlier.Turn(90f);
+        Assert.NotEqual("", store.GetString("ENDLESS_DAILY_RUN_20261221"));
 
         var today = new EndlessRig(EndlessScenes.Daily, store: store);
         Assert.Equal(0, today.Run.Turn);

@@ -68,6 +68,9 @@ internal static class HomeScene
         endless.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Free));
         var daily = Ui.IconButton(canvas, "daily", new Vector2(376f, 394f), new Vector2(200f, 56f), Palette.DailyButton, SpriteIds.Star, "DAILY");
         daily.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Daily));
+        // The caption moves up to make room for the line that says when the next daily run comes.
+        daily.FindChild("daily caption")!.Transform.Position += new Vector3(0f, 8f, 0f);
+        daily.Add(new DailyCountdown { Label = Ui.Label(daily, "daily countdown", new Vector2(393f, 377f), "", 12f, Color.White) });
         canvas.Get<Canvas>()!.DefaultFocus = play.Get<Button>();
 
         var sound = Ui.IconButton(canvas, NameParts.SoundButton, new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, SpriteIds.IconSoundOn, "SOUND", captionBelow: true);
