@@ -30,7 +30,6 @@ internal sealed class Packager
         var staging = Path.Combine(_output, "staging");
         var icons = Path.Combine(staging, "icons");
         Directory.CreateDirectory(icons);
-        var png = Write(icons, LinuxDesktopEntry.IconFileName, IconFiles.Png(AppIcon.WindowSize));
         var ico = Write(icons, "Tessaroll.ico", IconFiles.Ico());
         var icns = Write(icons, MacBundle.IconFileName, IconFiles.Icns());
 
@@ -44,8 +43,13 @@ internal sealed class Packager
             {
                 case PackageKind.Linux:
                     Publish(target, top);
-                    File.Copy(png, Path.Combine(top, LinuxDesktopEntry.IconFileName));
-                    Write(top, LinuxDesktopEntry.FileName, LinuxDesktopEntry.Entry);
+                    foreach (var size in LinuxDesktopEntry.IconSizes)
+                    {
+                        var icon = Path.Combine(top, LinuxDesktopEntry.IconPath(size));
+                        Directory.CreateDirectory(Path.GetDirectoryName(icon)!);
+                        File.WriteAllBytes(icon, IconFiles.Png(size));
+                    }
+
                     Write(top, LinuxDesktopEntry.InstallerFileName, LinuxDesktopEntry.Installer);
                     break;
                 case PackageKind.Windows:

@@ -58,7 +58,13 @@ internal sealed class FontLookup
     /// <summary>The faces looked for on <paramref name="os"/>, best first.</summary>
     public static IReadOnlyList<FontFace> Faces(OsFamily os) => os switch
     {
-        OsFamily.Windows => [new("Segoe UI", "segoeuib.ttf"), new("Arial", "arialbd.ttf"), new("Tahoma", "tahomabd.ttf")],
+        // Liberation Sans and DejaVu Sans are what Wine finds of its Linux host (see Folders); Wine's own Tahoma Bold
+        // is barely heavier than its regular face, so it comes last.
+        OsFamily.Windows =>
+        [
+            new("Segoe UI", "segoeuib.ttf"), new("Arial", "arialbd.ttf"), new("Liberation Sans", "LiberationSans-Bold.ttf"),
+            new("DejaVu Sans", "DejaVuSans-Bold.ttf"), new("Tahoma", "tahomabd.ttf"),
+        ],
         // Helvetica Neue ships as a collection of its weights; the text takes the bold one out of it.
         OsFamily.MacOS =>
         [
@@ -85,8 +91,11 @@ internal sealed class FontLookup
                 var local = environment("LOCALAPPDATA") ?? Path.Combine(home, "AppData", "Local");
                 string[] folders = [Path.Combine(windows, "Fonts"), Path.Combine(local, "Microsoft", "Windows", "Fonts")];
                 // Wine serves its own faces (Tahoma among them) from its data folder, not from the prefix's Fonts
-                // folder, and names that folder, as an NT path, in WINEDATADIR.
-                return environment("WINEDATADIR") is { Length: > 0 } wine ? [.. folders, Path.Combine(wine.StartsWith(NtPathPrefix, StringComparison.Ordinal) ? wine[NtPathPrefix.Length..] : wine, "fonts")] : folders;
+                // folder, and names that folder, as an NT path, in WINEDATADIR; the Linux host's font folders are on
+                // its drive Z:, which maps the host's root.
+                return environment("WINEDATADIR") is { Length: > 0 } wine
+                    ? [.. folders, @"Z:\usr\local\share\fonts", @"Z:\usr\share\fonts", Path.Combine(wine.StartsWith(NtPathPrefix, StringComparison.Ordinal) ? wine[NtPathPrefix.Length..] : wine, "fonts")]
+                    : folders;
             case OsFamily.MacOS:
                 return ["/System/Library/Fonts", "/Library/Fonts", Path.Combine(home, "Library", "Fonts")];
             default:

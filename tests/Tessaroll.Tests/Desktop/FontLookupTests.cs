@@ -98,7 +98,7 @@ public sealed class FontLookupTests
     }
 
     [Fact]
-    public void Under_Wine_its_own_font_folder_is_searched_after_the_Windows_ones()
+    public void Under_Wine_its_own_and_its_hosts_font_folders_are_searched_after_the_Windows_ones()
     {
         var environment = new Dictionary<string, string> { ["WINDIR"] = @"C:\windows", ["WINEDATADIR"] = @"\??\Z:\usr\share\wine" };
 
@@ -106,6 +106,8 @@ public sealed class FontLookupTests
 
         Assert.Equal(Path.Combine(@"C:\windows", "Fonts"), folders[0]);
         Assert.Equal(Path.Combine(@"Z:\usr\share\wine", "fonts"), folders[^1]);
+        Assert.Contains(@"Z:\usr\share\fonts", folders);
+        Assert.Equal(@"Z:\usr\local\share\fonts", folders[2]);
     }
 
     private static string Touch(string folder, string relative)
