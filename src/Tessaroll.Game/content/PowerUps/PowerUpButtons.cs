@@ -3,6 +3,7 @@ using System.Numerics;
 using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.UI;
 using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
@@ -16,7 +17,8 @@ namespace Tessaroll.Game.content.PowerUps;
 /// and the free recall on the right, which pulses while a volley seems stuck (<see cref="RecallHint"/>). Each carries
 /// its own <see cref="canvasclicks"/>: the missile's with the missile template and its firing sound on the button, the
 /// lightning's with the top wall and the lightning effect; both rewrite the HUD's coin count. A mode with rules of its
-/// own for paid power-ups passes a wrapper that each paid button's press goes through (levels pass none). Names hold
+/// own for paid power-ups passes a wrapper that each paid button's press goes through (levels pass none). A paid button
+/// the balance cannot pay for is drawn dimmed with its price, and a press says why (<see cref="PowerUpPrice"/>). Names hold
 /// no "mage", so the buttons take their touches.
 /// </summary>
 internal static class PowerUpButtons
@@ -33,13 +35,14 @@ internal static class PowerUpButtons
         paid ??= buy => buy;
         var y = (FieldGeometry.CanvasY(FieldGeometry.BottomInner) - 8f) / 2f;
 
-        var missile = Priced(scene, canvas, "missilebutton", new Vector2(52f, y), SpriteIds.IconMissile, canvasclicks.MissilePrice);
+        var noteY = FieldGeometry.CanvasY(FieldGeometry.BottomInner) + 24f;
+        var (missile, missilePrice) = Priced(scene, canvas, "missilebutton", new Vector2(52f, y), SpriteIds.IconMissile, canvasclicks.MissilePrice, canvasclicks.MissileNeeds, noteY, MissileNote);
         missile.Add(new AudioSource { Clip = SoundClips.Missile });
-        missile.Add(new canvasclicks { tx = coins, missileprefab = MissileTemplate.Template() }).Bind(missile, c => paid(c.missile));
+        missile.Add(new canvasclicks { tx = coins, missileprefab = MissileTemplate.Template() }).Bind(missile, c => paid(missilePrice.Telling(c.missile)));
 
-        var lightning = Priced(scene, canvas, "lightningbutton", new Vector2(136f, y), SpriteIds.IconLightning, canvasclicks.LightningPrice);
+        var (lightning, lightningPrice) = Priced(scene, canvas, "lightningbutton", new Vector2(136f, y), SpriteIds.IconLightning, canvasclicks.LightningPrice, canvasclicks.LightningNeeds, noteY, LightningNote);
         lightning.Add(new canvasclicks { tx = coins, topwall = topwall, missileprefab = LightningTemplate.Template() })
-            .Bind(lightning, c => paid(c.lightning));
+            .Bind(lightning, c => paid(lightningPrice.Telling(c.lightning)));
 
         var recall = Ui.Button(canvas, "recallbutton", new Vector2(488f, y + 8f), ButtonSize, Palette.Button, icon: SpriteIds.IconRecall);
         Ui.Label(canvas, "recallprice", new Vector2(488f, y - 34f), "FREE", 16f, Palette.Muted);
@@ -47,11 +50,24 @@ internal static class PowerUpButtons
         recall.Add(new RecallHint());
     }
 
-    private static SceneObject Priced(Scene scene, SceneObject canvas, string name, Vector2 at, string icon, int price)
+    /// <summary>What a press of the missile says when the balance cannot pay for it.</summary>
+    public static readonly string MissileNote = "Missile needs more than " + canvasclicks.MissilePrice.ToString(CultureInfo.InvariantCulture) + " coins";
+
+    /// <summary>What a press of the lightning says when the balance cannot pay for it.</summary>
+    public static readonly string LightningNote = "Lightning needs more than " + canvasclicks.LightningPrice.ToString(CultureInfo.InvariantCulture) + " coins";
+
+    private static (SceneObject Button, PowerUpPrice Price) Priced(Scene scene, SceneObject canvas, string name, Vector2 at, string icon, int price, int needs, float noteY, string note)
     {
         var button = Ui.Button(canvas, name, at + new Vector2(0f, 8f), ButtonSize, Palette.Button, icon: icon);
-        Ui.Image(canvas, name + "coin", at + new Vector2(-10f, -34f), new Vector2(16f, 16f), SpriteIds.Coin, Color.White);
-        Ui.Label(canvas, name + "price", at + new Vector2(6f, -34f), price.ToString(CultureInfo.InvariantCulture), 18f, Palette.Accent);
-        return button;
+        var coin = Ui.Image(canvas, name + "coin", at + new Vector2(-10f, -34f), new Vector2(16f, 16f), SpriteIds.Coin, Color.White);
+        var label = Ui.Label(canvas, name + "price", at + new Vector2(6f, -34f), price.ToString(CultureInfo.InvariantCulture), 18f, Palette.Accent);
+        var bubble = Ui.Bubble(canvas, name + "note", new Vector2(Ui.BubbleSize(note, 18f).X / 2f + 8f, noteY), note, 18f, Palette.Accent);
+        var shown = button.Add(new PowerUpPrice
+        {
+            Needs = needs,
+            Note = bubble,
+            Parts = [button.Get<Image>()!, button.FindChild(name + " icon")!.Get<Image>()!, coin, label],
+        });
+        return (button, shown);
     }
 }
