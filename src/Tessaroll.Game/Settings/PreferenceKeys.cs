@@ -19,6 +19,9 @@ public static class PreferenceKeys
     /// <summary>Fewer moving effects (no shaking, sliding or punching).</summary>
     public const string ReduceMotion = "reduceMotion";
 
+    /// <summary>Seconds a volley flies before fast-forward speeds it up by itself; 0 is off (absent: the default).</summary>
+    public const string AutoSpeedUp = "autoSpeedUp";
+
     /// <summary>The time of each frame is shown in a corner.</summary>
     public const string ShowFrameTime = "showFrameTime";
 

@@ -10,8 +10,11 @@ namespace Tessaroll.Game.hud;
 
 /// <summary>
 /// Fast-forward, the button in the level HUD's bottom band (and the key F, through <see cref="RequestPress"/>): while
-/// balls are in play each press steps the speed 1x, 2x, 3x and back to 1x; between volleys a press does nothing, and
-/// the speed falls back to 1x in the first frame with no ball in play, so every turn starts at 1x. The speed never
+/// balls are in play each press steps the chosen speed 1x, 2x, 3x and back to 1x; between volleys a press does
+/// nothing and the game runs at 1x, and the chosen speed comes back with the next volley of the scene. A volley still
+/// flying after <see cref="AutoSeconds"/> of its frames' real time (a setting, 0 for never; a pause does not count)
+/// runs one step faster than chosen, at most <see cref="MaxSpeed"/>, and the caption says "AUTO"; a press then steps
+/// on from the speed shown and keeps it for the rest of that volley. The speed never
 /// touches game time: <see cref="StepDrawnFrame"/> runs that many whole frames of the host, each exactly the frame
 /// the game would run at 1x, for every frame the front end draws, so the time scale and its ramp, every wait and
 /// every rule stay as they are and a turn ends bit for bit the same at any speed. Shows the speed on
@@ -39,14 +42,22 @@ public sealed class FastForward : Behaviour
     /// <summary>The caption's colour above 1x.</summary>
     public Color Active = Color.White;
 
+    /// <summary>Real seconds a volley flies before it speeds up by itself; 0 never. Read from the settings at the start.</summary>
+    public float AutoSeconds;
+
     private bool _pressRequested;
     private int _speed = 1;
+    private float _flying;
+    private bool _pressedThisVolley;
 
     /// <summary>
     /// Frames of the game run per drawn frame: 1 to <see cref="MaxSpeed"/>, and 1 as soon as no ball is in play, even
     /// before this object's next frame hook, so that no frame runs fast after the one that ends a turn.
     /// </summary>
-    public int Speed => InFlight() ? _speed : 1;
+    public int Speed => InFlight() ? (Auto ? Math.Min(_speed + 1, MaxSpeed) : _speed) : 1;
+
+    /// <summary>True while the current volley runs faster by itself, having flown longer than <see cref="AutoSeconds"/>.</summary>
+    public bool Auto => AutoSeconds > 0f && !_pressedThisVolley && _speed < MaxSpeed && _flying >= AutoSeconds && InFlight();
 
     /// <summary>The fast-forward of <paramref name="scene"/>, if it has one.</summary>
     public static FastForward? In(Scene? scene) => scene?.Find(ObjectName)?.Get<FastForward>();
@@ -76,7 +87,8 @@ public sealed class FastForward : Behaviour
     public void Press()
     {
         if (!InFlight()) return;
-        _speed = _speed % MaxSpeed + 1;
+        _speed = Speed % MaxSpeed + 1;
+        _pressedThisVolley = true;
         Show();
     }
 
@@ -84,7 +96,11 @@ public sealed class FastForward : Behaviour
     public void RequestPress() => _pressRequested = true;
 
     /// <inheritdoc />
-    protected override void OnStart() => Show();
+    protected override void OnStart()
+    {
+        AutoSeconds = Settings.Preferences.AutoSpeedUp(Services.Preferences);
+        Show();
+    }
 
     /// <inheritdoc />
     protected override void OnFrame()
@@ -95,7 +111,16 @@ public sealed class FastForward : Behaviour
             Press();
         }
 
-        if (!InFlight()) _speed = 1;
+        if (!InFlight())
+        {
+            _flying = 0f;
+            _pressedThisVolley = false;
+        }
+        else if (!posi.ispause)
+        {
+            _flying += Time.UnscaledDeltaTime;
+        }
+
         Show();
     }
 
@@ -105,8 +130,10 @@ public sealed class FastForward : Behaviour
     {
         if (Caption is not null)
         {
-            Caption.Text = Captions[Speed];
-            Caption.Color = Speed > 1 ? Active : Idle;
+            // Between volleys the caption keeps the chosen speed, which the next volley takes up.
+            var shown = InFlight() ? Speed : _speed;
+            Caption.Text = Auto ? Captions[shown] + " AUTO" : Captions[shown];
+            Caption.Color = shown > 1 ? Active : Idle;
         }
 
         if (Face is not null) Face.Color = Face.Color.WithAlpha(InFlight() ? 1f : 0.45f);

@@ -8,7 +8,8 @@ namespace Tessaroll.Tests.Game;
 /// <summary>
 /// Fast-forward runs more whole frames per drawn frame and nothing else: a turn played at 3x (time-scale ramp
 /// included) ends bit for bit as at 1x in a third of the drawn frames; presses step 1x, 2x, 3x and back only while
-/// balls fly; the speed is 1x again from the frame the turn ends, which is the last frame of its drawn frame.
+/// balls fly; the game runs at 1x from the frame the turn ends, which is the last frame of its drawn frame, and the
+/// chosen speed comes back with the next volley; a long volley speeds up by itself after the set seconds.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class FastForwardTests : IDisposable
@@ -16,7 +17,8 @@ public sealed class FastForwardTests : IDisposable
     // Tough bricks and a long volley keep the balls flying well past 5 s of game time, so the time scale ramps up.
     private readonly TestLevels _levels = new TestLevels()
         .Add(1, 30, ["40 40 40 40 40 40 40 40 40 40", ". . . . . . . . . .", ". . . . . . . . . .", "40 . 40 . 40 . 40 . 40 .", ". 40 . 40 . 40 . 40 . 40", ". . . . . . . . . .", ". . . . 60 60 . . . ."])
-        .Add(2, 3, [". . . . 9 . . . . ."]);
+        .Add(2, 3, [". . . . 9 . . . . ."])
+        .Add(3, 250, ["400 400 400 400 400 400 400 400 400 400"]);
 
     public void Dispose() => _levels.Dispose();
 
@@ -40,6 +42,7 @@ public sealed class FastForwardTests : IDisposable
         (string Snapshot, int Drawn, float TopScale) Play(int presses)
         {
             var rig = new GameRig(_levels.Path);
+            rig.Headless.Services.Preferences.SetInt(Tessaroll.Game.Settings.PreferenceKeys.AutoSpeedUp, 0);
             rig.Load("level_1");
             rig.Shoot(2.2f, -1.5f);
             for (var i = 0; i < 10; i++) DrawnFrame(rig);
@@ -57,7 +60,9 @@ public sealed class FastForwardTests : IDisposable
 
             Assert.Equal(1, Button(rig).Speed);
             for (var i = 0; i < 5; i++) DrawnFrame(rig);
-            return (GameSnapshot.Of(rig), drawn, topScale);
+            // The speed's own caption tells the chosen speed between volleys; everything else must match.
+            var snapshot = string.Join('\n', GameSnapshot.Of(rig).Split('\n').Where(l => !l.StartsWith(FastForward.ObjectName + "speed ", StringComparison.Ordinal)));
+            return (snapshot, drawn, topScale);
         }
 
         var normal = Play(presses: 0);
@@ -104,7 +109,7 @@ public sealed class FastForwardTests : IDisposable
     }
 
     [Fact]
-    public void The_frame_that_ends_the_turn_is_the_last_of_its_drawn_frame_and_the_next_turn_starts_at_normal_speed()
+    public void The_frame_that_ends_the_turn_is_the_last_of_its_drawn_frame_and_the_game_runs_at_normal_speed_between_volleys()
     {
         var rig = new GameRig(_levels.Path);
         rig.Load("level_2");
@@ -122,6 +127,59 @@ public sealed class FastForwardTests : IDisposable
         Assert.Equal(1, FastForward.StepDrawnFrame(rig.Headless.Host, HeadlessHost.FrameSeconds));
         Assert.Equal(before + 1, rig.Headless.Host.Clock.FrameCount);
         Assert.Equal(1f, rig.Headless.Host.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_chosen_speed_comes_back_with_the_next_volley_of_the_level()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_2");
+        rig.Shoot(0.3f, 0f);
+        Click(rig, FastForward.ObjectName);
+        Assert.Equal(2, Button(rig).Speed);
+        for (var guard = 0; rig.Scene.CountWithTag(Tags.Ball) > 0 && guard < 2000; guard++) DrawnFrame(rig);
+        DrawnFrame(rig);
+        Assert.Equal(1, Button(rig).Speed);
+        Assert.Equal("2x", rig.Scene.Find(FastForward.ObjectName + "speed")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+
+        rig.Shoot(-0.3f, 0f);
+        Assert.Equal(2, Button(rig).Speed);
+        Assert.Equal(2, DrawnFrame(rig));
+    }
+
+    [Theory]
+    [InlineData(null, 6f)]
+    [InlineData(3, 3f)]
+    [InlineData(10, 10f)]
+    [InlineData(7, 6f)]
+    [InlineData(0, 0f)]
+    public void A_volley_still_flying_after_the_set_seconds_speeds_up_by_itself_and_says_so(int? stored, float seconds)
+    {
+        var rig = new GameRig(_levels.Path);
+        if (stored is { } value) rig.Headless.Services.Preferences.SetInt(Tessaroll.Game.Settings.PreferenceKeys.AutoSpeedUp, value);
+        rig.Load("level_3");
+        rig.Shoot(0.4f, 0f);
+        var caption = rig.Scene.Find(FastForward.ObjectName + "speed")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!;
+
+        var sped = -1f;
+        var played = 0f;
+        while (rig.Scene.CountWithTag(Tags.Ball) > 0 && played < 30f)
+        {
+            var frames = DrawnFrame(rig);
+            played += frames * (float)HeadlessHost.FrameSeconds;
+            if (frames > 1 && sped < 0f)
+            {
+                sped = played;
+                Assert.Equal("2x AUTO", caption.Text);
+                Click(rig, FastForward.ObjectName);
+                Assert.Equal(3, Button(rig).Speed);
+                Assert.Equal("3x", caption.Text);
+            }
+        }
+
+        Assert.True(played >= 12f, $"the volley flew only {played} s");
+        if (seconds == 0f) Assert.Equal(-1f, sped);
+        else Assert.InRange(sped, seconds, seconds + 0.1f);
     }
 
     [Fact]

@@ -15,7 +15,8 @@ namespace Tessaroll.Game.content.MenuScreens;
 /// Builds "Settings", opened by Home's gear: the header with the back button to Home; effects and music volume, each
 /// a bar with minus and plus buttons (<see cref="VolumeSetting"/>), under them a note while the sound switch is off
 /// (<see cref="SoundOffNote"/>); full screen, reduce motion and show frame time,
-/// each an ON/OFF button (<see cref="SwitchSetting"/>); "Reset progress" behind a confirmation panel
+/// each an ON/OFF button (<see cref="SwitchSetting"/>); after how long a volley speeds up by itself, or never
+/// (<see cref="AutoSpeedUpSetting"/>); "Reset progress" behind a confirmation panel
 /// (<see cref="ProgressReset"/>); and the About button. A keyboard focus starts on the first row. Everything is stored in the front end's settings at once,
 /// never in the progress. Esc closes the confirmation when it is open, and otherwise goes back home.
 /// </summary>
@@ -41,15 +42,19 @@ internal static class SettingsScene
         Volume(canvas, "music", "Music volume", PreferenceKeys.MusicVolume, 610f);
         var soundOff = Ui.Label(canvas, "soundoff", new Vector2(Picture.CentreX, 542f), SoundOffNote.Text, 18f, Palette.Accent).Owner;
         canvas.Add(new SoundOffNote { Note = soundOff });
-        Switch(canvas, "fullscreen", "Full screen", PreferenceKeys.FullScreen, 490f);
-        Switch(canvas, "reducemotion", "Reduce motion", PreferenceKeys.ReduceMotion, 415f);
-        Switch(canvas, "frametime", "Show frame time", PreferenceKeys.ShowFrameTime, 340f);
+        Switch(canvas, "fullscreen", "Full screen", PreferenceKeys.FullScreen, 500f);
+        Switch(canvas, "reducemotion", "Reduce motion", PreferenceKeys.ReduceMotion, 435f);
+        Switch(canvas, "frametime", "Show frame time", PreferenceKeys.ShowFrameTime, 370f);
+        Ui.Label(canvas, "autospeedlabel", new Vector2(LabelX, 305f), "Speed up a long volley", 26f, Palette.Text, TextAlignment.Left);
+        var autoSpeed = Ui.Button(canvas, "autospeed", new Vector2(Picture.Width - 100f, 305f), new Vector2(130f, 56f), Palette.Button, caption: "6 s", captionSize: 24f);
+        var autoSetting = autoSpeed.Add(new AutoSpeedUpSetting { State = autoSpeed.FindChild("autospeed caption")!.Get<TextLabel>() });
+        autoSpeed.Get<Button>()!.AddListener(autoSetting.Step);
 
-        var message = Ui.Label(canvas, "resetmessage", new Vector2(Picture.CentreX, 90f), "", 20f, Palette.Muted);
+        var message = Ui.Label(canvas, "resetmessage", new Vector2(Picture.CentreX, 70f), "", 20f, Palette.Muted);
         var reset = canvas.Add(new ProgressReset { Message = message });
-        var resetButton = Ui.Button(canvas, "reset", new Vector2(Picture.CentreX, 245f), new Vector2(360f, 70f), Palette.Button, caption: "Reset progress");
+        var resetButton = Ui.Button(canvas, "reset", new Vector2(Picture.CentreX, 220f), new Vector2(360f, 70f), Palette.Button, caption: "Reset progress");
         resetButton.Get<Button>()!.AddListener(reset.Ask);
-        var about = Ui.Button(canvas, "about", new Vector2(Picture.CentreX, 160f), new Vector2(360f, 70f), Palette.Button, caption: "About");
+        var about = Ui.Button(canvas, "about", new Vector2(Picture.CentreX, 140f), new Vector2(360f, 70f), Palette.Button, caption: "About");
         about.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.About));
         reset.Panel = ResetPanel(scene, reset);
 

@@ -69,6 +69,23 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
+    public void The_auto_speed_up_steps_through_its_choices_from_the_default_and_stores_each()
+    {
+        var (rig, preferences) = Settings();
+        var caption = rig.Scene.Find("autospeed caption")!.Get<TextLabel>()!;
+        Assert.Equal("6 s", caption.Text);
+        var seen = new List<(string, int)>();
+        for (var press = 0; press < 4; press++)
+        {
+            rig.Headless.Click(rig.Scene.Find("autospeed")!);
+            seen.Add((caption.Text, preferences.GetInt(PreferenceKeys.AutoSpeedUp)));
+        }
+
+        Assert.Equal([("10 s", 10), ("OFF", 0), ("3 s", 3), ("6 s", 6)], seen);
+        AssertProgressHoldsOnlyTheGamesKeys(rig);
+    }
+
+    [Fact]
     public void Stored_settings_show_when_the_screen_opens_and_an_edited_volume_reads_within_range()
     {
         var preferences = new MemorySettingsStore();
