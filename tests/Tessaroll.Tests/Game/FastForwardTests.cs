@@ -60,9 +60,7 @@ public sealed class FastForwardTests : IDisposable
 
             Assert.Equal(1, Button(rig).Speed);
             for (var i = 0; i < 5; i++) DrawnFrame(rig);
-            // The speed's own caption tells the chosen speed between volleys; everything else must match.
-            var snapshot = string.Join('\n', GameSnapshot.Of(rig).Split('\n').Where(l => !l.StartsWith(FastForward.ObjectName + "speed ", StringComparison.Ordinal)));
-            return (snapshot, drawn, topScale);
+            return (GameSnapshot.Of(rig), drawn, topScale);
         }
 
         var normal = Play(presses: 0);

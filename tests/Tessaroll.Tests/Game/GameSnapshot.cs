@@ -23,7 +23,8 @@ public static class GameSnapshot
             $"posi damage {Bits(posi.damage)} total {Bits(posi.total)} next {Bits(posi.newballposition.X)},{Bits(posi.newballposition.Y)} won {posi.won} lost {posi.lost} first {posi.firstshoot}\n");
         foreach (var obj in rig.Scene.Objects)
         {
-            if (obj.IsRemoved) continue;
+            // The fast-forward caption tells the speed the player chose, which is no part of the game's state.
+            if (obj.IsRemoved || obj.Name == Tessaroll.Game.hud.FastForward.ObjectName + "speed") continue;
             var p = obj.Transform.Position;
             text.Append(CultureInfo.InvariantCulture,
                 $"{obj.Name} [{obj.Tag}] {obj.ActiveSelf} {Bits(p.X)},{Bits(p.Y)} r{Bits(obj.Transform.Rotation)}");
