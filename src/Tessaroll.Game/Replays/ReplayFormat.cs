@@ -10,8 +10,8 @@ namespace Tessaroll.Game.Replays;
 /// <summary>
 /// The replay file: little-endian binary, "TSRP", the format number, the game version, the origin, the inputs and the
 /// result, and the field's print, then the first 8 bytes of the SHA-256 of everything before them. Steps are stored as the growth from the
-/// input before, as 7-bit variable-length numbers, so an aim takes 13 bytes (kind and ball in one, two for the step, one
-/// for the frame offset, the point's two floats, the ball's power). <see cref="Decode"/> takes only what <see cref="Encode"/> can write: every number is checked against
+/// input before, as 7-bit variable-length numbers, so an aim takes 12 bytes (kind and ball in one, two for the step, the
+/// point's two floats, the ball's power). <see cref="Decode"/> takes only what <see cref="Encode"/> can write: every number is checked against
 /// its range, a file of another format or game version is refused by name, and any damage fails the checksum.
 /// </summary>
 public static class ReplayFormat
@@ -34,7 +34,6 @@ public static class ReplayFormat
     private const int MaxLevel = 999;
     private const int MaxPower = 1000;
     private const long MaxStepGap = 100_000_000;
-    private const int MaxFrames = 100_000_000;
     private const float MaxCoordinate = 100_000f;
     private static readonly byte[] Magic = "TSRP"u8.ToArray();
 
@@ -75,7 +74,6 @@ public static class ReplayFormat
                 // An aim's ball rides in the high half of its kind's byte.
                 w.Write((byte)((byte)input.Kind | (input.Kind == ReplayInputKind.Aim ? input.Ball << 4 : 0)));
                 w.Write7BitEncodedInt64(input.Step - step);
-                w.Write7BitEncodedInt(input.Frames);
                 step = input.Step;
                 switch (input.Kind)
                 {
@@ -179,19 +177,18 @@ public static class ReplayFormat
             var gap = r.Read7BitEncodedInt64();
             if (gap < 0 || gap > MaxStepGap) throw new ReplayFormatException($"input {i + 1} comes {gap} steps after the one before it");
             step += gap;
-            var frames = Check(r.Read7BitEncodedInt(), 0, MaxFrames, "frame offset");
             switch (what)
             {
                 case ReplayInputKind.Aim:
                     var point = new Vector2(Coordinate(r.ReadSingle(), i), Coordinate(r.ReadSingle(), i));
                     var ball = Check(head >> 4, 0, BallNames.All.Count - 1, "ball");
-                    inputs.Add(new ReplayInput(step, what, point, ball, Check(r.Read7BitEncodedInt(), 1, MaxPower, "ball power"), Frames: frames));
+                    inputs.Add(new ReplayInput(step, what, point, ball, Check(r.Read7BitEncodedInt(), 1, MaxPower, "ball power")));
                     break;
                 case ReplayInputKind.Recall when head >> 4 == 0:
-                    inputs.Add(new ReplayInput(step, what, Choice: Check(r.ReadByte(), 0, 2, "recall direction"), Frames: frames));
+                    inputs.Add(new ReplayInput(step, what, Choice: Check(r.ReadByte(), 0, 2, "recall direction")));
                     break;
                 case ReplayInputKind.Missile or ReplayInputKind.Lightning or ReplayInputKind.Continue when head >> 4 == 0:
-                    inputs.Add(new ReplayInput(step, what, Frames: frames));
+                    inputs.Add(new ReplayInput(step, what));
                     break;
                 default:
                     throw new ReplayFormatException($"input {i + 1} is of an unknown kind {head}");

@@ -11,7 +11,8 @@ namespace Tessaroll.Game.Replays;
 /// Records the level or endless run of its scene as a <see cref="Replay"/> on the file shelf. It counts the scene's
 /// fixed steps in its physics hook; the launcher, the power-up buttons and the endless continue report what the
 /// player did (<see cref="Aimed"/>, <see cref="Used"/>, <see cref="Recalled"/>) and it notes each input with the
-/// step count it took effect at and the frames since the frame of that step. The replay is written after every field advance (so a crash or leaving mid-way
+/// step count it took effect at: the launcher's release runs in its physics hook, before this recorder's, so a volley
+/// launched by step s is noted at s - 1, as is a button pressed between steps s - 1 and s. The replay is written after every field advance (so a crash or leaving mid-way
 /// keeps the attempt up to its last turn boundary), at a win and at a loss; the endless game-over is written again
 /// if a continue brings the run back. In a level the same replay is also the saved level (<see cref="SavedLevel"/>),
 /// written at every turn boundary and removed at a win or a loss, and at the start unless the level is
@@ -41,7 +42,6 @@ public sealed class ReplayRecorder : Behaviour
     private ReplayOrigin? _origin;
     private string? _name;
     private long _steps;
-    private long _stepFrame;
     private int _aims;
     private bool _advanced;
     private bool _wonSaved;
@@ -67,15 +67,15 @@ public sealed class ReplayRecorder : Behaviour
     public void Aimed(Vector2 screen, string ball, int power)
     {
         var index = Math.Max(0, IndexOf(ball));
-        _inputs.Add(new ReplayInput(_steps, ReplayInputKind.Aim, screen, index, power, Frames: FramesSinceStep));
+        _inputs.Add(new ReplayInput(_steps, ReplayInputKind.Aim, screen, index, power));
         _aims++;
     }
 
     /// <summary>A power-up without a choice (missile, lightning, continue) took effect.</summary>
-    public void Used(ReplayInputKind kind) => _inputs.Add(new ReplayInput(_steps, kind, Frames: FramesSinceStep));
+    public void Used(ReplayInputKind kind) => _inputs.Add(new ReplayInput(_steps, kind));
 
     /// <summary>The ball recall took effect with direction <paramref name="direction"/>.</summary>
-    public void Recalled(int direction) => _inputs.Add(new ReplayInput(_steps, ReplayInputKind.Recall, Choice: direction, Frames: FramesSinceStep));
+    public void Recalled(int direction) => _inputs.Add(new ReplayInput(_steps, ReplayInputKind.Recall, Choice: direction));
 
     /// <summary>The replay as it stands, with <paramref name="outcome"/>.</summary>
     public Replay Snapshot(ReplayOutcome outcome)
@@ -88,7 +88,6 @@ public sealed class ReplayRecorder : Behaviour
     /// <inheritdoc />
     protected override void OnStart()
     {
-        _stepFrame = Time.FrameCount;
         _library = new ReplayLibrary(Services.Files, Services.App.Version);
         var coins = Services.Settings.GetInt(StoredKeys.Coins);
         if (Run is { } run)
@@ -116,13 +115,7 @@ public sealed class ReplayRecorder : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnPhysicsStep()
-    {
-        _steps++;
-        _stepFrame = Time.FrameCount;
-    }
-
-    private int FramesSinceStep => (int)Math.Clamp(Time.FrameCount - _stepFrame, 0, 1_000_000);
+    protected override void OnPhysicsStep() => _steps++;
 
     /// <inheritdoc />
     protected override void OnFrame()

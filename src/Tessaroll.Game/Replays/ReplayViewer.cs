@@ -11,9 +11,10 @@ namespace Tessaroll.Game.Replays;
 
 /// <summary>
 /// Plays a <see cref="Replay"/> into the real level or endless scene it was recorded in. It counts the scene's fixed
-/// steps in its physics hook as the recorder did, and in its frame hook gives every input whose step and frame offset
-/// have come (an input still due when a further step begins is given before that step), by the game's own operations: an aim takes its ball and fires through the launcher
-/// (<see cref="player.ReleaseAt"/>), which ignores touches meanwhile; the missile and lightning go to their
+/// steps in its physics hook as the recorder did and gives every input whose step has come, by the game's own
+/// operations (an aim in the physics hook of its step, so that whatever the frames the next step launches it; a
+/// button press in the next frame hook, or before the next step when no frame comes between): an aim takes its ball and fires through the launcher
+/// (<see cref="player.ReleaseAt"/>, a pending release), which ignores touches meanwhile; the missile and lightning go to their
 /// buttons' handlers (topping the coins up to their price when the replay's store holds fewer, as a video's reward
 /// had in play); the recall takes its recorded direction; the endless continue is granted. Once every input is given
 /// and the game has come to rest (won, lost, or a turn over with no ball in play) it is <see cref="Done"/>, with the
@@ -68,7 +69,6 @@ public sealed class ReplayViewer : Behaviour
     private BALLS? _catalogue;
     private destroy_bullet? _bottom;
     private long _steps;
-    private long _stepFrame;
     private long _lastInputStep;
     private int _next;
     private int _speedIndex;
@@ -162,7 +162,6 @@ public sealed class ReplayViewer : Behaviour
 
         if (_launcher is null) throw new InvalidOperationException($"The replay viewer in scene '{Scene.Name}' finds no launcher.");
         _launcher.Driven = true;
-        _stepFrame = Time.FrameCount;
         if (Resuming) BeginResume();
         _catalogue = Scene.FindWithTag(Tags.BallData)?.Get<BALLS>();
         _bottom = Scene.FindWithTag(Tags.Down)?.Get<destroy_bullet>()
@@ -174,18 +173,19 @@ public sealed class ReplayViewer : Behaviour
     /// <inheritdoc />
     protected override void OnPhysicsStep()
     {
-        // Frames that ran more steps than the recorded ones: an input due before this step is given now, late by
-        // less than a step.
+        // A frame that runs several steps has no frame hook between them: a button press due before this step is
+        // given now, after this step's earlier physics hooks (the one place a replay may fall short of its recording).
         GiveDue(input => input.Step <= _steps);
         _steps++;
-        _stepFrame = Time.FrameCount;
+        // An aim becomes the launcher's pending release, which its physics hook of the next step launches, as in play.
+        GiveDue(input => input.Kind == ReplayInputKind.Aim && input.Step <= _steps);
     }
 
     /// <inheritdoc />
     protected override void OnFrame()
     {
         if (Done || Replay is null) return;
-        GiveDue(input => input.Step < _steps || (input.Step == _steps && Time.FrameCount - _stepFrame >= input.Frames));
+        GiveDue(input => input.Step <= _steps);
         var inputs = Replay.Inputs;
 
         if (_next == inputs.Count && (AtRest() || _steps - _lastInputStep > MaxTailSteps)) Finish();

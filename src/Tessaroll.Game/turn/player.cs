@@ -295,14 +295,16 @@ public sealed class player : Behaviour
     }
 
     /// <summary>
-    /// A replay's release towards the screen point <paramref name="screen"/>, as a finger lifted there: false, with
-    /// nothing fired, when the point lies outside the field or on the aim origin.
+    /// A replay's release towards the screen point <paramref name="screen"/>, as a finger lifted there: it becomes the
+    /// pending release the next fixed step launches. False, with nothing pending, when the point lies outside the
+    /// field or on the aim origin.
     /// </summary>
     internal bool ReleaseAt(Vector2 screen)
     {
         posi.pos = new Vector3(screen.X, screen.Y, FirePoint.Position.Z);
         if (!checkvalidclick() || !TryAim(false, out _, out _)) return false;
-        Release();
+        _release = posi.pos;
+        started = false;
         return true;
     }
 

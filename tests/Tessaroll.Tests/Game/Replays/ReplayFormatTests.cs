@@ -33,11 +33,11 @@ public sealed class ReplayFormatTests
     }
 
     [Fact]
-    public void An_aim_costs_at_most_thirteen_bytes()
+    public void An_aim_costs_at_most_a_dozen_bytes()
     {
         var ten = ReplayFormat.Encode(ReplayFixtures.Level(aims: 10)).Length;
         var hundred = ReplayFormat.Encode(ReplayFixtures.Level(aims: 100)).Length;
-        Assert.InRange((hundred - ten) / 90.0, 11.0, 13.0);
+        Assert.InRange((hundred - ten) / 90.0, 10.0, 12.0);
     }
 
     [Fact]

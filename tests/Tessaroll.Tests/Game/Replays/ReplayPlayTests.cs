@@ -26,6 +26,36 @@ public sealed class ReplayPlayTests
         Assert.Equal(replay.Result, verdict.Result);
     }
 
+    public static TheoryData<string, bool, string> FrameRates() => new()
+    {
+        { "level_12", false, "30" },
+        { "level_12", false, "144" },
+        { "level_12", false, "uneven" },
+        { "level_30", true, "30" },
+        { "level_30", true, "144" },
+        { "level_30", true, "uneven" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrameRates))]
+    public void A_replay_plays_to_the_same_end_at_another_frame_rate(string level, bool powerUps, string rate)
+    {
+        var rig = new GameRig();
+        rig.Store.SetInt(StoredKeys.Coins, 100);
+        var replay = ReplayPlay.Level(rig, level, 6, powerUps);
+        Func<int, double> frames = rate switch
+        {
+            "30" => _ => 1.0 / 30,
+            "144" => _ => 1.0 / 144,
+            _ => n => new[] { 0.004, 0.031, 0.017, 0.05, 0.009 }[n % 5],
+        };
+
+        var verdict = ReplayRun.Play(replay, "headless", frames);
+
+        Assert.Null(verdict.Trouble);
+        Assert.Equal(replay.Result, verdict.Result);
+    }
+
     [Fact]
     public void Level_1_played_to_a_win_records_a_win_with_its_stars()
     {

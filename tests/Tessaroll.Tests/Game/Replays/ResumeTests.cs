@@ -33,9 +33,8 @@ public sealed class ResumeTests
         var resume = second.Scene.Find("resume")!;
         Assert.Equal("RESUME LEVEL 12 · TURN 4", resume.FindChild("resume caption")!.Get<TextLabel>()!.Text);
         Assert.False(second.Scene.Find("play", includeInactive: true)!.ActiveSelf);
-        // Six frames of 1/60 s are five whole steps: the level opens at the step phase the first game opened it at,
-        // as the volley's launch still follows the frames' phase until the release runs in fixed-step time.
-        second.Headless.Frames(3);
+        // Home's frames leave the level to open at another phase of the fixed step than the first game's did.
+        second.Headless.Frames(1);
         second.Headless.Click(resume);
         Assert.True(second.Headless.RunUntil(() => second.Scene.Name == "level_12" && ReplayViewer.In(second.Scene) is null, 60 * 60));
         second.Headless.Frames(2);
