@@ -31,7 +31,7 @@ internal sealed class SceneDrawList
     private const float CharacterWidth = 0.62f;
 
     /// <summary>The sprite of one dot of a dotted line.</summary>
-    private const string DotSprite = SpriteIds.Dot;
+    private const string DotSprite = SpriteIds.Circle;
 
     private readonly List<DrawCommand> _commands = new();
     private readonly List<(SpriteRenderer Renderer, int Order, Placement Placement)> _sprites = new();
@@ -150,8 +150,24 @@ internal sealed class SceneDrawList
         return true;
     }
 
-    /// <summary>A dotted line: round dots <see cref="LineRenderer.DotSpacing"/> apart along the whole polyline, the first on its first point.</summary>
+    /// <summary>How much wider than its dot the dark halo under each dot of a dotted line is.</summary>
+    internal const float HaloScale = 1.6f;
+
+    /// <summary>The halo's colour: dark enough that a light dot reads over light bricks and the glow of the field.</summary>
+    internal static readonly Color Halo = new(0.02f, 0.03f, 0.08f, 0.55f);
+
+    /// <summary>
+    /// A dotted line: solid round dots of the line's width <see cref="LineRenderer.DotSpacing"/> apart along the whole
+    /// polyline, the first on its first point, each over a dark halo (all halos first, so no halo covers a dot), at the
+    /// line's own alpha, so every dot keeps a clear edge over light bricks as over the dark field.
+    /// </summary>
     private void AddDots(Camera camera, Vector2 picture, LineRenderer line, float width)
+    {
+        AddDots(camera, picture, line, width * HaloScale, Halo.WithAlpha(Halo.A * line.Color.A));
+        AddDots(camera, picture, line, width, line.Color);
+    }
+
+    private void AddDots(Camera camera, Vector2 picture, LineRenderer line, float width, Color colour)
     {
         var points = line.Points;
         var spacing = line.DotSpacing;
@@ -169,7 +185,7 @@ internal sealed class SceneDrawList
 
             for (var at = carry; at <= length; at += spacing)
             {
-                _commands.Add(DrawCommand.Sprite(DotSprite, ToPicture(camera, from + segment * (at / length), picture), new Vector2(width), 0f, line.Color));
+                _commands.Add(DrawCommand.Sprite(DotSprite, ToPicture(camera, from + segment * (at / length), picture), new Vector2(width), 0f, colour));
             }
 
             carry = spacing - (length - carry) % spacing;

@@ -5,6 +5,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.content;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Desktop;
 
@@ -50,6 +51,29 @@ public sealed class SceneDrawListTests
         var sprite = Assert.Single(Draw(scene));
         Assert.Equal(new Vector2(px, py), sprite.Center);
         Assert.Equal(new Vector2(90f, 90f), sprite.Size);
+    }
+
+    [Fact]
+    public void A_dotted_line_draws_solid_dots_each_over_a_wider_dark_halo_and_no_halo_over_a_dot()
+    {
+        var colour = new Color(0.75f, 0.96f, 1f, 0.85f);
+        var scene = Load(s =>
+        {
+            WithCamera(s);
+            var line = s.CreateObject("guide").Add(new LineRenderer { Width = 0.1f, Color = colour, DotSpacing = 0.5f });
+            line.PositionCount = 2;
+            line.SetPosition(0, new Vector3(0f, 0f, 0f));
+            line.SetPosition(1, new Vector3(0f, 2f, 0f));
+        });
+
+        var commands = Draw(scene);
+
+        Assert.Equal(10, commands.Count);
+        var halos = commands.Take(5).ToList();
+        var dots = commands.Skip(5).ToList();
+        Assert.All(dots, d => Assert.Equal((SpriteIds.Circle, new Vector2(9f), colour), (d.Name, d.Size, d.Color)));
+        Assert.All(halos, h => Assert.True(h.Size.X > 9f * 1.4f && h.Color.R + h.Color.G + h.Color.B < 0.5f && h.Color.A > 0.3f, $"halo {h}"));
+        Assert.Equal(dots.Select(d => d.Center), halos.Select(h => h.Center));
     }
 
     [Fact]

@@ -145,8 +145,8 @@ internal static class LevelSceneBuilder
         guide.Add(new AimGuide
         {
             Launcher = launcher.Get<player>(),
-            Line = guide.Add(GuideLine(0.085f, Palette.Dot.WithAlpha(0.9f))),
-            Rebound = scene.CreateObject("aimrebound", guide).Add(GuideLine(0.07f, Palette.Dot.WithAlpha(0.55f))),
+            Line = guide.Add(GuideLine(GuideDot, Palette.Dot)),
+            Rebound = scene.CreateObject("aimrebound", guide).Add(GuideLine(GuideDot * 0.85f, Palette.Dot.WithAlpha(0.85f))),
             Radius = LevelTemplates.BallRadius,
         });
 
@@ -157,8 +157,17 @@ internal static class LevelSceneBuilder
         return marker;
     }
 
+    /// <summary>
+    /// The aim guide's dot in world units: a solid dot of 9 picture pixels over a dark halo, 5 screen pixels in a 300x500
+    /// window (the smallest a player keeps) and some 22 on a 4K display, half a ball across.
+    /// </summary>
+    internal const float GuideDot = 0.1f;
+
+    /// <summary>World units between the guide's dots.</summary>
+    internal const float GuideSpacing = 0.24f;
+
     private static LineRenderer GuideLine(float width, Color colour) =>
-        new() { Width = width, Color = colour, DotSpacing = 0.2f, Enabled = false };
+        new() { Width = width, Color = colour, DotSpacing = GuideSpacing, Enabled = false };
 
     private static Vector3 CellCentre(LevelCell cell) => new(FieldGeometry.ColumnX(cell.Column), FieldGeometry.RowY(cell.Row), 0f);
 
