@@ -40,8 +40,9 @@ internal static class Program
         var curve = new Option<bool>("--curve") { Description = "Measure the difficulty curve: the one-try bot plays --levels over --seeds; per level the win rate, per decade the median, judged against the bands." };
         var lightning = new Option<bool>("--lightning") { Description = "Curve: each seed plays the levels in order as one campaign, coins carried over, buying a lightning before every volley it can afford." };
         var ball = new Option<string?>("--ball") { Description = "Curve: every level starts with one pack (10 volleys) of this ball kind selected, e.g. FOOTBALL." };
+        var mediansOnly = new Option<bool>("--medians-only") { Description = "Curve: judge only each stretch's median against its band (a quick check on few seeds, too few to judge one level)." };
         var similar = new Option<bool>("--similar") { Description = "Compare the layouts of --levels: near-copies (above 0.6 alike, shifts of up to 3 rows) and mirror-symmetric levels." };
-        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, serve, endless, seeds, cap, bots, endlessWorker, stateOut, curve, lightning, ball, similar };
+        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, serve, endless, seeds, cap, bots, endlessWorker, stateOut, curve, lightning, ball, mediansOnly, similar };
         root.SetAction(parsed =>
         {
             var s = parsed.GetValue(seed);
@@ -80,7 +81,7 @@ internal static class Program
             }
 
             if (parsed.GetValue(similar)) return SimilarCheck(selected);
-            if (parsed.GetValue(curve)) return CurveCheck(selected, parsed.GetValue(seeds)!, parsed.GetValue(lightning), parsed.GetValue(ball), parsed.GetValue(jobs));
+            if (parsed.GetValue(curve)) return CurveCheck(selected, parsed.GetValue(seeds)!, parsed.GetValue(lightning), parsed.GetValue(ball), parsed.GetValue(mediansOnly), parsed.GetValue(jobs));
 
             var results = WorkerPool.Run(selected, s, c, parsed.GetValue(jobs), r => Console.Error.WriteLine($"level {r.Level}: {r.Outcome}"));
             Console.WriteLine(ResultTable.Format(results));
@@ -108,7 +109,7 @@ internal static class Program
         return report.Passed ? 0 : 1;
     }
 
-    private static int CurveCheck(IReadOnlyList<int> selected, string seedText, bool lightning, string? ball, int jobs)
+    private static int CurveCheck(IReadOnlyList<int> selected, string seedText, bool lightning, string? ball, bool mediansOnly, int jobs)
     {
         IReadOnlyList<int> runSeeds;
         var catalog = new LevelCatalog();
@@ -154,7 +155,7 @@ internal static class Program
         var failed = results.Where(r => r.Outcome is LevelOutcome.Crashed or LevelOutcome.LoadError).ToList();
         foreach (var f in failed) Console.Error.WriteLine($"level {f.Level} seed {f.Seed}: {f.Outcome}: {f.Detail}");
 
-        var report = new CurveReport(results, definitions.Where(d => d.Value.Breather).Select(d => d.Key).ToHashSet());
+        var report = new CurveReport(results, definitions.Where(d => d.Value.Breather).Select(d => d.Key).ToHashSet(), mediansOnly);
         Console.WriteLine(report.Format());
         if (lightning) Console.WriteLine(CampaignLines(results, selected, definitions));
         if (failed.Count > 0) return 1;

@@ -82,6 +82,17 @@ public sealed class CurveReportTests
     }
 
     [Fact]
+    public void Judged_on_the_medians_only_a_far_off_level_passes_and_a_median_off_its_band_does_not()
+    {
+        var far = Results(Stretch41(9, (45, 1), (46, 20)));
+        var low = Results(Stretch41(7));
+
+        Assert.Empty(new CurveReport(far, new HashSet<int>(), mediansOnly: true).Faults);
+        Assert.NotEmpty(new CurveReport(far, new HashSet<int>()).Faults);
+        Assert.Equal(["levels 41-50: median 35% is outside the band 40-55%"], new CurveReport(low, new HashSet<int>(), mediansOnly: true).Faults);
+    }
+
+    [Fact]
     public void A_stretch_partly_checked_is_judged_on_its_levels_and_the_last_level_rule_waits_for_all_five()
     {
         var report = new CurveReport(Results((61, 2), (62, 3), (65, 4)), new HashSet<int>());

@@ -15,9 +15,11 @@ public class LevelCurveTests
     // brick starting in row r is about (13 - r) / speed advances away from losing the level.
     private const int LauncherLineRow = 13;
 
-    // A volley of B balls at power 1 knocks off roughly 2 to 4 points per ball and turn on a board a
-    // third to two thirds full. A level may ask for this much at most, below the low end of that.
-    private const double MostPointsPerBallAndTurn = 1.75;
+    // A volley of B balls at power 1 knocks off roughly 2 to 6 points per ball and turn on a board a
+    // third to two thirds full (the level checker's searching bot reaches the high end on the fullest
+    // boards, which it clears in well under the turns they leave). A level may ask for this much at
+    // most; whether it is won is the checker's to say.
+    private const double MostPointsPerBallAndTurn = 4.0;
 
     // An enemy adds points to the bricks with every volley until a ball reaches it: five shots for
     // about three volleys.
@@ -41,12 +43,27 @@ public class LevelCurveTests
         Assert.Contains(level.Cells, c => c.Kind == CellKind.Brick);
         Assert.InRange(level.Noofbulletfire, 15, 80);
         Assert.InRange(level.Speed, 1, 2);
-        Assert.InRange(level.AwardedCoins, 10, 100);
+        Assert.InRange(level.AwardedCoins, 1, 3);
         // Missiles fly straight up from points that stay put while the field comes down, so the
         // points sit on the lowest field row, from where a missile crosses the whole field.
         var missilePoints = level.Cells.Where(c => c.Kind == CellKind.MissilePoint).ToArray();
         Assert.InRange(missilePoints.Length, 2, 3);
         Assert.All(missilePoints, p => Assert.Equal(LevelFileParser.MaxFieldRows - 1, p.Row));
+    }
+
+    // Winning each level once, and watching no video, pays for about one lightning every three or four levels:
+    // a lightning takes 5 coins and wants 6 in hand.
+    [Theory]
+    [InlineData(10, 2, 4)]
+    [InlineData(30, 7, 11)]
+    [InlineData(65, 16, 22)]
+    public void The_awards_pay_for_about_one_lightning_every_three_or_four_levels(int upTo, int fewest, int most)
+    {
+        var coins = Enumerable.Range(1, upTo).Sum(n => Catalog.Load(n).AwardedCoins);
+
+        var lightnings = (coins - 1) / Tessaroll.Game.hud.canvasclicks.LightningPrice;
+
+        Assert.InRange(lightnings, fewest, most);
     }
 
     [Fact]

@@ -8,20 +8,24 @@ namespace Tessaroll.LevelCheck.Curve;
 /// <see cref="CurveBand"/> the median of those shares, and every fault against the bands: a band whose median lies
 /// outside it; a level more than <see cref="CurveBand.Slack"/> points outside its band, unless it is its band's one
 /// breather (marked so in its level file) lying above the band and easier than the level before it; a second
-/// breather in one band; and a last level that is not the hardest of its band. Pure: results in, text and faults out.
+/// breather in one band; and a last level that is not the hardest of its band. Judged on the medians only, it reports
+/// just the bands whose median lies outside them: the quick check on few seeds, where one level's rate is too coarse
+/// to judge. Pure: results in, text and faults out.
 /// </summary>
 internal sealed class CurveReport
 {
     private readonly List<LevelRow> _rows;
     private readonly List<BandRow> _bands = new();
     private readonly List<string> _faults = new();
+    private readonly bool _mediansOnly;
 
     /// <summary>
     /// Judges <paramref name="results"/> (any number of seeds per level) with <paramref name="breathers"/> the levels
-    /// marked as breathers.
+    /// marked as breathers; with <paramref name="mediansOnly"/>, only the bands' medians.
     /// </summary>
-    public CurveReport(IEnumerable<LevelResult> results, IReadOnlySet<int> breathers)
+    public CurveReport(IEnumerable<LevelResult> results, IReadOnlySet<int> breathers, bool mediansOnly = false)
     {
+        _mediansOnly = mediansOnly;
         _rows = results.GroupBy(r => r.Level).OrderBy(g => g.Key)
             .Select(g => new LevelRow(g.Key, g.Count(r => r.Won), g.Count(), breathers.Contains(g.Key), Median(g.Where(r => r.Won).Select(r => (double)r.Turns).ToList())))
             .ToList();
@@ -86,7 +90,7 @@ internal sealed class CurveReport
             var median = Median(rows.Select(r => r.Rate).ToList())!.Value;
             _bands.Add(new BandRow(band, median));
 
-            foreach (var r in rows)
+            foreach (var r in _mediansOnly ? [] : rows)
             {
                 var off = band.Off(r.Rate);
                 var before = _rows.FirstOrDefault(p => p.Level == r.Level - 1);
@@ -103,7 +107,7 @@ internal sealed class CurveReport
             }
 
             var breathers = rows.Where(r => r.Breather).Select(r => r.Level).ToList();
-            if (breathers.Count > 1)
+            if (breathers.Count > 1 && !_mediansOnly)
             {
                 _faults.Add($"{band.Name} mark {breathers.Count} breathers ({string.Join(", ", breathers)}); one is allowed");
             }
@@ -113,7 +117,7 @@ internal sealed class CurveReport
                 _faults.Add(string.Create(CultureInfo.InvariantCulture, $"{band.Name}: median {median:0.#}% is outside the band {BandText(band)}"));
             }
 
-            if (band == CurveBand.All[^1] && rows.Count == band.Last - band.First + 1)
+            if (band == CurveBand.All[^1] && rows.Count == band.Last - band.First + 1 && !_mediansOnly)
             {
                 var last = rows[^1];
                 var harder = rows.Where(r => r != last && r.Rate < last.Rate).Select(r => r.Level).ToList();
