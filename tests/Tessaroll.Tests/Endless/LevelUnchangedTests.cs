@@ -9,7 +9,8 @@ namespace Tessaroll.Tests.Endless;
 /// <summary>
 /// The endless mode shares the launcher, balls, bottom wall, bricks and blocks with the levels and may change none of
 /// their rules: a level played with a fixed script of aims must end every turn in exactly the state it ended in before
-/// the mode existed. The golden fingerprints were taken from the level game alone.
+/// the mode existed. The golden fingerprints were taken from the level game alone, on two levels kept as fixtures
+/// (as they shipped then), so that a redesign of the shipped levels leaves them valid.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class LevelUnchangedTests
@@ -21,7 +22,7 @@ public sealed class LevelUnchangedTests
     [InlineData(30, "18f363e36330b491")]
     public void A_level_played_with_a_fixed_script_ends_each_turn_as_it_did_before_the_endless_mode(int level, string golden)
     {
-        var journal = PlayScript(new GameRig(), level);
+        var journal = PlayScript(new GameRig(Path.Combine(AppContext.BaseDirectory, "Endless", "Fixtures")), level);
         Assert.Equal(Aims.Length, journal.Split("turn ").Length - 1);
         // A deliberate change of a level rule (or of the physics) changes these values: retake them from that change
         // alone, never together with a change of the endless mode.

@@ -30,7 +30,7 @@ public sealed class PlayThroughTests
         rig.Headless.Click(rig.Scene.Find("next")!);
         rig.Headless.Frames(1);
         Assert.Equal("level_2", rig.Scene.Name);
-        Assert.Equal(10, rig.Store.GetInt("COINS"));
+        Assert.Equal(new Tessaroll.Game.content.LevelFiles.LevelCatalog().Load(1).AwardedCoins, rig.Store.GetInt("COINS"));
         Assert.Equal(2, posi.level);
         Assert.False(posi.won);
     }
