@@ -13,7 +13,8 @@ namespace Tessaroll.Game.ads;
 /// pays nothing. The endless mode's continue (<see cref="ShowContinue"/>) is a placement of its own, "continue", with
 /// its own rewarded video (<see cref="continuead"/>, its own ad unit and fill), loaded from the start and again after
 /// every show, so a coin video just watched never leaves the continue without a video; its reward pays nothing and runs
-/// the callback it was shown with. Ad identifiers come from the <see cref="AdSettings"/> it is made with.
+/// the callback it was shown with. Ad identifiers come from the <see cref="AdSettings"/> it is made with. While a
+/// replay is watched (<see cref="Replays.ReplayWatch.Pending"/>) no banner, interstitial or video is shown.
 /// </summary>
 public sealed class Admanager : Behaviour
 {
@@ -117,9 +118,10 @@ public sealed class Admanager : Behaviour
         RequestContinue();
     }
 
-    /// <summary>Creates, loads and shows a new banner at the top.</summary>
+    /// <summary>Creates, loads and shows a new banner at the top (not while a replay is watched).</summary>
     public void RequestBannerr()
     {
+        if (Watching) return;
         bannerview = Services.Ads.CreateBanner(bannerid, AdSize.SmartBanner, AdPosition.Top);
         bannerview.LoadAd(AdRequest.Default);
         bannerview.Show();
@@ -144,6 +146,7 @@ public sealed class Admanager : Behaviour
     /// <summary>Shows the interstitial if loaded, then creates and loads the next one.</summary>
     public void showfullscreenadd()
     {
+        if (Watching) return;
         Services.Log.Log("showfullscreen");
         if (fullscreenadd is not null && fullscreenadd.IsLoaded()) fullscreenadd.Show();
         else Services.Log.Log("fullscreenadd not loaded");
@@ -156,6 +159,7 @@ public sealed class Admanager : Behaviour
     /// <summary>Shows the rewarded video as placement "video" if loaded, then requests it again.</summary>
     public void showvideo()
     {
+        if (Watching) return;
         ShowThrough(rewardad, PaidPlacement);
         Requestvideo();
     }
@@ -166,9 +170,13 @@ public sealed class Admanager : Behaviour
     /// <summary>As <see cref="showvideo"/>, as placement "video2", through <see cref="rewardad2"/>.</summary>
     public void showvideo2()
     {
+        if (Watching) return;
         ShowThrough(rewardad2, UnaskedPlacement);
         Requestvideo2();
     }
+
+    // A replay plays a game already played: it shows no ad and spends none of the network's fill.
+    private static bool Watching => Replays.ReplayWatch.Pending is not null;
 
     /// <summary>Loads the continue's own rewarded video unless it is loaded.</summary>
     public void RequestContinue()

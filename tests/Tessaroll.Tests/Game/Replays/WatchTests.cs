@@ -17,6 +17,7 @@ public sealed class WatchTests
         rig.Store.SetInt("LEVEL_1", 1);
         var progress = Keys(rig);
 
+        var logged = rig.Log.Count;
         rig.Headless.Click(rig.Scene.Find("watch")!);
         rig.Headless.Frames(1);
         Assert.Equal(ReplayWatch.SceneName, rig.Scene.Name);
@@ -25,6 +26,7 @@ public sealed class WatchTests
 
         Assert.True(viewer.Matches, $"{viewer.Result} against {played.Result} ({viewer.Trouble})");
         Assert.True(posi.won);
+        Assert.DoesNotContain("banner show", rig.Log.Skip(logged));
         Assert.Equal(progress, Keys(rig));
         Assert.Equal("REPLAY OVER", rig.Scene.Find("replaystatus text")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
 
