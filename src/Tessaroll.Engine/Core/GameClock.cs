@@ -59,6 +59,12 @@ public sealed class GameClock
     /// <summary>Game seconds not yet consumed by physics steps.</summary>
     internal double PhysicsAccumulator { get; set; }
 
+    /// <summary>
+    /// The fixed steps that <paramref name="gameSeconds"/> more of game time will take, the part of a step already
+    /// carried over counted in: for what a frame hook predicts of the steps to come.
+    /// </summary>
+    public long StepsIn(double gameSeconds) => (long)Math.Floor((PhysicsAccumulator + Math.Max(0, gameSeconds) + 1e-9) / FixedStepSeconds);
+
     /// <summary>Starts a frame: caps the real time, scales it, bounds the game time, and adds it to the steps to take.</summary>
     internal void BeginFrame(double realSeconds)
     {

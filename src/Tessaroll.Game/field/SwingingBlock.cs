@@ -86,33 +86,60 @@ public abstract class SwingingBlock : Behaviour
     protected override void OnPhysicsStep()
     {
         var start = Transform.Position;
-        var p = start;
+        var p = Next(start, ref moveleft, out var movedOut, out var movedHome);
+        if (movedOut) MovedOut();
+        if (movedHome) MovedHome();
+        if (p == start) return;
+        if (_body is not null) _body.MovePosition(new Vector2(p.X, p.Y));
+        else Transform.Position = p;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with where the swing will have put the block after 0, 1, 2, ...
+    /// <paramref name="steps"/> more physics steps, if nothing else moves it: its known path in fixed-step time, read
+    /// without changing the block. A block not started yet stands at its home until its track is laid.
+    /// </summary>
+    public void PathAhead(int steps, List<Vector3> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        var p = Transform.Position;
+        var outward = moveleft;
+        into.Add(p);
+        for (var i = 0; i < steps; i++)
+        {
+            if (_tracked) p = Next(p, ref outward, out _, out _);
+            into.Add(p);
+        }
+    }
+
+    // One step of the swing from p: the outward move, the turn at the far point, the homeward move, the turn at home.
+    private Vector3 Next(Vector3 p, ref bool outward, out bool movedOut, out bool movedHome)
+    {
         var home = Along(initial_position);
         var far = Along(final_position);
-
-        if (moveleft && MayGoOut(Along(p), home, far))
+        movedOut = false;
+        movedHome = false;
+        if (outward && MayGoOut(Along(p), home, far))
         {
             p = Transform.MoveTowards(p, final_position, speed);
-            MovedOut();
+            movedOut = true;
         }
 
-        var homeward = !moveleft;
+        var homeward = !outward;
         if (Along(p) == far)
         {
-            moveleft = false;
+            outward = false;
             homeward = true;
         }
 
         if (homeward && MayGoHome(Along(p), home, far))
         {
             p = Transform.MoveTowards(p, initial_position, speed);
-            MovedHome();
+            movedHome = true;
         }
 
-        if (Along(p) == home) moveleft = true;
-
-        if (p == start) return;
-        if (_body is not null) _body.MovePosition(new Vector2(p.X, p.Y));
-        else Transform.Position = p;
+        if (Along(p) == home) outward = true;
+        return p;
     }
 }

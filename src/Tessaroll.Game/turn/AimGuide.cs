@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.field;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.turn;
@@ -12,8 +14,9 @@ namespace Tessaroll.Game.turn;
 /// <see cref="Radius"/> would first touch something, and a shorter one from there along the rebound off a solid
 /// collider (at most <see cref="ReboundLength"/> world units, or up to the next thing the ball would touch). Both are
 /// cast with the engine's circle cast against every collider a ball's layer collides with, triggers included (a ball
-/// touches a bomb or a counter block too; nothing is mirrored off them), leaving out the balls' own layer. Hidden in
-/// every other frame. It is a pure reader: it adds no body, changes no contact and writes nothing a rule reads.
+/// touches a bomb or a counter block too; nothing is mirrored off them), leaving out the balls' own layer. A swinging
+/// block is met where it will stand when the first ball of a volley released now gets there, from its known path in
+/// fixed steps, not where it stands while the player aims. Hidden in every other frame. It is a pure reader: it adds no body, changes no contact and writes nothing a rule reads.
 /// Expects line renderers on <see cref="Line"/> and <see cref="Rebound"/>.
 /// </summary>
 internal sealed class AimGuide : Behaviour
@@ -42,6 +45,13 @@ internal sealed class AimGuide : Behaviour
     /// <summary>The first touch in the last frame the guide showed.</summary>
     public CircleHit? FirstTouch { get; private set; }
 
+    private readonly List<SwingingBlock> _swinging = new();
+    private readonly List<Vector3> _path = new();
+    private readonly Func<SceneObject, bool> _isSwinging;
+
+    /// <summary>Makes a guide.</summary>
+    public AimGuide() => _isSwinging = obj => obj.Get<SwingingBlock>() is not null;
+
     /// <inheritdoc />
     protected override void OnStart() => Hide();
 
@@ -58,7 +68,15 @@ internal sealed class AimGuide : Behaviour
         Line.Enabled = true;
         Line.PositionCount = 2;
         Line.SetPosition(0, new Vector3(from, 0f));
-        if (!Physics.CircleCast(from, Radius, direction, out var hit, Reach, mask))
+        FindSwinging();
+        var found = Physics.CircleCast(from, Radius, direction, out var hit, Reach, mask, leaveOut: _isSwinging);
+        if (_swinging.Count > 0 && FirstSwingingTouch(from, direction, found ? hit.Distance : Reach, mask) is { } moving)
+        {
+            hit = moving;
+            found = true;
+        }
+
+        if (!found)
         {
             FirstTouch = null;
             Line.SetPosition(1, new Vector3(from + direction * Reach, 0f));
@@ -77,6 +95,56 @@ internal sealed class AimGuide : Behaviour
         Rebound.SetPosition(0, new Vector3(hit.Centre, 0f));
         Rebound.SetPosition(1, new Vector3(end, 0f));
     }
+
+    /// <summary>
+    /// Where the first ball of a volley released now would first touch a swinging block, nearer than
+    /// <paramref name="before"/>: the release is taken by the frame hook after the next frame (the frame of the lift
+    /// still reports the touch) and launched by the step after it, the first ball leaves one ball spacing later at the
+    /// launch speed, and every block follows its known path, step by step (<see cref="SwingingBlock.PathAhead"/>). In
+    /// each step the ball's move, less the block's, is swept against the block where it stands now.
+    /// </summary>
+    private CircleHit? FirstSwingingTouch(Vector2 from, Vector2 direction, float before, int mask)
+    {
+        var stepLength = player.LaunchSpeed * GameClock.FixedStepSeconds;
+        var steps = (int)Math.Ceiling(before / stepLength) + 1;
+        var release = (int)Time.StepsIn(2.0 * Time.DeltaTime) + 1;
+        var wait = release - 1 + (int)GameClock.StepsFor(Launcher!.SpacingFor(posi.totalbullettofire));
+        CircleHit? best = null;
+        var bestDistance = before;
+        foreach (var block in _swinging)
+        {
+            block.PathAhead(wait + steps, _path);
+            var now = _path[0];
+            for (var j = 1; j <= steps && (j - 1) * stepLength < bestDistance; j++)
+            {
+                var start = from + direction * ((j - 1) * stepLength) - Flat(_path[wait + j - 1] - now);
+                var end = from + direction * (j * stepLength) - Flat(_path[wait + j] - now);
+                var move = end - start;
+                var length = move.Length();
+                if (length == 0f || !Physics.CircleCastAt(block.Owner, Vector2.Zero, start, Radius, move, out var touch, length, mask)) continue;
+                var fraction = touch.Distance / length;
+                var distance = (j - 1 + fraction) * stepLength;
+                if (distance >= bestDistance) break;
+                var centre = from + direction * distance;
+                best = new CircleHit(touch.Collider, centre, centre - touch.Normal * Radius, touch.Normal, distance);
+                bestDistance = distance;
+                break;
+            }
+        }
+
+        return best;
+    }
+
+    private void FindSwinging()
+    {
+        _swinging.Clear();
+        foreach (var obj in Scene.Objects)
+        {
+            if (!obj.IsRemoved && !obj.IsRemovalPending && obj.ActiveInHierarchy && obj.Get<SwingingBlock>() is { } swing) _swinging.Add(swing);
+        }
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     /// <summary>The layers a ball collides with, its own layer left out.</summary>
     private int BallMask()

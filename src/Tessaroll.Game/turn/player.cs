@@ -88,7 +88,10 @@ public sealed class player : Behaviour
     /// <summary>A replay fires the volleys (<see cref="ReleaseAt"/>): touches neither aim nor release.</summary>
     internal bool Driven;
 
-    private readonly float speed = 13f;
+    /// <summary>The launch speed of a ball in units per second.</summary>
+    public const float LaunchSpeed = 13f;
+
+    private readonly float speed = LaunchSpeed;
     private readonly float passed = 5f;
     private readonly List<SceneObject> _dots = new();
     private readonly List<SceneObject> _uiHits = new();
