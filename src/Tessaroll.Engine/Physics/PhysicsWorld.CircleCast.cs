@@ -31,15 +31,7 @@ public sealed partial class PhysicsWorld
             var t = pb.Owner.Transform;
             var p3 = t.Position;
             var pose = new ShapePose(new Vector2(p3.X, p3.Y), t.Rotation * (MathF.PI / 180f));
-            foreach (var c in pb.Colliders)
-            {
-                if (c.Fixture is not { } fixture || !c.Enabled || (c.IsTrigger && !includeTriggers)) continue;
-                if ((layerMask & (1 << c.Owner.Layer)) == 0) continue;
-                if (!SweptCircle.Against(fixture.Shape, pose, origin, unit, radius, best, out var distance, out var normal)) continue;
-                best = distance;
-                bestCollider = c;
-                bestNormal = normal;
-            }
+            Sweep(pb, pose, origin, unit, radius, layerMask, includeTriggers, ref best, ref bestCollider, ref bestNormal);
         }
 
         if (bestCollider is null) return false;
@@ -67,6 +59,17 @@ public sealed partial class PhysicsWorld
         var best = maxDistance;
         Collider? bestCollider = null;
         var bestNormal = Vector2.Zero;
+        Sweep(pb, pose, origin, unit, radius, layerMask, includeTriggers, ref best, ref bestCollider, ref bestNormal);
+        if (bestCollider is null) return false;
+        var centre = origin + unit * best;
+        hit = new CircleHit(bestCollider, centre, centre - bestNormal * radius, bestNormal, best);
+        return true;
+    }
+
+    // The circle's sweep against the colliders of one body placed by pose, keeping the nearest touch closer than best.
+    private static void Sweep(PhysicsBody pb, ShapePose pose, Vector2 origin, Vector2 unit, float radius, int layerMask, bool includeTriggers,
+        ref float best, ref Collider? bestCollider, ref Vector2 bestNormal)
+    {
         foreach (var c in pb.Colliders)
         {
             if (c.Fixture is not { } fixture || !c.Enabled || (c.IsTrigger && !includeTriggers)) continue;
@@ -76,10 +79,5 @@ public sealed partial class PhysicsWorld
             bestCollider = c;
             bestNormal = normal;
         }
-
-        if (bestCollider is null) return false;
-        var centre = origin + unit * best;
-        hit = new CircleHit(bestCollider, centre, centre - bestNormal * radius, bestNormal, best);
-        return true;
     }
 }
