@@ -56,6 +56,9 @@ public sealed class ReplayViewer : Behaviour
     /// <summary>The scene's recorder, quiet while a saved level is taken up.</summary>
     public ReplayRecorder? Recorder;
 
+    /// <summary>Called once a saved level has been handed over to the player.</summary>
+    public Action? HandedOver;
+
     /// <summary>Frames run per drawn frame while a saved level is taken up.</summary>
     public const int ResumeSpeed = 600;
 
@@ -143,6 +146,7 @@ public sealed class ReplayViewer : Behaviour
     {
         if (_paused) TogglePause();
         ReplayWatch.End();
+        posi.ispause = false;
         Time.TimeScale = 1f;
         Scenes.Load(ReplayWatch.ReturnScene);
     }
@@ -255,6 +259,7 @@ public sealed class ReplayViewer : Behaviour
             if (obj.Get<level.screen_setup>() is { } setup) setup.coins();
         }
 
+        HandedOver?.Invoke();
         Remove(Owner);
     }
 

@@ -4,6 +4,8 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.menus;
 using Tessaroll.Game.Replays;
 using Tessaroll.Game.state;
 
@@ -38,5 +40,12 @@ internal static class ReplayBar
         var top = Ui.Image(canvas, "replaystatus", new Vector2(Picture.CentreX, 862f), new Vector2(Picture.Width, 76f), SpriteIds.Panel, Palette.Shade.WithAlpha(1f)).Owner;
         viewer.Status = Ui.Label(top, "replaystatus text", new Vector2(Picture.CentreX, 862f), "REPLAY", 26f, Palette.Accent, outline: true);
         canvas.Get<Canvas>()!.DefaultFocus = pause.Get<Button>();
+
+        // The level's keys work the replay: the pause key (and a lost focus) its pause, the back key its BACK.
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.Get<BackKey>() is { } backKey) backKey.Back = viewer.Leave;
+            if (obj.Get<PauseKeys>() is { } keys) keys.Pause = pause;
+        }
     }
 }

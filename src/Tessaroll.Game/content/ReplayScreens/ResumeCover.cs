@@ -4,6 +4,8 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.hud;
+using Tessaroll.Game.menus;
 using Tessaroll.Game.Replays;
 using Tessaroll.Game.state;
 
@@ -12,7 +14,8 @@ namespace Tessaroll.Game.content.ReplayScreens;
 /// <summary>
 /// What a level taken up by RESUME adds to its scene: a <see cref="ReplayViewer"/> that plays the saved level back
 /// (<see cref="ReplayViewer.Resuming"/>), and the cover it plays behind, an opaque canvas above everything that says
-/// which level and turn come back and takes every touch meanwhile.
+/// which level and turn come back and takes every touch meanwhile; the level's pause and back keys wait for the
+/// hand-over.
 /// </summary>
 internal static class ResumeCover
 {
@@ -27,6 +30,20 @@ internal static class ResumeCover
         var turn = (saved.Result.Turns + 1).ToString(CultureInfo.InvariantCulture);
         Ui.Label(canvas, "resumetext", Picture.Centre, $"LEVEL {saved.Origin.Level.ToString(CultureInfo.InvariantCulture)} · TURN {turn}", 34f, Palette.Accent, outline: true);
         canvas.SetActive(false);
-        scene.CreateObject(ReplayViewer.ObjectName).Add(new ReplayViewer { Replay = saved, Resuming = true, Cover = canvas, Recorder = recorder });
+
+        // The pause and back keys wait for the hand-over: a pause behind the cover would stop the playback for good.
+        var keys = scene.Objects.Select(o => o.Get<PauseKeys>()).OfType<PauseKeys>().ToList();
+        var backs = scene.Objects.Select(o => o.Get<BackKey>()).OfType<BackKey>().ToList();
+        var pauses = keys.Select(k => k.Pause).ToList();
+        var backActions = backs.Select(b => b.Back).ToList();
+        keys.ForEach(k => k.Pause = null);
+        backs.ForEach(b => b.Back = null);
+        void Restore()
+        {
+            for (var i = 0; i < keys.Count; i++) keys[i].Pause = pauses[i];
+            for (var i = 0; i < backs.Count; i++) backs[i].Back = backActions[i];
+        }
+
+        scene.CreateObject(ReplayViewer.ObjectName).Add(new ReplayViewer { Replay = saved, Resuming = true, Cover = canvas, Recorder = recorder, HandedOver = Restore });
     }
 }

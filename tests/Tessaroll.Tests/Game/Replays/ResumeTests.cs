@@ -47,6 +47,25 @@ public sealed class ResumeTests
     }
 
     [Fact]
+    public void A_lost_focus_during_the_playback_neither_stops_it_nor_is_lost_on_the_level_after()
+    {
+        var shelf = new MemoryFileShelf();
+        var first = new GameRig(overlaid: true, files: shelf);
+        ReplayPlay.Level(first, "level_12", 3, powerUps: false);
+
+        var second = new GameRig(overlaid: true, files: shelf);
+        second.Load("Home");
+        second.Headless.Click(second.Scene.Find("resume")!);
+        second.Headless.Host.Input.LoseFocus();
+        Assert.True(second.Headless.RunUntil(() => second.Scene.Name == "level_12" && ReplayViewer.In(second.Scene) is null, 60 * 60));
+        Assert.False(posi.ispause);
+
+        second.Headless.Host.Input.Pause();
+        second.Headless.Frames(2);
+        Assert.True(posi.ispause);
+    }
+
+    [Fact]
     public void A_saved_level_that_cannot_be_read_is_set_aside_with_a_notice()
     {
         var shelf = new MemoryFileShelf();

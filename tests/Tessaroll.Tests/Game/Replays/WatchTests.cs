@@ -86,6 +86,35 @@ public sealed class WatchTests
     }
 
     [Fact]
+    public void The_pause_key_and_a_lost_focus_pause_the_replay_and_the_back_key_leaves_it()
+    {
+        var rig = new GameRig(overlaid: true);
+        var played = ReplayPlay.Level(rig, "level_12", 2, powerUps: false);
+        ReplayWatch.Begin(played, rig.Headless.Host.Services.Settings, "Home");
+        rig.Load(ReplayWatch.SceneName);
+        var viewer = ReplayViewer.In(rig.Scene)!;
+        var input = rig.Headless.Host.Input;
+
+        input.Pause();
+        rig.Headless.Frames(2);
+        Assert.True(viewer.Paused);
+        input.Pause();
+        rig.Headless.Frames(2);
+        Assert.False(viewer.Paused);
+        input.LoseFocus();
+        rig.Headless.Frames(2);
+        Assert.True(viewer.Paused);
+        Assert.DoesNotContain(rig.Scene.Objects, o => o.Name == "pausepanel" && o.ActiveInHierarchy);
+
+        posi.level_loaded_earlier = true;
+        input.Back();
+        rig.Headless.Frames(2);
+        Assert.Equal("Home", rig.Scene.Name);
+        Assert.False(posi.ispause);
+        Assert.Null(ReplayWatch.Pending);
+    }
+
+    [Fact]
     public void Records_lists_the_attempts_and_a_press_watches_one()
     {
         var rig = new GameRig(overlaid: true);
