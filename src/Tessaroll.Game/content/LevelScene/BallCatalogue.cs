@@ -11,23 +11,24 @@ namespace Tessaroll.Game.content.LevelScene;
 /// </summary>
 internal static class BallCatalogue
 {
-    // Power climbs one step per ball (the god ball two) and the pack price climbs faster than the power: each extra
-    // point over the free ball costs 100 coins at the football and about 170 at the god ball. The cheapest pack is
-    // the first seven levels' awards (10 coins at level 1, 99 by level 7); a rewarded video's 500 coins, or the
-    // awards of levels 1 to 20, buy the basketball; the god ball is three videos, or the awards of levels 1 to 40.
-    // A pack lasts ten volleys, about one level, and a level pays 10 to 90 coins, so a pack never pays for itself:
-    // balls are bought to get through a hard level, while missiles (3) and lightning (5) stay the small change.
+    // Power climbs one step per ball (the god ball two); the price climbs faster than the power. Winning every level
+    // once pays about 100 coins over the campaign (a lightning every three levels), and a rewarded video 500. One
+    // pack lasts ten volleys, about one level, and the level checker's one-try bot shows what it buys there: a
+    // football pack lifts a level of 61-65 from about one win in five to three in four, and the stronger balls add
+    // little more to winning (they clear faster). So the football costs about what the same coins win in lightning
+    // strikes (25 coins, five strikes, some fifteen levels of awards): a pack is a choice against the strikes, the
+    // stronger ones are saved for, and a video buys the god ball.
     private static readonly (string Name, int Power, int Price)[] Balls =
     [
         (BallNames.GlowBall, 1, 0),
-        (BallNames.FootBall, 2, 100),
-        (BallNames.TennisBall, 3, 200),
-        (BallNames.DragonBall, 4, 330),
-        (BallNames.BasketBall, 5, 500),
-        (BallNames.PeaceBall, 6, 700),
-        (BallNames.PandaBall, 7, 900),
-        (BallNames.SmilyBall, 8, 1150),
-        (BallNames.GodBall, 10, 1500),
+        (BallNames.FootBall, 2, 25),
+        (BallNames.TennisBall, 3, 45),
+        (BallNames.DragonBall, 4, 70),
+        (BallNames.BasketBall, 5, 100),
+        (BallNames.PeaceBall, 6, 140),
+        (BallNames.PandaBall, 7, 190),
+        (BallNames.SmilyBall, 8, 250),
+        (BallNames.GodBall, 10, 350),
     ];
 
     /// <summary>The records, in the order of the ball names, with <paramref name="template"/> as every record's prefab.</summary>

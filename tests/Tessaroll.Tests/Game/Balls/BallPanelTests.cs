@@ -177,9 +177,9 @@ public sealed class BallPanelTests : IDisposable
     public void Buying_in_the_panel_updates_its_balance_the_header_and_on_closing_the_hud_coins()
     {
         var rig = Level("FOOTBALL", ("FOOTBALL", 10));
-        rig.Store.SetInt("COINS", 150);
+        rig.Store.SetInt("COINS", 75);
         Open(rig);
-        Assert.Equal("150", Text(rig, "ballpanel coins"));
+        Assert.Equal("75", Text(rig, "ballpanel coins"));
         Assert.Equal("10X", Text(rig, "inuse count"));
         Assert.Equal("ball.FOOTBALL", Object(rig, "inuse").Get<Image>()!.Sprite);
 

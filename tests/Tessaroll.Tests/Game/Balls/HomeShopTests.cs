@@ -58,7 +58,7 @@ public sealed class HomeShopTests
     [Fact]
     public void A_pack_bought_at_home_counts_ten_volleys_silently_and_the_home_balance_follows_on_closing()
     {
-        var host = Home(100);
+        var host = Home(25);
         host.Click(_opener);
         host.Click(Object(host, "FOOTBALL"));
         host.Frames(1);
@@ -78,7 +78,7 @@ public sealed class HomeShopTests
     [Fact]
     public void One_coin_short_shows_the_shops_message_in_front_and_ok_closes_it()
     {
-        var host = Home(99);
+        var host = Home(24);
         host.Click(_opener);
         host.Click(Object(host, "FOOTBALL"));
 
@@ -86,7 +86,7 @@ public sealed class HomeShopTests
         Assert.True(message.ActiveInHierarchy);
         Assert.Equal("NOT ENOUGH COINS", message.GetInChildren<TextLabel>()!.Text);
         Assert.Equal(message.Parent!.Children.Count - 1, message.SiblingIndex);
-        Assert.Equal(99, _store.GetInt("COINS"));
+        Assert.Equal(24, _store.GetInt("COINS"));
         Assert.Equal(0, _store.GetInt("TOTALFOOTBALL"));
 
         host.Click(Object(host, "shopmessage ok"));

@@ -20,7 +20,7 @@ public sealed class ShopToLevelTests : IDisposable
     public void A_pack_bought_at_home_is_selected_in_a_level_and_its_first_volley_flies_with_its_power()
     {
         var rig = new GameRig(_levels.Path);
-        rig.Store.SetInt("COINS", 100);
+        rig.Store.SetInt("COINS", 25);
         rig.Load("Home");
         rig.Headless.Click(Object(rig, "ball shop"));
         rig.Headless.Click(Object(rig, "FOOTBALL"));
