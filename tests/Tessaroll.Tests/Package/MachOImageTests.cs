@@ -81,10 +81,10 @@ public sealed class MachOImageTests
     [Theory]
     [InlineData("osx-arm64")]
     [InlineData("osx-x64")]
-    public void The_shipped_window_library_needs_the_macos_the_readme_names(string runtime)
+    public void The_shipped_window_library_needs_the_macos_the_game_names(string runtime)
     {
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", runtime, "native", "libraylib.dylib");
 
-        Assert.Equal(new Version(15, 0, 0), MachOImage.MinimumMacOS(File.ReadAllBytes(library)));
+        Assert.Equal(Tessaroll.Desktop.Startup.SystemLibraries.MacOSFloor, MachOImage.MinimumMacOS(File.ReadAllBytes(library))?.ToString(2) is { } v ? Version.Parse(v) : null);
     }
 }

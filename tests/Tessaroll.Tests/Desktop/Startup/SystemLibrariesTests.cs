@@ -14,10 +14,40 @@ public sealed class SystemLibrariesTests
     [InlineData("2.39", "does not load on this x64 system; unpack the archive again")]
     public void A_linux_player_is_told_what_is_too_old_or_else_to_unpack_again(string? glibc, string expected)
     {
-        var sentence = SystemLibraries.Explain(OsFamily.Linux, SystemLibraries.ParseGlibc(glibc), "x64");
+        var sentence = SystemLibraries.Explain(OsFamily.Linux, SystemLibraries.ParseGlibc(glibc), new Version(6, 1), "x64");
 
         Assert.Contains(expected, sentence);
+        AssertOneSentence(sentence);
+    }
+
+    [Theory]
+    [InlineData(14, 7, "it needs macOS 15.0 or newer and this Mac runs macOS 14.7.")]
+    [InlineData(12, 0, "it needs macOS 15.0 or newer and this Mac runs macOS 12.0.")]
+    [InlineData(15, 0, "does not load on this arm64 system; unpack the archive again")]
+    [InlineData(26, 1, "does not load on this arm64 system; unpack the archive again")]
+    public void A_mac_player_is_told_the_macos_it_needs_or_else_to_unpack_again(int major, int minor, string expected)
+    {
+        var sentence = SystemLibraries.Explain(OsFamily.MacOS, null, new Version(major, minor, 1), "arm64");
+
+        Assert.Contains(expected, sentence);
+        AssertOneSentence(sentence);
+    }
+
+    [Theory]
+    [InlineData("libGL.so.1")]
+    [InlineData("libX11.so.6", "libGL.so.1")]
+    public void A_linux_player_without_x11_or_opengl_is_told_what_to_install(params string[] missing)
+    {
+        var sentence = SystemLibraries.MissingLinuxLibraries(missing);
+
+        Assert.Contains($"{string.Join(" and ", missing)} cannot be found; install them (on Debian or Ubuntu: libx11-6 libgl1", sentence);
+        AssertOneSentence(sentence);
+    }
+
+    private static void AssertOneSentence(string sentence)
+    {
         Assert.StartsWith("Tessaroll cannot start: ", sentence);
+        Assert.EndsWith(".", sentence);
         Assert.Single(sentence.Split(". ", StringSplitOptions.None));
     }
 
