@@ -10,7 +10,7 @@ namespace Tessaroll.Desktop.Startup;
 /// it opens the window with load on this system, and when one does not, says why in one sentence a player can act on.
 /// On Linux the window library needs the GNU C library at <see cref="GlibcFloor"/> or newer (an older one, or another C
 /// library, is named as such) and the system's X11 and OpenGL libraries, which it loads only when the window opens,
-/// where their absence would end the process without a word; on macOS it needs <see cref="MacOSFloor"/>. Anything
+/// too late for a clear word; on macOS it needs <see cref="MacOSFloor"/>. Anything
 /// else (a file missing from the unpacked folder, a build for another processor) asks for the archive to be unpacked
 /// again. The loader's own words go to the log only.
 /// </summary>
