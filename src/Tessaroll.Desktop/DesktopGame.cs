@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Tessaroll.Desktop.Bench;
 using Tessaroll.Desktop.Logging;
@@ -10,11 +10,11 @@ using Tessaroll.Desktop.Startup;
 using Tessaroll.Desktop.Window;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
-using Tessaroll.Game.content;
 using Tessaroll.Game.Replays;
 using Tessaroll.Game.Settings;
-using Tessaroll.Game.state;
+using Tessaroll.Game.content;
 using Tessaroll.Game.hud;
+using Tessaroll.Game.state;
 
 namespace Tessaroll.Desktop;
 
@@ -47,6 +47,8 @@ internal static class DesktopGame
         return probe.Scenes.Exists(name);
     }
 
+    private static LogLevel FileLevel(LaunchOptions options) => options.Verbose ? LogLevel.Detail : LogLevel.Info;
+
     /// <summary>Runs the game with validated options; returns the exit code.</summary>
     public static int Run(LaunchOptions options)
     {
@@ -54,7 +56,7 @@ internal static class DesktopGame
 
         if (SystemLibraries.Problem() is var (tooOld, loader))
         {
-            using var startLog = new DesktopLog(options.DataDir, Console.Error);
+            using var startLog = new DesktopLog(options.DataDir, Console.Error) { FileLevel = FileLevel(options) };
             startLog.Write(LogLevel.Error, tooOld);
             startLog.Write(LogLevel.Info, $"window library: {loader}");
             StartFailure.Show(tooOld);
@@ -72,7 +74,7 @@ internal static class DesktopGame
         var art = WindowArt.Start();
         // Quiet before any raylib work starts on either thread; the audio opening holds back its own lines for a moment.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        using var fileLog = new DesktopLog(options.DataDir, Console.Error);
+        using var fileLog = new DesktopLog(options.DataDir, Console.Error) { FileLevel = FileLevel(options) };
         using var signals = new TerminationSignals();
         IDevLog log = fileLog;
         var notice = new ScreenNotice();
@@ -86,6 +88,8 @@ internal static class DesktopGame
         {
             game = setUp.GetAwaiter().GetResult();
             game.Window.Open(art);
+            // The start-up's lines are on disk once the window is up, for whoever watches the log while it plays.
+            fileLog.Flush();
             music = MusicPlayer.Load(log.Warn, game.MusicLoop);
             return Loop(game.Window, game.Host, game.Sound, music, game.Problems, options, options.BenchFrames > 0, signals);
         }

@@ -38,6 +38,7 @@ internal static class LaunchCommand
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the game picture to FILE after --frames frames, then exit.", HelpName = "FILE" };
         var frames = new Option<int>("--frames") { Description = $"Frames to run before the screenshot (default {DefaultScreenshotFrames}).", HelpName = "N" };
         var reduceMotion = new Option<bool>("--reduce-motion") { Description = "Draw the field without shake, slide or the bricks' punch." };
+        var verbose = new Option<bool>("--verbose") { Description = "Also write the play's detail (every fixed line of the game) to the log file." };
         var series = new Option<int>("--screenshot-series") { Description = "With --screenshot: save N more pictures, one per frame, as FILE-1 ... FILE-N.", HelpName = "N", Hidden = true };
         var benchFrames = new Option<int>("--bench-frames") { Description = "Run the stress scene N frames unthrottled and print frame-time percentiles.", HelpName = "N", Hidden = true };
         var replay = new Option<string>("--replay") { Description = "Play the replay FILE headless, print its result, and exit 0 when it plays to what it records.", HelpName = "FILE" };
@@ -69,7 +70,7 @@ internal static class LaunchCommand
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--screenshot: the file name must not be empty.");
         });
 
-        var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, reduceMotion, series, benchFrames, firstFrame, replay, watch };
+        var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, reduceMotion, verbose, series, benchFrames, firstFrame, replay, watch };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) is not null && r.GetResult(screenshot) is null) r.AddError("--frames needs --screenshot FILE.");
@@ -85,6 +86,7 @@ internal static class LaunchCommand
             result.GetValue(firstFrame))
         {
             ReduceMotion = result.GetValue(reduceMotion),
+            Verbose = result.GetValue(verbose),
             SeriesFrames = result.GetValue(series),
             Replay = result.GetValue(replay),
             Watch = result.GetValue(watch),

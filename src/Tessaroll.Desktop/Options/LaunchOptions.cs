@@ -16,6 +16,9 @@ internal sealed record LaunchOptions(string Scene, string DataDir, string? Scree
     /// <summary>Start with the field's shake, slide and the bricks' punch turned off (see <c>MotionSettings</c>).</summary>
     public bool ReduceMotion { get; init; }
 
+    /// <summary>Write the play's detail to the log file too (see <c>DesktopLog.FileLevel</c>).</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>With <see cref="Screenshot"/>: this many more pictures, one per frame, named FILE-1, FILE-2, ...</summary>
     public int SeriesFrames { get; init; }
 

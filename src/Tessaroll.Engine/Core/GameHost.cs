@@ -60,6 +60,9 @@ public sealed class GameHost
     /// </summary>
     public FrameEvents Events { get; } = new();
 
+    /// <summary>The parts that live for the whole run and that behaviours reach by type.</summary>
+    public SharedParts Shared { get; } = new();
+
     /// <summary>The input of the current frame.</summary>
     public InputState Input { get; } = new();
 

@@ -41,8 +41,45 @@ public abstract class Behaviour : Component
     /// <summary>Touches and pointer of the current frame.</summary>
     protected InputState Input => Scene.Host.Input;
 
-    /// <summary>The platform services (log, stores, random numbers, links, sharing, sound, clock, ads, lifetime).</summary>
-    protected ServiceSet Services => Scene.Host.Services;
+    /// <summary>
+    /// The platform services this behaviour names in <see cref="Uses"/>; reaching another throws an error that names the
+    /// behaviour and the service.
+    /// </summary>
+    protected ServiceReach Services => new(Scene.Host.Services, Uses, GetType());
+
+    /// <summary>The services this behaviour uses (none unless it says so).</summary>
+    /// <remarks>Read whenever the behaviour reaches a service; a behaviour returns one fixed value.</remarks>
+    protected virtual ServiceUse Uses => ServiceUse.None;
+
+    /// <summary>
+    /// The host-wide part of type <typeparamref name="T"/> (<see cref="GameHost.Shared"/>); the behaviour must name
+    /// <see cref="ServiceUse.Shared"/>. Throws, naming the behaviour and the part, when it does not or no such part exists.
+    /// </summary>
+    protected T Shared<T>()
+        where T : class =>
+        FindShared<T>() ?? throw new InvalidOperationException($"{GetType().Name} needs the shared {typeof(T).Name}, but none has been made in this run.");
+
+    /// <summary>
+    /// Makes <paramref name="part"/> the host-wide <typeparamref name="T"/> that other behaviours reach with
+    /// <see cref="Shared{T}"/>; the behaviour must name <see cref="ServiceUse.Shared"/>.
+    /// </summary>
+    protected void RegisterShared<T>(T part)
+        where T : class
+    {
+        if ((Uses & ServiceUse.Shared) == 0) throw ServiceReach.Undeclared(GetType(), ServiceUse.Shared);
+        Scene.Host.Shared.Set(part);
+    }
+
+    /// <summary>
+    /// The host-wide part of type <typeparamref name="T"/>, or null when none exists; the behaviour must name
+    /// <see cref="ServiceUse.Shared"/>, or this throws as <see cref="Shared{T}"/> does.
+    /// </summary>
+    protected T? FindShared<T>()
+        where T : class
+    {
+        if ((Uses & ServiceUse.Shared) == 0) throw ServiceReach.Undeclared(GetType(), ServiceUse.Shared);
+        return Scene.Host.Shared.Find<T>();
+    }
 
     /// <summary>The scene's physics world.</summary>
     protected PhysicsWorld Physics => Scene.Physics;

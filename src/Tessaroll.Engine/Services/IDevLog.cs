@@ -10,7 +10,10 @@ public interface IDevLog
     /// <summary>Writes one line at <paramref name="level"/>.</summary>
     void Write(LogLevel level, string line);
 
-    /// <summary>Writes one ordinary development line.</summary>
+    /// <summary>Writes one line of the play's detail (the behaviours' fixed lines), which a quiet log file leaves out.</summary>
+    void Detail(string line) => Write(LogLevel.Detail, line);
+
+    /// <summary>Writes one line worth knowing about the run.</summary>
     void Log(string line) => Write(LogLevel.Info, line);
 
     /// <summary>Writes one line about a fault the game survived.</summary>

@@ -8,6 +8,7 @@ internal sealed class RecordingLog : IDevLog
 {
     private readonly RecentEntries<string> _lines = new();
     private readonly IDevLog? _inner;
+    private readonly long[] _written = new long[Enum.GetValues<LogLevel>().Length];
 
     /// <summary>Makes a log that records and, when given, forwards to <paramref name="inner"/>.</summary>
     public RecordingLog(IDevLog? inner = null) => _inner = inner;
@@ -15,9 +16,13 @@ internal sealed class RecordingLog : IDevLog
     /// <summary>Every line so far, oldest first.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>How many lines of <paramref name="level"/> were written in all, the forgotten ones included.</summary>
+    public long Written(LogLevel level) => _written[(int)level];
+
     /// <inheritdoc />
     public void Write(LogLevel level, string line)
     {
+        _written[(int)level]++;
         _lines.Add(line);
         _inner?.Write(level, line);
     }

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Game.ads;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.Replays;
+using Tessaroll.Game.ads;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 
@@ -25,6 +26,9 @@ namespace Tessaroll.Game.Endless;
 /// </summary>
 public sealed class EndlessRun : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Clock | ServiceUse.Log | ServiceUse.Random | ServiceUse.Settings | ServiceUse.Shared;
+
     /// <summary>Rows a continue clears.</summary>
     public const int ContinueRows = 3;
 
@@ -202,7 +206,7 @@ public sealed class EndlessRun : Behaviour
     public void Continue()
     {
         if (Continued || !posi.lost) return;
-        var ads = Admanager.instance ?? throw new InvalidOperationException("The endless scene needs the ad manager for its continue.");
+        var ads = Shared<Admanager>();
         ads.RequestContinue();
         var shown = ads.ShowContinue(Resume);
         ads.hidebannerr();

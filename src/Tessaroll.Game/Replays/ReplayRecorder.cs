@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Game.balls;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.Endless;
+using Tessaroll.Game.balls;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 
@@ -22,6 +23,9 @@ namespace Tessaroll.Game.Replays;
 /// </summary>
 public sealed class ReplayRecorder : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.App | ServiceUse.Clock | ServiceUse.Files | ServiceUse.Log | ServiceUse.Settings;
+
     /// <summary>The name of the recorder's object, by which the reporters find it.</summary>
     public const string ObjectName = "replayrecorder";
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Game.balls;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.Endless;
+using Tessaroll.Game.balls;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
@@ -25,6 +26,9 @@ namespace Tessaroll.Game.Replays;
 /// </summary>
 public sealed class ReplayViewer : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Log | ServiceUse.Settings;
+
     /// <summary>The name of the viewer's object.</summary>
     public const string ObjectName = "replayviewer";
 

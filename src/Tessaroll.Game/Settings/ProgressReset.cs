@@ -1,5 +1,6 @@
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.Settings;
@@ -13,6 +14,9 @@ namespace Tessaroll.Game.Settings;
 /// </summary>
 internal sealed class ProgressReset : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>The confirmation panel; hidden until asked.</summary>
     public SceneObject? Panel;
 

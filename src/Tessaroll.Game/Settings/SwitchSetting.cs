@@ -1,5 +1,6 @@
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 
 namespace Tessaroll.Game.Settings;
 
@@ -9,6 +10,9 @@ namespace Tessaroll.Game.Settings;
 /// </summary>
 internal sealed class SwitchSetting : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Preferences;
+
     /// <summary>The settings key of this switch.</summary>
     public string Key = PreferenceKeys.FullScreen;
 

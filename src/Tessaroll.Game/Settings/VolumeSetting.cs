@@ -1,6 +1,7 @@
-using Tessaroll.Engine.Scenes;
-using Tessaroll.Engine.UI;
 using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
+using Tessaroll.Engine.UI;
 
 namespace Tessaroll.Game.Settings;
 
@@ -11,6 +12,9 @@ namespace Tessaroll.Game.Settings;
 /// </summary>
 internal sealed class VolumeSetting : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Preferences;
+
     /// <summary>The settings key of this volume.</summary>
     public string Key = PreferenceKeys.EffectsVolume;
 

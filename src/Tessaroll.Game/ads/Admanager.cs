@@ -1,14 +1,17 @@
 using System.Globalization;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.ads;
 
 /// <summary>
-/// The one ad manager of the process, reached by every caller through <see cref="instance"/>. The first one created
-/// becomes the instance and survives scene loads (its object must be a root); any later one removes itself at its
-/// creation and takes no further part. The instance registers its rewarded-video handlers once, in its start hook,
+/// The one ad manager of the process, kept in <see cref="instance"/> and registered with its host's shared parts, where
+/// every caller reaches it (a behaviour that names <c>ServiceUse.Shared</c>). The first one created in a host
+/// becomes the instance and survives scene loads (its object must be a root); any later one in the same host removes
+/// itself at its creation and takes no further part. A second host in the process (a replay checked headless) has an
+/// ad manager of its own and never calls into the first host's. The instance registers its rewarded-video handlers once, in its start hook,
 /// so a reward pays once however many scenes have loaded. A "video" reward adds 500 to "COINS"; a "video2" reward
 /// pays nothing. The endless mode's continue (<see cref="ShowContinue"/>) is a placement of its own, "continue", with
 /// its own rewarded video (<see cref="continuead"/>, its own ad unit and fill), loaded from the start and again after
@@ -18,6 +21,9 @@ namespace Tessaroll.Game.ads;
 /// </summary>
 public sealed class Admanager : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Ads | ServiceUse.Log | ServiceUse.Settings | ServiceUse.Shared;
+
     /// <summary>Coins a "video" reward pays.</summary>
     public const int VideoReward = 500;
 
@@ -86,7 +92,7 @@ public sealed class Admanager : Behaviour
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (instance is { } live && live.IsAttached && !live.Owner.IsRemoved)
+        if (FindShared<Admanager>() is { } live && live.IsAttached && !live.Owner.IsRemoved)
         {
             _duplicate = true;
             Remove(Owner);
@@ -94,6 +100,7 @@ public sealed class Admanager : Behaviour
         }
 
         instance = this;
+        RegisterShared(this);
         Owner.Persistent = true;
     }
 
@@ -125,7 +132,7 @@ public sealed class Admanager : Behaviour
         bannerview = Services.Ads.CreateBanner(bannerid, AdSize.SmartBanner, AdPosition.Top);
         bannerview.LoadAd(AdRequest.Default);
         bannerview.Show();
-        Services.Log.Log("banner show");
+        Services.Log.Detail("banner show");
     }
 
     /// <summary>Hides the banner held, if any.</summary>
@@ -133,7 +140,7 @@ public sealed class Admanager : Behaviour
     {
         if (bannerview is null) return;
         bannerview.Hide();
-        Services.Log.Log("banner hide");
+        Services.Log.Detail("banner hide");
     }
 
     /// <summary>Creates a new interstitial in place of the one held and starts loading it.</summary>
@@ -147,9 +154,9 @@ public sealed class Admanager : Behaviour
     public void showfullscreenadd()
     {
         if (Watching) return;
-        Services.Log.Log("showfullscreen");
+        Services.Log.Detail("showfullscreen");
         if (fullscreenadd is not null && fullscreenadd.IsLoaded()) fullscreenadd.Show();
-        else Services.Log.Log("fullscreenadd not loaded");
+        else Services.Log.Detail("fullscreenadd not loaded");
         Requestfullscreenad();
     }
 
@@ -182,7 +189,7 @@ public sealed class Admanager : Behaviour
     public void RequestContinue()
     {
         if (continuead is not null && !continuead.IsLoaded()) continuead.LoadAd(AdRequest.Default, continueid);
-        Services.Log.Log("request continue video");
+        Services.Log.Detail("request continue video");
     }
 
     /// <summary>
@@ -202,24 +209,24 @@ public sealed class Admanager : Behaviour
 
     /// <summary>The rewarded video has loaded.</summary>
     public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) =>
-        Services.Log.Log("HandleRewardBasedVideoLoaded event received");
+        Services.Log.Detail("HandleRewardBasedVideoLoaded event received");
 
     /// <summary>The rewarded video failed to load.</summary>
     public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
-        Services.Log.Log("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
+        Services.Log.Detail("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
 
     /// <summary>The rewarded video is opening.</summary>
     public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) =>
-        Services.Log.Log("HandleRewardBasedVideoOpened event received");
+        Services.Log.Detail("HandleRewardBasedVideoOpened event received");
 
     /// <summary>The rewarded video started.</summary>
     public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) =>
-        Services.Log.Log("HandleRewardBasedVideoStarted event received");
+        Services.Log.Detail("HandleRewardBasedVideoStarted event received");
 
     /// <summary>The rewarded video played to its end: a "video" placement pays <see cref="VideoReward"/> coins.</summary>
     public void HandleRewardBasedVideoRewarded(object? sender, Reward args)
     {
-        Services.Log.Log("HandleRewardBasedVideoRewarded event received for "
+        Services.Log.Detail("HandleRewardBasedVideoRewarded event received for "
             + args.Amount.ToString(CultureInfo.InvariantCulture) + " " + args.Type);
         if (posi.adname != PaidPlacement) return;
         var store = Services.Settings;
@@ -229,7 +236,7 @@ public sealed class Admanager : Behaviour
     /// <summary>The continue's video played to its end: the continue it was shown for is granted.</summary>
     private void HandleContinueRewarded(object? sender, Reward args)
     {
-        Services.Log.Log("continue video rewarded");
+        Services.Log.Detail("continue video rewarded");
         var reward = _continueReward;
         _continueReward = null;
         reward?.Invoke();
@@ -240,24 +247,24 @@ public sealed class Admanager : Behaviour
 
     /// <summary>The rewarded video was closed.</summary>
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) =>
-        Services.Log.Log("HandleRewardBasedVideoClosed event received");
+        Services.Log.Detail("HandleRewardBasedVideoClosed event received");
 
     /// <summary>The viewer left the game through the video: a new video is requested.</summary>
     public void HandleRewardBasedVideoLeftApplication(object? sender, EventArgs args)
     {
         Requestvideo();
-        Services.Log.Log("HandleRewardBasedVideoLeftApplication event received");
+        Services.Log.Detail("HandleRewardBasedVideoLeftApplication event received");
     }
 
     private void RequestThrough(IRewardedVideoAd? video)
     {
         if (video is not null && !video.IsLoaded()) video.LoadAd(AdRequest.Default, rewardid);
-        Services.Log.Log("request video");
+        Services.Log.Detail("request video");
     }
 
     private void ShowThrough(IRewardedVideoAd? video, string placement)
     {
-        Services.Log.Log("show video");
+        Services.Log.Detail("show video");
         if (video is not null && video.IsLoaded())
         {
             posi.adname = placement;
@@ -265,7 +272,7 @@ public sealed class Admanager : Behaviour
         }
         else
         {
-            Services.Log.Log("video not Loaded");
+            Services.Log.Detail("video not Loaded");
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
@@ -24,6 +25,9 @@ namespace Tessaroll.Game.balls;
 /// </summary>
 internal sealed class BallPanel : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>The panel to open and close.</summary>
     public SceneObject? Panel;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.balls;
@@ -16,6 +17,9 @@ namespace Tessaroll.Game.balls;
 /// </summary>
 public sealed class ballstrength : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>Volleys in one pack.</summary>
     public const int PackSize = 10;
 

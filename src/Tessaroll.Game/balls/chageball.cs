@@ -2,6 +2,7 @@ using System.Globalization;
 using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.balls;
@@ -17,6 +18,9 @@ namespace Tessaroll.Game.balls;
 /// </summary>
 public sealed class chageball : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Log | ServiceUse.Settings;
+
     /// <summary>The refusal shown for a counted ball without volleys.</summary>
     public const string NotEnoughBall = "NOT ENOUGH BALL FILL UP THE BALL";
 
@@ -35,7 +39,7 @@ public sealed class chageball : Behaviour
             ?? throw new InvalidOperationException($"The ball button '{Owner.Name}' selects \"{name}\", which the ball catalogue of scene '{Scene.Name}' lacks.");
         var store = Services.Settings;
         var key = StoredKeys.Total(record.name);
-        Services.Log.Log(record.name + " " + store.GetInt(key).ToString(CultureInfo.InvariantCulture));
+        Services.Log.Detail(record.name + " " + store.GetInt(key).ToString(CultureInfo.InvariantCulture));
         if (record.name != BallNames.GlowBall && (!store.HasKey(key) || store.GetInt(key) < 1))
         {
             MessagePanel.Show(panel ?? throw new InvalidOperationException($"The ball button '{Owner.Name}' in scene '{Scene.Name}' has no panel set."),

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.balls;
@@ -13,6 +14,9 @@ namespace Tessaroll.Game.balls;
 /// </summary>
 public sealed class mainmenu_ball : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>The panel shown when coins are short.</summary>
     public SceneObject? canvas;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
 
@@ -14,6 +15,9 @@ namespace Tessaroll.Game.balls;
 /// </summary>
 public sealed class top_panel : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Log | ServiceUse.Settings;
+
     /// <summary>The panel: an image with a text label on it or on a descendant.</summary>
     public SceneObject? topimage;
 
@@ -27,7 +31,7 @@ public sealed class top_panel : Behaviour
         var label = top.GetInChildren<TextLabel>()
             ?? throw new InvalidOperationException($"The panel '{top.Name}' of '{Owner.Name}' has no text label for the ball count.");
         label.Text = Services.Settings.GetInt(StoredKeys.Total(ballname)).ToString(CultureInfo.InvariantCulture) + "X";
-        Services.Log.Log(ballname);
+        Services.Log.Detail(ballname);
         var picture = (panelimage ?? throw Missing(nameof(panelimage))).Get<Image>()
             ?? throw new InvalidOperationException($"'{panelimage.Name}' of '{Owner.Name}' has no image to show in the panel.");
         var target = top.Get<Image>() ?? throw new InvalidOperationException($"The panel '{top.Name}' of '{Owner.Name}' has no image.");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.Events;
 using Tessaroll.Game.state;
 
@@ -18,6 +19,9 @@ namespace Tessaroll.Game.field;
 /// </summary>
 public sealed class bomb : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Log;
+
     /// <summary>Marker left of the bomb: start of the leftward ray.</summary>
     public SceneObject? leftbomb;
 
@@ -86,7 +90,7 @@ public sealed class bomb : Behaviour
     {
         if (brick is null) return;
         brick.destroy();
-        Services.Log.Log("called");
+        Services.Log.Detail("called");
     }
 
     private bricks? FirstBrick(SceneObject? marker, string field, Vector2 direction)

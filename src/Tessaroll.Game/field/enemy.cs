@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Timing;
 using Tessaroll.Game.state;
 
@@ -18,6 +19,9 @@ namespace Tessaroll.Game.field;
 /// </summary>
 public sealed class enemy : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Log;
+
     /// <summary>Projectiles per burst.</summary>
     public const int ShotsPerBurst = 5;
 
@@ -44,7 +48,7 @@ public sealed class enemy : Behaviour
         var after = 0f;
         for (var i = 0; i < ShotsPerBurst; i++)
         {
-            Services.Log.Log("bulleti=" + i.ToString(CultureInfo.InvariantCulture));
+            Services.Log.Detail("bulleti=" + i.ToString(CultureInfo.InvariantCulture));
             after += ShotSpacing;
             StartRoutine(shoot(after));
         }
@@ -53,7 +57,7 @@ public sealed class enemy : Behaviour
     /// <summary>One projectile: made on the enemy at once, launched after <paramref name="after"/> game seconds if it still exists.</summary>
     public IEnumerator shoot(float after)
     {
-        Services.Log.Log("after " + after.ToString(CultureInfo.InvariantCulture));
+        Services.Log.Detail("after " + after.ToString(CultureInfo.InvariantCulture));
         var direction = Vector2.Normalize(new Vector2(0f, 1f) + new Vector2(-1f, 0f));
         var angle = MathF.Atan2(direction.Y, direction.X) * DegreesPerRadian;
         var shot = Scene.Instantiate(enemybullet ?? throw new InvalidOperationException(
@@ -77,7 +81,7 @@ public sealed class enemy : Behaviour
     protected override void OnContactBegin(in ContactInfo contact)
     {
         if (!NameParts.Has(contact.OtherObject.Name, NameParts.Bullet)) return;
-        Services.Log.Log("enemy");
+        Services.Log.Detail("enemy");
         Remove(Owner);
     }
 

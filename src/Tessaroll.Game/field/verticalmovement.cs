@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessaroll.Engine.Services;
 
 namespace Tessaroll.Game.field;
 
@@ -10,6 +11,9 @@ namespace Tessaroll.Game.field;
 /// </summary>
 public sealed class verticalmovement : SwingingBlock
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Log;
+
     /// <inheritdoc />
     protected override Vector3 FarPointOf(Vector3 home) => home with { Y = home.Y + movement_length };
 
@@ -23,8 +27,8 @@ public sealed class verticalmovement : SwingingBlock
     protected override bool MayGoHome(float c, float home, float far) => c >= home;
 
     /// <inheritdoc />
-    protected override void MovedOut() => Services.Log.Log("1");
+    protected override void MovedOut() => Services.Log.Detail("1");
 
     /// <inheritdoc />
-    protected override void MovedHome() => Services.Log.Log("2");
+    protected override void MovedHome() => Services.Log.Detail("2");
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
@@ -17,6 +18,9 @@ namespace Tessaroll.Game.hud;
 /// </summary>
 internal sealed class AimHint : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>What the hint says.</summary>
     public const string Text = "Drag to aim, release to fire";
 

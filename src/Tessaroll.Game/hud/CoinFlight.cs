@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
@@ -16,6 +17,9 @@ namespace Tessaroll.Game.hud;
 /// </summary>
 internal sealed class CoinFlight : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Ads;
+
     /// <summary>Most coin images one credit sends.</summary>
     public const int MostCoins = 10;
 

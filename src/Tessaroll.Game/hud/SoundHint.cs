@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
 
@@ -15,6 +16,9 @@ namespace Tessaroll.Game.hud;
 /// </summary>
 internal sealed class SoundHint : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>What the hint says.</summary>
     public const string Text = "Sound is off";
 

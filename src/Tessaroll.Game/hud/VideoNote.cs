@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.ads;
 
 namespace Tessaroll.Game.hud;
@@ -14,6 +15,9 @@ namespace Tessaroll.Game.hud;
 /// </summary>
 internal sealed class VideoNote : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Shared;
+
     /// <summary>What the note says when the network does not tell when it fills again; also its longest text.</summary>
     public const string Unknown = "No video ready yet - try again in a moment";
 
@@ -43,7 +47,7 @@ internal sealed class VideoNote : Behaviour
     /// <summary>Button handler, added before the video handler: tells the player when no video is ready.</summary>
     public void Pressed()
     {
-        if (Admanager.instance?.rewardad?.IsLoaded() == true) return;
+        if (FindShared<Admanager>()?.rewardad?.IsLoaded() == true) return;
         _left = ShowSeconds;
         Note?.SetActive(true);
         Refresh();
@@ -67,6 +71,6 @@ internal sealed class VideoNote : Behaviour
 
     private void Refresh()
     {
-        if (_text is not null) _text.Text = Say(Admanager.instance?.rewardad?.SecondsUntilFill());
+        if (_text is not null) _text.Text = Say(FindShared<Admanager>()?.rewardad?.SecondsUntilFill());
     }
 }

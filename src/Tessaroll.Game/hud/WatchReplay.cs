@@ -1,4 +1,5 @@
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.Replays;
 
 namespace Tessaroll.Game.hud;
@@ -10,6 +11,9 @@ namespace Tessaroll.Game.hud;
 /// </summary>
 internal sealed class WatchReplay : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>Where the replay's back button leads.</summary>
     public string ReturnScene = state.SceneNames.Home;
 

@@ -4,6 +4,7 @@ using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Timing;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.ads;
@@ -24,6 +25,9 @@ namespace Tessaroll.Game.hud;
 /// </summary>
 public sealed partial class canvasclicks : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Log | ServiceUse.Settings | ServiceUse.Random | ServiceUse.Platform | ServiceUse.Share | ServiceUse.Urls | ServiceUse.Shared;
+
     /// <summary>The win screen's star images, in order.</summary>
     public Image[] star = [];
 
@@ -44,7 +48,7 @@ public sealed partial class canvasclicks : Behaviour
     {
         downwall = Scene.FindWithTag(Tags.Down);
         if (Owner.Name != NameParts.SoundButton) return;
-        Services.Log.Log(Owner.Name);
+        Services.Log.Detail(Owner.Name);
         var on = Services.Settings.GetInt(StoredKeys.Sound) == 1;
         if (speaker is not null) speaker.Sprite = on ? soundon : soundoff;
         posi.sound = on;
@@ -66,8 +70,8 @@ public sealed partial class canvasclicks : Behaviour
             store.SetInt(key, Math.Max(store.GetInt(key), posi.star));
             if (!store.HasKey(next)) store.SetInt(next, 0);
         });
-        Services.Log.Log("Level->   " + n.ToString(CultureInfo.InvariantCulture));
-        Services.Log.Log("LEVEL-> " + (n + 1).ToString(CultureInfo.InvariantCulture));
+        Services.Log.Detail("Level->   " + n.ToString(CultureInfo.InvariantCulture));
+        Services.Log.Detail("LEVEL-> " + (n + 1).ToString(CultureInfo.InvariantCulture));
         for (var i = 0; i < posi.star && i < star.Length; i++) StartRoutine(fillcolor(star[i], i + 1.0f));
     }
 
@@ -84,16 +88,16 @@ public sealed partial class canvasclicks : Behaviour
         // The next level's coin count shows the credit arriving; the level list has no count to fly to.
         HudRunState.CoinsToFly = hasNext ? posi.Awarded_coins : 0;
         Scenes.Load(hasNext ? next : MenuScenes.Levels);
-        Admanager.instance!.showfullscreenadd();
-        Admanager.instance.hidebannerr();
+        Shared<Admanager>().showfullscreenadd();
+        Shared<Admanager>().hidebannerr();
     }
 
     /// <summary>Offers the rewarded video as placement "video" (500 coins when it rewards).</summary>
     public void video()
     {
-        Admanager.instance!.Requestvideo();
-        Admanager.instance.showvideo();
-        Admanager.instance.hidebannerr();
+        Shared<Admanager>().Requestvideo();
+        Shared<Admanager>().showvideo();
+        Shared<Admanager>().hidebannerr();
     }
 
     /// <summary>The same as <see cref="video"/>.</summary>
@@ -105,7 +109,7 @@ public sealed partial class canvasclicks : Behaviour
         posi.ispause = false;
         Time.TimeScale = 1f;
         Scenes.Load(SceneNames.Home);
-        Admanager.instance!.hidebannerr();
+        Shared<Admanager>().hidebannerr();
     }
 
     /// <summary>Plays the current level again, clearing any pause.</summary>
@@ -114,7 +118,7 @@ public sealed partial class canvasclicks : Behaviour
         posi.ispause = false;
         Time.TimeScale = 1f;
         Scenes.Reload();
-        Admanager.instance!.hidebannerr();
+        Shared<Admanager>().hidebannerr();
     }
 
     /// <summary>Toggles the stored sound switch and the speaker icon.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.state;
 
@@ -16,6 +17,9 @@ namespace Tessaroll.Game.level;
 /// </summary>
 public sealed class screen_setup : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings | ServiceUse.Shared;
+
     /// <summary>The left wall (not read by the set-up).</summary>
     public SceneObject? left;
 
@@ -64,7 +68,7 @@ public sealed class screen_setup : Behaviour
         coins();
         posi.Awarded_coins = Awarded_coins;
         posi.totalbullettofire = noofbulletfire;
-        if (posi.level % 3 == 0) Admanager.instance!.Requestvideo2();
+        if (posi.level % 3 == 0) Shared<Admanager>().Requestvideo2();
     }
 
     /// <summary>Creates "COINS" with 0 when absent and shows the stored balance on <see cref="totalcoins"/>.</summary>

@@ -1,6 +1,7 @@
 using System.Text;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 
 namespace Tessaroll.Game.menus;
 
@@ -10,6 +11,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 internal sealed class AboutPage : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.App;
+
     /// <summary>Characters of a path line before it is broken at the next separator.</summary>
     public const int PathLine = 40;
 

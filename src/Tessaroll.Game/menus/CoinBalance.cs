@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.menus;
@@ -13,6 +14,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 internal sealed class CoinBalance : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>The label that shows the balance.</summary>
     public TextLabel? Label;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
 
@@ -13,6 +14,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 internal sealed class LevelListFocus : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>The list's content, whose children include one entry per level.</summary>
     public SceneObject? Content;
 

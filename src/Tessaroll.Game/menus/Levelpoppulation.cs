@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.state;
@@ -22,6 +23,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 public sealed class Levelpoppulation : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings | ServiceUse.Shared;
+
     /// <summary>The tint of an earned star: saturated, opaque yellow.</summary>
     public static readonly Color StarTint = new(255f, 242f, 0f, 255f);
 
@@ -77,7 +81,7 @@ public sealed class Levelpoppulation : Behaviour
         }
 
         if (scrollRect is not null) scrollRect.VerticalNormalizedPosition = target / totallevel + 0.1f;
-        if (Admanager.instance is { IsAttached: true } ads && !ads.Owner.IsRemoved) ads.hidebannerr();
+        if (FindShared<Admanager>() is { IsAttached: true } ads && !ads.Owner.IsRemoved) ads.hidebannerr();
     }
 
     private void ShowUnlocked(SceneObject entry, int number, int stars)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
 
@@ -16,6 +17,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 internal sealed class LockedEntryFeedback : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>Real seconds a refused entry shakes.</summary>
     public const float ShakeSeconds = 0.35f;
 

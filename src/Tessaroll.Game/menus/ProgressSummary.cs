@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.menus;
@@ -12,6 +13,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 internal sealed class ProgressSummary : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>The most stars one level can earn.</summary>
     public const int StarsPerLevel = 3;
 

@@ -1,4 +1,5 @@
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 
 namespace Tessaroll.Game.menus;
 
@@ -10,6 +11,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 internal sealed class QuitDialog : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Lifetime;
+
     /// <summary>The panel with the question and its two buttons; hidden until asked.</summary>
     public SceneObject? Panel;
 

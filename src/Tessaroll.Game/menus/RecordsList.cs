@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.Replays;
 using Tessaroll.Game.state;
@@ -18,6 +19,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 internal sealed class RecordsList : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.App | ServiceUse.Files | ServiceUse.Log | ServiceUse.Settings;
+
     /// <summary>The template of one row: a button with the labels "title" and "detail".</summary>
     public Template? Row;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.Replays;
 using Tessaroll.Game.state;
 
@@ -15,6 +16,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 internal sealed class ResumeOffer : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.App | ServiceUse.Files | ServiceUse.Log;
+
     /// <summary>The full-width PLAY button.</summary>
     public SceneObject? Play;
 

@@ -1,4 +1,5 @@
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.menus;
@@ -10,6 +11,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 internal sealed class SoundOffNote : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>What the note says.</summary>
     public const string Text = "Sound is off: press the sound button on Home";
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.menus;
@@ -16,6 +17,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 public sealed class defaultscene : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Log | ServiceUse.Settings;
+
     /// <summary>The highest level number the start scene's search tests.</summary>
     public const int SearchBound = 50;
 
@@ -28,7 +32,7 @@ public sealed class defaultscene : Behaviour
     protected override void OnStart()
     {
         var outcome = LevelResume.Run(Services.Settings, Scenes, SearchBound);
-        Services.Log.Log("load..." + (outcome.Found ?? SearchBound + 1).ToString(CultureInfo.InvariantCulture));
+        Services.Log.Detail("load..." + (outcome.Found ?? SearchBound + 1).ToString(CultureInfo.InvariantCulture));
         posi.level_loaded_earlier = true;
         _resumeRequested = outcome.Requested;
         if (!outcome.Requested) Invoke(() => Scenes.Load(SceneNames.Home), SplashSeconds);

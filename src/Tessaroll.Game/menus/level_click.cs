@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.menus;
@@ -12,6 +13,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 public sealed partial class level_click : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>Button handler: opens the entry's level when it is unlocked.</summary>
     public void loadlevel()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Timing;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.Events;
@@ -23,6 +24,9 @@ namespace Tessaroll.Game.turn;
 /// </summary>
 public sealed class destroy_bullet : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Log | ServiceUse.Shared;
+
     /// <summary>Farthest an object moves in one advance.</summary>
     public const float MaxMove = 1.5f;
 
@@ -93,15 +97,15 @@ public sealed class destroy_bullet : Behaviour
         var anyBall = TurnRules.BallInPlay(Scene);
         if (brick is null && !anyBall && !coinsinc)
         {
-            Admanager.instance!.RequestBannerr();
+            Shared<Admanager>().RequestBannerr();
             (youwin ?? throw Missing(nameof(youwin))).Owner.SetActive(true);
             posi.won = true;
             coinsinc = true;
             Publish(PlayEvent.Win());
             if (posi.level % 5 == 0)
             {
-                Admanager.instance.Requestvideo2();
-                Admanager.instance.showvideo2();
+                Shared<Admanager>().Requestvideo2();
+                Shared<Admanager>().showvideo2();
             }
 
             Scene.FindWithTag(Tags.Star)?.Get<canvasclicks>()?.staranimation();
@@ -164,7 +168,7 @@ public sealed class destroy_bullet : Behaviour
         AdvanceAndPrune(Tags.TransparentBricks, a, markerY);
         AdvanceAndPrune(Tags.Enemy, a, markerY);
         Publish(PlayEvent.Advanced(Marker.Transform.Position));
-        Services.Log.Log("30");
+        Services.Log.Detail("30");
         Advanced?.Invoke();
     }
 

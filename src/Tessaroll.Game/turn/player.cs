@@ -3,11 +3,12 @@ using System.Numerics;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Timing;
+using Tessaroll.Game.Replays;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.balls;
 using Tessaroll.Game.field;
-using Tessaroll.Game.Replays;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.turn;
@@ -28,6 +29,9 @@ namespace Tessaroll.Game.turn;
 /// </summary>
 public sealed class player : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Log | ServiceUse.Settings | ServiceUse.Shared;
+
     /// <summary>Most preview dots in play at once.</summary>
     public const int MaxDots = 10;
 
@@ -122,8 +126,8 @@ public sealed class player : Behaviour
             posi.damagepower = 1;
         }
 
-        Admanager.instance!.Requestfullscreenad();
-        Admanager.instance.hidebannerr();
+        Shared<Admanager>().Requestfullscreenad();
+        Shared<Admanager>().hidebannerr();
     }
 
     /// <summary>
@@ -202,7 +206,7 @@ public sealed class player : Behaviour
     public bool IsPointerOverUIObject()
     {
         if (TopmostUiUnderPointer() is not { } name) return false;
-        Services.Log.Log("name " + name);
+        Services.Log.Detail("name " + name);
         return TurnRules.BlocksAiming(name);
     }
 

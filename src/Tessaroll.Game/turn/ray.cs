@@ -1,6 +1,7 @@
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.turn;
@@ -12,6 +13,9 @@ namespace Tessaroll.Game.turn;
 /// </summary>
 public sealed class ray : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Log;
+
     /// <summary>A line renderer reference of the dot's template; not read.</summary>
     public LineRenderer? line;
 
@@ -28,7 +32,7 @@ public sealed class ray : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var at = other.Owner.Transform.Position;
-        Services.Log.Log(" " + at);
+        Services.Log.Detail(" " + at);
         posi.raypos.Add(at);
     }
 }

@@ -4,7 +4,10 @@ using Tessaroll.Tests.Storage;
 
 namespace Tessaroll.Tests.Desktop;
 
-/// <summary>The window's log: every line in the file, only problems on the terminal, and a full disk never throws.</summary>
+/// <summary>
+/// The window's log: information and problems in the file (the play's detail only when verbose), gathered and written at
+/// problems and exit, only problems on the terminal, and a full disk never throws.
+/// </summary>
 public sealed class DesktopLogTests
 {
     [Fact]
@@ -84,6 +87,7 @@ public sealed class DesktopLogTests
         using var log = new DesktopLog(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 0), "/dev/full", terminal);
 
         for (var i = 0; i < 100; i++) ((IDevLog)log).Log("name sound");
+        log.Flush();
 
         Assert.Equal(100, log.FailedWrites);
         Assert.Contains("No space left on device", log.WriteProblem);
@@ -100,12 +104,73 @@ public sealed class DesktopLogTests
         IDevLog log = new DesktopLog(disk, "tessaroll.log", terminal);
 
         for (var i = 0; i < 10; i++) log.Log($"line {i}");
+        ((DesktopLog)log).Flush();
         disk.Room += 100;
         log.Log("after the space came back");
+        ((DesktopLog)log).Flush();
 
         Assert.Equal("line 0\nline 1\nline 2\nline 3\nline 4\nafter the space came back\n", disk.Text);
         Assert.Equal(5, ((DesktopLog)log).FailedWrites);
         Assert.Single(Lines(terminal));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "font in use", "a save failed" })]
+    [InlineData(true, new[] { "name restart", "font in use", "name restart", "a save failed", "name restart" })]
+    public void The_plays_detail_reaches_the_file_only_when_verbose(bool verbose, string[] expected)
+    {
+        using var folder = new TempFolder();
+        using (var log = new DesktopLog(folder.Path, new StringWriter()) { FileLevel = verbose ? LogLevel.Detail : LogLevel.Info })
+        {
+            IDevLog dev = log;
+            dev.Detail("name restart");
+            dev.Log("font in use");
+            dev.Detail("name restart");
+            dev.Warn("a save failed");
+            dev.Detail("name restart");
+        }
+
+        Assert.Equal(expected, File.ReadAllLines(folder.File(DesktopLog.FileName)));
+    }
+
+    [Fact]
+    public void Lines_are_gathered_until_a_warning_a_full_buffer_a_second_or_the_close_and_then_all_written_in_order()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(DesktopLog.FileName);
+        string[] OnDisk()
+        {
+            using var read = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var text = new StreamReader(read);
+            return text.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        }
+
+        var now = 0L;
+        var log = new DesktopLog(folder.Path, new StringWriter()) { Milliseconds = () => now };
+        IDevLog dev = log;
+        dev.Log("one");
+        now += DesktopLog.BufferMilliseconds - 1;
+        dev.Log("two");
+        Assert.Empty(OnDisk());
+
+        dev.Warn("three");
+        Assert.Equal(["one", "two", "three"], OnDisk());
+
+        var line = new string('x', 99);
+        var lines = DesktopLog.BufferBytes / (line.Length + 1);
+        for (var i = 0; i < lines; i++) dev.Log(line);
+        Assert.Equal(3, OnDisk().Length);
+        dev.Log(line);
+        Assert.Equal(3 + lines + 1, OnDisk().Length);
+
+        dev.Log("waits");
+        now += DesktopLog.BufferMilliseconds;
+        dev.Log("a second later");
+        Assert.Equal("a second later", OnDisk()[^1]);
+
+        dev.Log("last");
+        log.Dispose();
+        Assert.Equal("last", OnDisk()[^1]);
     }
 
     private static string[] Lines(StringWriter writer) =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Engine.Input;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 
 namespace Tessaroll.Tests.Engine.Support;
 
@@ -11,6 +12,9 @@ namespace Tessaroll.Tests.Engine.Support;
 /// </summary>
 public sealed class Launcher : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Random;
+
     private readonly Queue<Vector2> _pending = new();
     private int _fired;
     private int _cooldown;
