@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 
 namespace Tessaroll.Game.Settings;
 
@@ -11,6 +12,9 @@ namespace Tessaroll.Game.Settings;
 /// </summary>
 internal sealed class AutoSpeedUpSetting : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Preferences;
+
     /// <summary>The caption that shows the choice.</summary>
     public TextLabel? State;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
@@ -22,6 +23,9 @@ namespace Tessaroll.Game.hud;
 /// </summary>
 public sealed class FastForward : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Preferences;
+
     /// <summary>The name of the button's object, by which the front end and the key find it.</summary>
     public const string ObjectName = "fastforward";
 

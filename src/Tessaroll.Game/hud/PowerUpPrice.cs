@@ -1,5 +1,6 @@
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
 
@@ -14,6 +15,9 @@ namespace Tessaroll.Game.hud;
 /// </summary>
 internal sealed class PowerUpPrice : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Settings;
+
     /// <summary>Real seconds the note stays.</summary>
     public const float NoteSeconds = 2.5f;
 

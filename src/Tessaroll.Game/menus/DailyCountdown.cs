@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.Endless;
 
 namespace Tessaroll.Game.menus;
@@ -12,6 +13,9 @@ namespace Tessaroll.Game.menus;
 /// </summary>
 internal sealed class DailyCountdown : Behaviour
 {
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Clock;
+
     /// <summary>The label that shows the line.</summary>
     public TextLabel? Label;
 
