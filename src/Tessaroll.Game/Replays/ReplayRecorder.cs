@@ -48,6 +48,10 @@ public sealed class ReplayRecorder : Behaviour
     private long _steps;
     private int _aims;
     private bool _advanced;
+
+    // The field's print taken at the last field advance, inside its fixed step: the turn's end state, never moved on by
+    // however many steps the frame that saves it ran after (the swinging blocks go on moving).
+    private ulong? _advancedPrint;
     private bool _wonSaved;
     private bool _lostSaved;
     private bool _failed;
@@ -85,7 +89,7 @@ public sealed class ReplayRecorder : Behaviour
     public Replay Snapshot(ReplayOutcome outcome)
     {
         var score = Run?.Turn ?? 0;
-        var result = new ReplayResult(outcome, _aims, Math.Clamp(posi.star, 0, 3), score, FieldPrint.Of(Scene));
+        var result = new ReplayResult(outcome, _aims, Math.Clamp(posi.star, 0, 3), score, _advancedPrint ?? FieldPrint.Of(Scene));
         return new Replay(Services.App.Version, _origin ?? throw new InvalidOperationException("The recorder has not started."), [.. _inputs], result);
     }
 
@@ -105,7 +109,7 @@ public sealed class ReplayRecorder : Behaviour
         }
 
         (Scene.FindWithTag(Tags.Down)?.Get<destroy_bullet>()
-            ?? throw new InvalidOperationException($"The replay recorder in scene '{Scene.Name}' needs the bottom wall tagged \"{Tags.Down}\".")).Advanced += () => _advanced = true;
+            ?? throw new InvalidOperationException($"The replay recorder in scene '{Scene.Name}' needs the bottom wall tagged \"{Tags.Down}\".")).Advanced += Advanced;
         try
         {
             if (Run is null && !Resumed) Services.Files.Delete(SavedLevel.FileName);
@@ -141,6 +145,12 @@ public sealed class ReplayRecorder : Behaviour
         }
 
         _advanced = false;
+    }
+
+    private void Advanced()
+    {
+        _advanced = true;
+        _advancedPrint = FieldPrint.Of(Scene);
     }
 
     private void Save(ReplayOutcome outcome)

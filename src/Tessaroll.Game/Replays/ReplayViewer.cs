@@ -83,6 +83,9 @@ public sealed class ReplayViewer : Behaviour
     private bool _paused;
     private float _scaleBeforePause = 1f;
     private bool _advancedSinceInput = true;
+
+    // The field's print at the last field advance, taken in its fixed step as the recorder takes it.
+    private ulong? _advancedPrint;
     private int _aims;
     private string? _trouble;
     private Engine.Services.OverlaySettingsStore? _overlay;
@@ -174,7 +177,11 @@ public sealed class ReplayViewer : Behaviour
         _catalogue = Scene.FindWithTag(Tags.BallData)?.Get<BALLS>();
         _bottom = Scene.FindWithTag(Tags.Down)?.Get<destroy_bullet>()
             ?? throw new InvalidOperationException($"The replay viewer in scene '{Scene.Name}' needs the bottom wall tagged \"{Tags.Down}\".");
-        _bottom.Advanced += () => _advancedSinceInput = true;
+        _bottom.Advanced += () =>
+        {
+            _advancedSinceInput = true;
+            _advancedPrint = FieldPrint.Of(Scene);
+        };
         Show();
     }
 
@@ -222,7 +229,7 @@ public sealed class ReplayViewer : Behaviour
     {
         Done = true;
         var outcome = posi.won ? ReplayOutcome.Won : posi.lost ? ReplayOutcome.Lost : ReplayOutcome.Unfinished;
-        Result = new ReplayResult(outcome, _aims, Math.Clamp(posi.star, 0, 3), Run?.Turn ?? 0, FieldPrint.Of(Scene));
+        Result = new ReplayResult(outcome, _aims, Math.Clamp(posi.star, 0, 3), Run?.Turn ?? 0, _advancedPrint ?? FieldPrint.Of(Scene));
         _skipping = false;
         if (Resuming) HandOver();
     }

@@ -13,6 +13,9 @@ public sealed class ReplayPlayTests
     [InlineData("level_12", 6, false)]
     [InlineData("level_12", 6, true)]
     [InlineData("level_30", 8, true)]
+    [InlineData("level_31", 6, false)]
+    [InlineData("level_42", 6, false)]
+    [InlineData("level_48", 6, true)]
     public void A_played_level_replays_to_the_same_end(string level, int maxTurns, bool powerUps)
     {
         var rig = new GameRig();
@@ -34,6 +37,8 @@ public sealed class ReplayPlayTests
         { "level_30", true, "30" },
         { "level_30", true, "144" },
         { "level_30", true, "uneven" },
+        { "level_31", false, "30" },
+        { "level_42", false, "uneven" },
     };
 
     [Theory]
