@@ -110,6 +110,23 @@ public sealed class ResumeTests
     }
 
     [Fact]
+    public void Reset_progress_drops_the_saved_level_and_keeps_the_replays()
+    {
+        var shelf = new MemoryFileShelf();
+        var rig = new GameRig(overlaid: true, files: shelf);
+        ReplayPlay.Level(rig, "level_12", 2, powerUps: false);
+        rig.Load("Settings");
+        rig.Headless.Click(rig.Scene.Find("reset")!);
+        rig.Headless.Click(rig.Scene.Find("resetyes")!);
+        rig.Headless.Frames(1);
+
+        Assert.Equal("Home", rig.Scene.Name);
+        Assert.Null(rig.Scene.Find("resume"));
+        Assert.Null(shelf.Read(SavedLevel.FileName, ReplayFormat.MaxBytes));
+        Assert.Single(shelf.List(ReplayLibrary.Prefix));
+    }
+
+    [Fact]
     public void Leaving_for_home_keeps_the_saved_level_and_the_start_scene_keeps_its_rule()
     {
         var shelf = new MemoryFileShelf();
