@@ -16,7 +16,7 @@ namespace Tessaroll.Game.Settings;
 internal sealed class ProgressReset : Behaviour
 {
     /// <inheritdoc />
-    protected override ServiceUse Uses => ServiceUse.Settings;
+    protected override ServiceUse Uses => ServiceUse.Files | ServiceUse.Log | ServiceUse.Settings;
 
     /// <summary>The confirmation panel; hidden until asked.</summary>
     public SceneObject? Panel;
