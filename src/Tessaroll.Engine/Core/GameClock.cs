@@ -44,8 +44,15 @@ public sealed class GameClock
     /// <summary>Fixed steps completed since the host started: the index that waits, delayed calls and removals come due at.</summary>
     public long StepCount { get; private set; }
 
-    /// <summary>Game seconds of the current frame, or of the current physics step inside physics hooks.</summary>
-    public float DeltaTime { get; internal set; }
+    /// <summary>
+    /// Game seconds of the current frame, set as the frame begins and the same in every pass of it: what frame hooks
+    /// count. Code that runs in the fixed steps (physics hooks, contact hooks, routines and delayed calls) counts
+    /// <see cref="StepDeltaTime"/> instead.
+    /// </summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Game seconds of one fixed step (<see cref="FixedStepSeconds"/>): what code inside the fixed steps counts.</summary>
+    public float StepDeltaTime => FixedStepSeconds;
 
     /// <summary>Real seconds of the current frame after the cap.</summary>
     public float UnscaledDeltaTime { get; private set; }

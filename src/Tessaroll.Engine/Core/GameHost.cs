@@ -17,8 +17,10 @@ namespace Tessaroll.Engine.Core;
 /// rendered frame while the game is fast-forwarded, each call a whole frame of the same real seconds); tests call it
 /// with fixed steps. Every frame runs in exactly this order:
 /// <list type="number">
-/// <item>Frame time: the real seconds are capped at 1/3 s and scaled by the time scale, and the frame's game time is
-/// bounded so that it holds at most <see cref="GameClock.MaxStepsPerFrame"/> fixed steps; input is sampled once.</item>
+/// <item>The last frame's events (<see cref="Events"/>) are emptied. Frame time: the real seconds are capped at 1/3 s
+/// and scaled by the time scale, and the frame's game time is bounded so that it holds at most
+/// <see cref="GameClock.MaxStepsPerFrame"/> fixed steps; the clock's <see cref="GameClock.DeltaTime"/> is set once for
+/// the whole frame (code inside the fixed steps counts <see cref="GameClock.StepDeltaTime"/>); input is sampled once.</item>
 /// <item>Fixed steps of 0.02 s of game time, as many as have come due (none once a scene load has been requested):
 /// for each, the start hooks of behaviours created but not started yet (so an object made during the last frame, or
 /// in the last step, takes part in this step), then the physics hooks of started, active behaviours, then one
@@ -96,15 +98,12 @@ public sealed class GameHost
         Events.BeginFrame();
         Clock.BeginFrame(realSeconds);
         Input.Sample();
-        var frameDelta = Clock.DeltaTime;
         var scene = Scenes.Current;
         if (scene is not null)
         {
             while (Scenes.PendingRequest is null && Clock.TryTakeFixedStep())
             {
-                Clock.DeltaTime = frameDelta;
                 scene.RunStarts();
-                Clock.DeltaTime = GameClock.FixedStepSeconds;
                 scene.RunPhysicsHooks();
                 scene.Physics.Step(GameClock.FixedStepSeconds);
                 Clock.CompleteStep();
@@ -113,11 +112,10 @@ public sealed class GameHost
                 scene.ProcessRemovals();
             }
 
-            Clock.DeltaTime = frameDelta;
             scene.RunStarts();
             scene.RunFrameHooks();
             EventSystem.Process(scene, Input);
-            scene.AdvanceEffects(frameDelta);
+            scene.AdvanceEffects(Clock.DeltaTime);
             scene.ProcessRemovals();
         }
         else

@@ -35,7 +35,10 @@ public abstract class Behaviour : Component
     /// <summary>Which physics layers collide, for the whole run.</summary>
     protected LayerCollisionMatrix LayerMatrix => Scene.LayerMatrix;
 
-    /// <summary>Game time; inside physics hooks its delta is the fixed step.</summary>
+    /// <summary>
+    /// Game time. Its <see cref="GameClock.DeltaTime"/> is the frame's, in every pass; code in the fixed steps counts
+    /// <see cref="GameClock.StepDeltaTime"/>.
+    /// </summary>
     protected GameClock Time => Scene.Host.Clock;
 
     /// <summary>Touches and pointer of the current frame.</summary>
@@ -110,7 +113,7 @@ public abstract class Behaviour : Component
 
     /// <summary>Physics hook, before each fixed step.</summary>
     /// <remarks>Runs for a started, active behaviour before every fixed step of 0.02 s game time, so possibly several
-    /// times or not at all in one frame; <see cref="Time"/>'s delta is the fixed step meanwhile, and its clock reads
+    /// times or not at all in one frame; each counts <see cref="GameClock.StepDeltaTime"/> of game time, and the clock reads
     /// the game time at which the step begins. The rules of the game run here.</remarks>
     protected internal virtual void OnPhysicsStep()
     {

@@ -33,7 +33,7 @@ public sealed class transparentbricks : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnPhysicsStep() => Transform.Rotation += Time.DeltaTime * SpinDegreesPerSecond;
+    protected override void OnPhysicsStep() => Transform.Rotation += Time.StepDeltaTime * SpinDegreesPerSecond;
 
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)

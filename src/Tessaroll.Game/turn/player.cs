@@ -146,7 +146,7 @@ public sealed class player : Behaviour
         var phase = TurnRules.PhaseOf(Scene);
         if (phase.IsStopped()) return;
         var ballInPlay = phase == TurnPhase.Flying;
-        after += Time.DeltaTime;
+        after += Time.StepDeltaTime;
         if (ballInPlay && after > passed)
         {
             Time.TimeScale += SpeedUpStep;

@@ -39,8 +39,13 @@ public sealed class Probe : Behaviour
     /// <summary>Lets a test reach the scene's time from outside a hook.</summary>
     public double Now => Time.Now;
 
-    /// <summary>Lets a test read the delta a hook sees.</summary>
-    public float Delta => Time.DeltaTime;
+    /// <summary>Lets a test read the delta a hook counts: the step's inside the physics hook, else the frame's.</summary>
+    public float Delta => _inPhysics ? Time.StepDeltaTime : Time.DeltaTime;
+
+    /// <summary>The frame's delta as the clock reads it, whatever the pass.</summary>
+    public float FrameDelta => Time.DeltaTime;
+
+    private bool _inPhysics;
 
     protected internal override void OnCreate()
     {
@@ -63,7 +68,9 @@ public sealed class Probe : Behaviour
     protected internal override void OnPhysicsStep()
     {
         if (!SilentPhysics) _journal.Add(_name + ".physics");
+        _inPhysics = true;
         OnPhysics?.Invoke(this);
+        _inPhysics = false;
     }
 
     protected internal override void OnContactBegin(in ContactInfo contact)

@@ -35,6 +35,43 @@ public sealed class FrameClockTests
     }
 
     [Fact]
+    public void Every_pass_of_a_frame_reads_the_frames_delta_and_the_fixed_steps_count_the_step()
+    {
+        var seen = new List<(string Pass, float Frame, float Step)>();
+        void Note(Probe p, string pass) => seen.Add((pass, p.FrameDelta, p.Delta));
+        IEnumerator<object?> Routine(Probe p)
+        {
+            while (true)
+            {
+                Note(p, "routine");
+                yield return null;
+            }
+        }
+
+        var host = TestWorld.Start(scene => scene.CreateObject("p").Add(new Probe(_journal, "p")
+        {
+            OnStarted = p => p.StartRoutine(Routine(p)),
+            OnPhysics = p =>
+            {
+                Note(p, "physics");
+                // Made inside a fixed step: its start hook runs in the next step of this frame.
+                if (seen.Count(s => s.Pass == "physics") == 1) p.Scene.CreateObject("late").Add(new Probe(_journal, "late") { OnStarted = q => Note(q, "start") });
+            },
+            OnFramed = p => Note(p, "frame"),
+        }));
+        seen.Clear();
+
+        host.Host.Step(0.1);
+
+        var frame = host.Host.Clock.DeltaTime;
+        Assert.Equal(0.1f, frame, 6);
+        Assert.Equal(["physics", "start", "frame"], seen.Select(s => s.Pass).Where(p => p != "routine").Distinct());
+        Assert.Contains(seen, s => s.Pass == "routine");
+        Assert.All(seen, s => Assert.Equal(frame, s.Frame));
+        Assert.All(seen.Where(s => s.Pass == "physics"), s => Assert.Equal(GameClock.FixedStepSeconds, s.Step));
+    }
+
+    [Fact]
     public void A_long_hitch_is_capped_at_a_third_of_a_second()
     {
         var host = TestWorld.Start(_ => { });
