@@ -22,9 +22,17 @@ public sealed class FrameEvents
         return made;
     }
 
-    /// <summary>Empties every list; the host calls it as each frame begins.</summary>
+    /// <summary>
+    /// Raised as each frame begins, just before the lists of the frame that has ended are emptied: a counter that must
+    /// see every event, also those published after its own hooks ran (a button's click, a hook later in the frame),
+    /// takes the rest there, with its cursor. A handler only reads.
+    /// </summary>
+    public event Action? Closing;
+
+    /// <summary>Tells <see cref="Closing"/>, then empties every list; the host calls it as each frame begins.</summary>
     internal void BeginFrame()
     {
+        Closing?.Invoke();
         foreach (var list in _lists.Values) list.Clear();
     }
 }

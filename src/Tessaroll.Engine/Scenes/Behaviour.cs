@@ -84,6 +84,9 @@ public abstract class Behaviour : Component
         return Scene.Host.Shared.Find<T>();
     }
 
+    /// <summary>The frame events of the host, for a behaviour that counts what happened (it only reads them).</summary>
+    protected Events.FrameEvents FrameEvents => Scene.Host.Events;
+
     /// <summary>The scene's physics world.</summary>
     protected PhysicsWorld Physics => Scene.Physics;
 

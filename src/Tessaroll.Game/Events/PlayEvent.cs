@@ -36,6 +36,15 @@ public readonly record struct PlayEvent(PlayEventKind Kind, SceneObject? Subject
     /// <summary><paramref name="ball"/> was caught and flies home to <paramref name="launchPoint"/>.</summary>
     public static PlayEvent Home(SceneObject ball, Vector3 launchPoint) => new(PlayEventKind.BallHome, ball, Flat(launchPoint), 0f);
 
+    /// <summary>A volley of <paramref name="balls"/> balls left the launcher.</summary>
+    public static PlayEvent Volley(int balls) => new(PlayEventKind.VolleyFired, null, Vector2.Zero, balls);
+
+    /// <summary>The numbered brick <paramref name="brick"/> broke.</summary>
+    public static PlayEvent Broken(SceneObject brick) => new(PlayEventKind.BrickBroken, brick, Flat(brick.Transform.Position), 0f);
+
+    /// <summary>The power-up of <paramref name="button"/> was used (bought, or the free recall).</summary>
+    public static PlayEvent PowerUp(SceneObject button) => new(PlayEventKind.PowerUpUsed, button, Vector2.Zero, 0f);
+
     /// <summary>The level was won.</summary>
     public static PlayEvent Win() => new(PlayEventKind.Won, null, Vector2.Zero, 0f);
 

@@ -27,6 +27,15 @@ public enum PlayEventKind
     /// <summary>The level was won.</summary>
     Won,
 
+    /// <summary>A volley was released; <see cref="PlayEvent.Amount"/> is its number of balls.</summary>
+    VolleyFired,
+
+    /// <summary>A numbered brick broke; <see cref="PlayEvent.Subject"/> is the brick.</summary>
+    BrickBroken,
+
+    /// <summary>A power-up was used: a missile or lightning bought, or the recall; <see cref="PlayEvent.Subject"/> is its button.</summary>
+    PowerUpUsed,
+
     /// <summary>The level was lost.</summary>
     Lost,
 }

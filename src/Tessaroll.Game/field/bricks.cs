@@ -171,6 +171,7 @@ public sealed class bricks : Behaviour
         if (tt is not null) tt.Text = ".";
         if (sp is not null) sp.Enabled = false;
         if (particleanimation is not null) Scene.Instantiate(particleanimation, Transform.Position);
+        Publish(PlayEvent.Broken(Owner));
         Remove(Owner);
     }
 

@@ -78,6 +78,7 @@ public sealed partial class canvasclicks
         }
 
         store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) - MissilePrice);
+        Publish(Events.PlayEvent.PowerUp(Owner));
         ShowCoins();
     }
 
@@ -108,6 +109,7 @@ public sealed partial class canvasclicks
         }
 
         store.SetInt(StoredKeys.Coins, store.GetInt(StoredKeys.Coins) - LightningPrice);
+        Publish(Events.PlayEvent.PowerUp(Owner));
         ShowCoins();
     }
 
@@ -141,6 +143,7 @@ public sealed partial class canvasclicks
             if (ball.Get<Rigidbody>() is { } body) body.Velocity = velocity;
         }
 
+        Publish(Events.PlayEvent.PowerUp(Owner));
         StartRoutine(setcountofdestroyball());
     }
 

@@ -331,6 +331,7 @@ public sealed class player : Behaviour
             StartRoutine(shoot(delay));
         }
 
+        Publish(Events.PlayEvent.Volley(posi.totalbullettofire));
         enemyfire();
         started = false;
     }

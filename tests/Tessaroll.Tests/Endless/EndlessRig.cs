@@ -12,9 +12,9 @@ internal sealed class EndlessRig
 {
     public static readonly DateTimeOffset Noon = new(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
 
-    public EndlessRig(string scene = EndlessScenes.Free, TimeProvider? clock = null, int randomSeed = 1, MemorySettingsStore? store = null)
+    public EndlessRig(string scene = EndlessScenes.Free, TimeProvider? clock = null, int randomSeed = 1, MemorySettingsStore? store = null, IFileShelf? files = null)
     {
-        Game = new GameRig(store: store, clock: clock ?? new FixedClock(Noon), randomSeed: randomSeed);
+        Game = new GameRig(store: store, clock: clock ?? new FixedClock(Noon), randomSeed: randomSeed, files: files);
         Game.Load(scene);
     }
 

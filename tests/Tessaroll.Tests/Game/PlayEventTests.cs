@@ -27,7 +27,7 @@ public sealed class PlayEventTests : IDisposable
     }
 
     [Fact]
-    public void A_turn_reports_each_caught_ball_then_every_field_object_lowered_by_its_drop_then_the_advance()
+    public void A_turn_reports_its_volley_each_caught_ball_then_every_field_object_lowered_by_its_drop_then_the_advance()
     {
         var rig = Level([". . . . . . . . 40 .", ". . . . . . . . . .", ". 40 . c5 . . . . . ."]);
         var field = rig.Scene.Objects.Where(o => o.Tag is Tags.Bricks or Tags.TransparentBricks).ToHashSet();
@@ -37,7 +37,7 @@ public sealed class PlayEventTests : IDisposable
         rig.Headless.Frames(1);
 
         var kinds = rig.Happened.Select(e => e.Kind).Where(k => k is not PlayEventKind.BrickHit).ToList();
-        Assert.Equal([.. Enumerable.Repeat(PlayEventKind.BallHome, 3), .. Enumerable.Repeat(PlayEventKind.Lowered, field.Count), PlayEventKind.FieldAdvanced], kinds);
+        Assert.Equal([PlayEventKind.VolleyFired, .. Enumerable.Repeat(PlayEventKind.BallHome, 3), .. Enumerable.Repeat(PlayEventKind.Lowered, field.Count), PlayEventKind.FieldAdvanced], kinds);
         var lowered = rig.Happened.Where(e => e.Kind == PlayEventKind.Lowered).ToList();
         Assert.Equal(field, lowered.Select(e => e.Subject!).ToHashSet());
         Assert.All(lowered, e => Assert.Equal(FieldGeometry.Cell, e.Amount, 4));

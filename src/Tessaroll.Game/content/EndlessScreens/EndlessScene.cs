@@ -62,6 +62,7 @@ public static class EndlessScene
 
         run.Bottom = down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = over, topwall = top, coinsinc = true });
         scene.CreateObject("endlessrun").Add(run);
+        LevelScene.RecordsHud.Build(scene, 0, 1, run, null);
 
         var setup = scene.CreateObject("setup");
         run.Setup = setup.Add(new screen_setup

@@ -46,6 +46,7 @@ internal static class LevelSceneBuilder
         scene.Find("pausepanel", includeInactive: true)!.SetAsLastSibling();
         var win = ResultScreens.Win(scene, level.AwardedCoins);
         var lose = ResultScreens.Lose(scene);
+        RecordsHud.Build(scene, level.Level, Records.RecordKeeper.ParOf(level), null, scene.Find("winpanel", includeInactive: true));
 
         down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = lose, youwin = win, topwall = top });
 

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Tessaroll.Engine.Core;
+using Tessaroll.Engine.Scenes;
+using Tessaroll.Game.content.Look;
+using Tessaroll.Game.content.Widgets;
+using Tessaroll.Game.Endless;
+using Tessaroll.Game.Records;
+
+namespace Tessaroll.Game.content.LevelScene;
+
+/// <summary>
+/// What a level or endless scene shows of the records: the keeper (<see cref="RecordKeeper"/>), the achievement toast
+/// on a canvas of its own above every panel (it takes no touches), and on a level's win panel the best
+/// ("Best: 6 volleys") with "New best!" beside it when the win set it.
+/// </summary>
+internal static class RecordsHud
+{
+    /// <summary>The toast canvas's sort order: above the result screens.</summary>
+    public const int ToastSortOrder = 30;
+
+    /// <summary>Builds the keeper of level <paramref name="level"/> (0 and <paramref name="run"/> for an endless run); <paramref name="winPanel"/> is the win screen's box, if any.</summary>
+    public static RecordKeeper Build(Scene scene, int level, int par, EndlessRun? run, SceneObject? winPanel)
+    {
+        var canvas = Ui.Canvas(scene, "toast", ToastSortOrder);
+        var text = "ACHIEVEMENT: " + new string('M', 22);
+        var pill = Ui.Bubble(canvas, "achievementtoast", new Vector2(Picture.CentreX, 200f), text, 20f, Palette.Accent);
+        var toast = canvas.Add(new AchievementToast { Pill = pill, Label = pill.FindChild("achievementtoast text")!.Get<Engine.Rendering.TextLabel>() });
+
+        var keeper = scene.CreateObject(RecordKeeper.ObjectName).Add(new RecordKeeper { Level = level, Par = par, Run = run, Toast = toast });
+        if (winPanel is null) return keeper;
+        keeper.BestLabel = Ui.Label(winPanel, "winbest", new Vector2(210f, 491f), "", 22f, Palette.Text);
+        var newBest = Ui.Label(winPanel, "winnewbest", new Vector2(370f, 491f), "New best!", 22f, Palette.Accent, outline: true);
+        keeper.NewBest = newBest.Owner;
+        newBest.Owner.SetActive(false);
+        return keeper;
+    }
+}
