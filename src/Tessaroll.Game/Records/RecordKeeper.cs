@@ -2,6 +2,7 @@ using System.Globalization;
 using Tessaroll.Engine.Events;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Services;
 using Tessaroll.Game.Endless;
 using Tessaroll.Game.Events;
 using Tessaroll.Game.Replays;
@@ -44,6 +45,9 @@ public sealed class RecordKeeper : Behaviour
 
     /// <summary>Tells the achievements earned.</summary>
     public AchievementToast? Toast;
+
+    /// <inheritdoc />
+    protected override ServiceUse Uses => ServiceUse.Files | ServiceUse.Log | ServiceUse.Clock;
 
     private RecordBook _book = new();
     private FrameEvents? _events;
