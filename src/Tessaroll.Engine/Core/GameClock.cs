@@ -7,7 +7,9 @@ namespace Tessaroll.Engine.Core;
 /// Physics runs in fixed steps of <see cref="FixedStepSeconds"/> of game time. The game time of one frame is
 /// bounded too: together with the carried-over remainder it never exceeds <see cref="MaxGameFrameSeconds"/>, so a
 /// frame takes at most <see cref="MaxStepsPerFrame"/> fixed steps whatever the time scale. A time scale beyond what
-/// the frame rate can carry therefore slows the game clock against the real one instead of stalling the frame.
+/// the frame rate can carry therefore slows the game clock against the real one instead of stalling the frame. A
+/// caller that runs several frames for one drawn frame can bound a frame tighter still (a smaller step budget), so
+/// that all of them together stay within one frame's steps.
 /// The game clock itself (<see cref="Now"/>) moves only by whole fixed steps: every wait, delayed call and delayed
 /// removal comes due at a step index (<see cref="StepsFor"/>), so when anything happens in game time never depends on
 /// how the real time was cut into frames.
@@ -72,12 +74,18 @@ public sealed class GameClock
     /// </summary>
     public long StepsIn(double gameSeconds) => (long)Math.Floor((PhysicsAccumulator + Math.Max(0, gameSeconds) + 1e-9) / FixedStepSeconds);
 
-    /// <summary>Starts a frame: caps the real time, scales it, bounds the game time, and adds it to the steps to take.</summary>
-    internal void BeginFrame(double realSeconds)
+    /// <summary>
+    /// Starts a frame: caps the real time, scales it, bounds the game time so that with the carried remainder it holds
+    /// at most <paramref name="maxSteps"/> fixed steps (and never more than <see cref="MaxGameFrameSeconds"/>), and adds
+    /// it to the steps to take.
+    /// </summary>
+    internal void BeginFrame(double realSeconds, int maxSteps)
     {
         if (double.IsNaN(realSeconds) || realSeconds < 0) realSeconds = 0;
         var capped = Math.Min(realSeconds, MaxFrameSeconds);
-        var scaled = Math.Min(capped * _timeScale, MaxGameFrameSeconds - PhysicsAccumulator);
+        var bound = maxSteps >= MaxStepsPerFrame ? MaxGameFrameSeconds : Math.Max(maxSteps, 0) * (double)FixedStepSeconds;
+        var room = bound - PhysicsAccumulator;
+        var scaled = Math.Max(0.0, Math.Min(capped * _timeScale, room));
         UnscaledDeltaTime = (float)capped;
         DeltaTime = (float)scaled;
         PhysicsAccumulator += scaled;

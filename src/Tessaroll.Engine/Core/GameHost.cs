@@ -93,10 +93,17 @@ public sealed class GameHost
     public Scene? CurrentScene => Scenes.Current;
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> in the documented order.</summary>
-    public void Step(double realSeconds)
+    public void Step(double realSeconds) => Step(realSeconds, GameClock.MaxStepsPerFrame);
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realSeconds"/> in the documented order, taking at most
+    /// <paramref name="maxSteps"/> fixed steps (at most <see cref="GameClock.MaxStepsPerFrame"/>; 0 runs a frame with no
+    /// step): the game time beyond them is dropped, not carried, so the game runs slower than the real time asked.
+    /// </summary>
+    public void Step(double realSeconds, int maxSteps)
     {
         Events.BeginFrame();
-        Clock.BeginFrame(realSeconds);
+        Clock.BeginFrame(realSeconds, maxSteps);
         Input.Sample();
         var scene = Scenes.Current;
         if (scene is not null)

@@ -97,6 +97,9 @@ public sealed class ReplayViewer : Behaviour
     /// <summary>Frames of the game to run per drawn frame.</summary>
     public int Speed => Done || _paused ? 1 : Resuming ? ResumeSpeed : _skipping ? SkipSpeed : Speeds[_speedIndex];
 
+    /// <summary>The frames run unseen or skipped (a saved level taken up, a skip to the end): as many whole frames as <see cref="Speed"/> asks, with no drawn-frame step budget.</summary>
+    public bool Unwatched => !Done && !_paused && (Resuming || _skipping);
+
     /// <summary>Every input has been given and the game has come to rest.</summary>
     public bool Done { get; private set; }
 

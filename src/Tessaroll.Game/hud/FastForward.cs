@@ -18,7 +18,10 @@ namespace Tessaroll.Game.hud;
 /// on from the speed shown and keeps it for the rest of that volley. The speed never
 /// touches game time: <see cref="StepDrawnFrame"/> runs that many whole frames of the host, each exactly the frame
 /// the game would run at 1x, for every frame the front end draws, so the time scale and its ramp, every wait and
-/// every rule stay as they are and a turn ends bit for bit the same at any speed. Shows the speed on
+/// every rule stay as they are and a turn ends bit for bit the same at any speed. All the frames of one drawn frame
+/// together take at most <see cref="DrawnFrameSteps"/> fixed steps: past that budget (a long volley whose time scale
+/// has ramped up, a slow machine catching up) the game runs slower than asked instead of drawing fewer frames, and the
+/// caption shows the speed really reached ("2.4x") for as long as the budget holds it back. Shows the speed on
 /// <see cref="Caption"/>, in <see cref="Active"/> colour above 1x; the button is dimmed between volleys.
 /// </summary>
 public sealed class FastForward : Behaviour
@@ -31,6 +34,15 @@ public sealed class FastForward : Behaviour
 
     /// <summary>The highest speed.</summary>
     public const int MaxSpeed = 3;
+
+    /// <summary>
+    /// The most fixed steps the frames of one drawn frame take together: one frame's bound, so fast-forward never makes
+    /// a drawn frame heavier than the slowest frame at 1x (about 7 ms of physics with 200 balls in play).
+    /// </summary>
+    public const int DrawnFrameSteps = GameClock.MaxStepsPerFrame;
+
+    /// <summary>Real seconds over which the speed reached is averaged, and for which it stays shown after the budget last held a drawn frame back.</summary>
+    public const double ReachedWindowSeconds = 0.5;
 
     private static readonly string[] Captions = [.. Enumerable.Range(0, MaxSpeed + 1).Select(n => n.ToString(CultureInfo.InvariantCulture) + "x")];
 
@@ -53,6 +65,10 @@ public sealed class FastForward : Behaviour
     private int _speed = 1;
     private float _flying;
     private bool _pressedThisVolley;
+    private double _reachedSteps;
+    private double _askedSteps;
+    private double _sinceHeldBack = double.PositiveInfinity;
+    private int _measuredSpeed;
 
     /// <summary>
     /// Frames of the game run per drawn frame: 1 to <see cref="MaxSpeed"/>, and 1 as soon as no ball is in play, even
@@ -67,23 +83,40 @@ public sealed class FastForward : Behaviour
     public static FastForward? In(Scene? scene) => scene?.Find(ObjectName)?.Get<FastForward>();
 
     /// <summary>
+    /// The speed the game really runs at, as a multiple of 1x: <see cref="Speed"/>, or less while the drawn-frame budget
+    /// holds it back (averaged over <see cref="ReachedWindowSeconds"/> of drawn frames).
+    /// </summary>
+    public double ReachedSpeed => _sinceHeldBack < ReachedWindowSeconds && _askedSteps > 0 ? Math.Min(Speed, _reachedSteps / _askedSteps) : Speed;
+
+    /// <summary>
     /// Runs the frames of one drawn frame: one <see cref="GameHost.Step"/> of <paramref name="realSeconds"/>, then more
     /// of the same while the current scene's fast-forward (or the replay it plays, <see cref="Replays.ReplayViewer.Speed"/>) asks for them, re-read after every frame so that the frame
-    /// that ends a turn (or changes the scene) is the last. <paramref name="afterEachFrame"/> runs after every one of
+    /// that ends a turn (or changes the scene) is the last. The frames share <see cref="DrawnFrameSteps"/> fixed steps:
+    /// each may take only what the earlier ones left, and none runs once they are spent (a replay skipping to its end or
+    /// a saved level being taken up, both unseen, run all their frames whole). <paramref name="afterEachFrame"/> runs after every one of
     /// them, where the front end takes each frame's events before the next frame replaces them. Returns the frames run.
     /// </summary>
     public static int StepDrawnFrame(GameHost host, double realSeconds, Action? afterEachFrame = null)
     {
         ArgumentNullException.ThrowIfNull(host);
+        var scene = host.CurrentScene;
+        var button = In(scene);
+        var unbounded = Replays.ReplayViewer.In(scene)?.Unwatched ?? false;
+        // What the same real time would give at 1x, the frame's own bound included.
+        var atOneX = Math.Min(Math.Min(double.IsNaN(realSeconds) ? 0 : Math.Max(realSeconds, 0), GameClock.MaxFrameSeconds) * host.Clock.TimeScale, GameClock.MaxGameFrameSeconds) * GameClock.StepsPerSecond;
+        var first = host.Clock.StepCount;
         var frames = 0;
+        int taken;
         do
         {
-            host.Step(realSeconds);
+            host.Step(realSeconds, unbounded ? GameClock.MaxStepsPerFrame : DrawnFrameSteps - (int)(host.Clock.StepCount - first));
             afterEachFrame?.Invoke();
             frames++;
+            taken = (int)(host.Clock.StepCount - first);
         }
-        while (frames < Math.Max(In(host.CurrentScene)?.Speed ?? 1, Replays.ReplayViewer.In(host.CurrentScene)?.Speed ?? 1));
+        while ((unbounded || taken < DrawnFrameSteps) && frames < Math.Max(In(host.CurrentScene)?.Speed ?? 1, Replays.ReplayViewer.In(host.CurrentScene)?.Speed ?? 1));
 
+        if (button is not null && ReferenceEquals(host.CurrentScene, scene)) button.Reached(taken, atOneX, realSeconds, heldBack: taken >= DrawnFrameSteps);
         return frames;
     }
 
@@ -128,6 +161,26 @@ public sealed class FastForward : Behaviour
         Show();
     }
 
+    /// <summary>Counts one drawn frame's steps against what 1x would have taken, for <see cref="ReachedSpeed"/>.</summary>
+    private void Reached(int steps, double atOneX, double realSeconds, bool heldBack)
+    {
+        var speed = Speed;
+        if (speed != _measuredSpeed || atOneX <= 0)
+        {
+            // A new speed (or a stopped clock) starts the average afresh, so a press shows its own speed at once.
+            _measuredSpeed = speed;
+            _reachedSteps = _askedSteps = 0;
+            _sinceHeldBack = double.PositiveInfinity;
+            if (atOneX <= 0) return;
+        }
+
+        var keep = Math.Exp(-Math.Max(realSeconds, 0) / ReachedWindowSeconds);
+        _reachedSteps = _reachedSteps * keep + steps;
+        _askedSteps = _askedSteps * keep + atOneX;
+        _sinceHeldBack = heldBack ? 0 : _sinceHeldBack + realSeconds;
+        Show();
+    }
+
     private bool InFlight() => !TurnRules.PhaseOf(Scene).IsOver() && TurnRules.BallInPlay(Scene);
 
     private void Show()
@@ -136,7 +189,10 @@ public sealed class FastForward : Behaviour
         {
             // Between volleys the caption keeps the chosen speed, which the next volley takes up.
             var shown = InFlight() ? Speed : _speed;
-            Caption.Text = Auto ? Captions[shown] + " AUTO" : Captions[shown];
+            var reached = InFlight() ? ReachedSpeed : shown;
+            // Held back by the budget, the caption tells the speed reached to a tenth, never rounded up to the one asked.
+            var text = reached < shown - 0.05 ? (Math.Floor(reached * 10) / 10).ToString("0.0", CultureInfo.InvariantCulture) + "x" : Captions[shown];
+            Caption.Text = Auto ? text + " AUTO" : text;
             Caption.Color = shown > 1 ? Active : Idle;
         }
 

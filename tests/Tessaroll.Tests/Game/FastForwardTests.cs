@@ -9,7 +9,9 @@ namespace Tessaroll.Tests.Game;
 /// Fast-forward runs more whole frames per drawn frame and nothing else: a turn played at 3x (time-scale ramp
 /// included) ends bit for bit as at 1x in a third of the drawn frames; presses step 1x, 2x, 3x and back only while
 /// balls fly; the game runs at 1x from the frame the turn ends, which is the last frame of its drawn frame, and the
-/// chosen speed comes back with the next volley; a long volley speeds up by itself after the set seconds.
+/// chosen speed comes back with the next volley; a long volley speeds up by itself after the set seconds. The frames
+/// of one drawn frame share one frame's step budget: past it the game runs slower, the caption says how fast, and the
+/// turn still ends bit for bit the same.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class FastForwardTests : IDisposable
@@ -18,7 +20,8 @@ public sealed class FastForwardTests : IDisposable
     private readonly TestLevels _levels = new TestLevels()
         .Add(1, 30, ["40 40 40 40 40 40 40 40 40 40", ". . . . . . . . . .", ". . . . . . . . . .", "40 . 40 . 40 . 40 . 40 .", ". 40 . 40 . 40 . 40 . 40", ". . . . . . . . . .", ". . . . 60 60 . . . ."])
         .Add(2, 3, [". . . . 9 . . . . ."])
-        .Add(3, 250, ["400 400 400 400 400 400 400 400 400 400"]);
+        .Add(3, 250, ["400 400 400 400 400 400 400 400 400 400"])
+        .Add(4, 200, ["400 400 400 400 400 400 400 400 400 400", ". . . . . . . . . .", ". . . . . . . . . .", "400 . 400 . 400 . 400 . 400 .", ". 400 . 400 . 400 . 400 . 400", ". . . . . . . . . .", ". . . . 400 400 . . . ."]);
 
     public void Dispose() => _levels.Dispose();
 
@@ -39,37 +42,108 @@ public sealed class FastForwardTests : IDisposable
     [Fact]
     public void A_turn_at_three_times_ends_bit_for_bit_as_at_normal_speed_in_a_third_of_the_drawn_frames()
     {
-        (string Snapshot, int Drawn, float TopScale) Play(int presses)
-        {
-            var rig = new GameRig(_levels.Path);
-            rig.Headless.Services.Preferences.SetInt(Tessaroll.Game.Settings.PreferenceKeys.AutoSpeedUp, 0);
-            rig.Load("level_1");
-            rig.Shoot(2.2f, -1.5f);
-            for (var i = 0; i < 10; i++) DrawnFrame(rig);
-            for (var i = 0; i < presses; i++) Click(rig, FastForward.ObjectName);
-            Assert.Equal(presses + 1, Button(rig).Speed);
-
-            var drawn = 0;
-            var topScale = 0f;
-            while (rig.Scene.CountWithTag(Tags.Ball) > 0 && drawn < 60 * 120)
-            {
-                DrawnFrame(rig);
-                drawn++;
-                topScale = MathF.Max(topScale, rig.Headless.Host.Clock.TimeScale);
-            }
-
-            Assert.Equal(1, Button(rig).Speed);
-            for (var i = 0; i < 5; i++) DrawnFrame(rig);
-            return (GameSnapshot.Of(rig), drawn, topScale);
-        }
-
-        var normal = Play(presses: 0);
-        var fast = Play(presses: 2);
+        var normal = Play(presses: 0, HeadlessHost.FrameSeconds);
+        var fast = Play(presses: 2, HeadlessHost.FrameSeconds);
 
         Assert.True(normal.TopScale >= 1.2f, $"the turn never ramped the time scale (top {normal.TopScale})");
         Assert.Equal(normal.TopScale, fast.TopScale);
         Assert.Equal(normal.Snapshot, fast.Snapshot);
         Assert.InRange(fast.Drawn, normal.Drawn / 3 - 10, normal.Drawn / 3 + 10);
+    }
+
+    /// <summary>
+    /// Plays level_1's turn with <paramref name="presses"/> of the button once the volley flies, in drawn frames of
+    /// <paramref name="drawnSeconds"/>; returns the game's state a few frames after the turn, the drawn frames the
+    /// volley took and the highest time scale it ramped to.
+    /// </summary>
+    private (string Snapshot, int Drawn, float TopScale) Play(int presses, double drawnSeconds, long settleAtStep = 0)
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Headless.Services.Preferences.SetInt(Tessaroll.Game.Settings.PreferenceKeys.AutoSpeedUp, 0);
+        rig.Load("level_1");
+        rig.Shoot(2.2f, -1.5f);
+        for (var i = 0; i < 10; i++) DrawnFrame(rig);
+        for (var i = 0; i < presses; i++) Click(rig, FastForward.ObjectName);
+        Assert.Equal(presses + 1, Button(rig).Speed);
+
+        var drawn = 0;
+        var topScale = 0f;
+        while (rig.Scene.CountWithTag(Tags.Ball) > 0 && drawn < 60 * 120)
+        {
+            FastForward.StepDrawnFrame(rig.Headless.Host, drawnSeconds);
+            drawn++;
+            topScale = MathF.Max(topScale, rig.Headless.Host.Clock.TimeScale);
+        }
+
+        Assert.Equal(1, Button(rig).Speed);
+        if (settleAtStep == 0)
+        {
+            for (var i = 0; i < 5; i++) DrawnFrame(rig);
+            return (GameSnapshot.Of(rig), drawn, topScale);
+        }
+
+        // Frames of one fixed step each up to the given step, then the state without the frame count (frames differ).
+        var clock = rig.Headless.Host.Clock;
+        Assert.True(clock.StepCount <= settleAtStep, $"the turn ran to step {clock.StepCount}, past {settleAtStep}");
+        while (clock.StepCount < settleAtStep) rig.Headless.Host.Step(GameClock.FixedStepSeconds);
+        var snapshot = GameSnapshot.Of(rig);
+        return (snapshot[snapshot.IndexOf(" now ", StringComparison.Ordinal)..], drawn, topScale);
+    }
+
+    [Fact]
+    public void A_turn_at_three_times_held_back_by_the_step_budget_still_ends_bit_for_bit_as_at_normal_speed()
+    {
+        // Drawn frames of 0.15 s (a slow machine): 3x would ask for 22 steps and more each, the budget allows 16.
+        const long Settled = 60 * 50;
+        var normal = Play(presses: 0, HeadlessHost.FrameSeconds, Settled);
+        var held = Play(presses: 2, 0.15, Settled);
+
+        Assert.Equal(normal.Snapshot, held.Snapshot);
+    }
+
+    [Fact]
+    public void At_three_times_with_200_balls_no_drawn_frame_exceeds_the_budget_and_the_caption_tells_the_speed_reached()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Headless.Services.Preferences.SetInt(Tessaroll.Game.Settings.PreferenceKeys.AutoSpeedUp, 0);
+        rig.Load("level_4");
+        // A shallow aim: the balls zigzag up the field, so about a hundred fly at once.
+        rig.Shoot(2.9f, -3.6f);
+        Click(rig, FastForward.ObjectName);
+        Click(rig, FastForward.ObjectName);
+        var caption = rig.Scene.Find(FastForward.ObjectName + "speed")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!;
+        var clock = rig.Headless.Host.Clock;
+
+        long Drawn(double seconds)
+        {
+            var before = clock.StepCount;
+            FastForward.StepDrawnFrame(rig.Headless.Host, seconds);
+            return clock.StepCount - before;
+        }
+
+        var launcherY = rig.Launcher.Owner.Transform.Position.Y;
+        var flying = 0;
+        var steps = Enumerable.Range(0, 40).Select(_ =>
+        {
+            var n = Drawn(0.15);
+            flying = Math.Max(flying, rig.Scene.FindAllWithTag(Tags.Ball).Count(b => b.Transform.Position.Y > launcherY + 0.3f));
+            return n;
+        }).ToList();
+
+        Assert.InRange(flying, 80, 200);
+        Assert.Equal(3, Button(rig).Speed);
+        Assert.All(steps, n => Assert.InRange(n, 1, FastForward.DrawnFrameSteps));
+        Assert.Equal(FastForward.DrawnFrameSteps, steps.Max());
+        // 16 steps where 1x takes 7.5 at the least: at most 2.1x, told to a tenth and never rounded up.
+        var reached = Button(rig).ReachedSpeed;
+        Assert.InRange(reached, 1.0, 16 / 7.5);
+        Assert.Equal((Math.Floor(reached * 10) / 10).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "x", caption.Text);
+
+        // Back at a frame rate the budget carries, the caption says 3x again once the average has caught up.
+        var quick = Enumerable.Range(0, 60).Select(_ => Drawn(HeadlessHost.FrameSeconds)).ToList();
+        Assert.All(quick, n => Assert.InRange(n, 0, FastForward.DrawnFrameSteps - 1));
+        Assert.Equal("3x", caption.Text);
+        Assert.Equal(3.0, Button(rig).ReachedSpeed);
     }
 
     [Theory]

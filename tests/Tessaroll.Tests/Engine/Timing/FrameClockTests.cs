@@ -34,6 +34,27 @@ public sealed class FrameClockTests
         Assert.Equal(Math.Min(Math.Min(realSeconds, 1.0 / 3.0) * timeScale, 1.0 / 3.0), host.Host.Clock.DeltaTime, 6);
     }
 
+    [Theory]
+    [InlineData(0.1, 1f, 3, 3)]
+    [InlineData(0.1, 1f, 0, 0)]
+    [InlineData(0.1, 1f, 16, 5)]
+    [InlineData(1.0 / 3.0, 3f, 20, 16)]
+    [InlineData(0.1, 1f, -4, 0)]
+    public void A_step_budget_bounds_a_frame_and_drops_the_time_beyond_it_rather_than_carrying_it(double realSeconds, float timeScale, int budget, int expectedSteps)
+    {
+        var steps = 0;
+        var host = TestWorld.Start(scene => scene.CreateObject("p").Add(new Probe(_journal, "p") { OnPhysics = _ => steps++ }));
+        host.Host.Clock.TimeScale = timeScale;
+
+        host.Host.Step(realSeconds, budget);
+        Assert.Equal(expectedSteps, steps);
+        Assert.Equal(expectedSteps * 0.02, host.Host.Clock.Now, 12);
+
+        // Nothing of the dropped time comes due later: a frame of no real time takes no step.
+        host.Host.Step(0.0);
+        Assert.Equal(expectedSteps, steps);
+    }
+
     [Fact]
     public void Every_pass_of_a_frame_reads_the_frames_delta_and_the_fixed_steps_count_the_step()
     {
