@@ -4,7 +4,8 @@ namespace Tessaroll.Engine.Scenes;
 /// One object of a scene: a name, a tag, a physics layer (0-31), an active flag, a place in the object tree
 /// (parent and ordered children; in UI, sibling order is drawing order) and a list of components.
 /// Objects are made by <see cref="Scene.CreateObject"/> or <see cref="Scene.Instantiate"/> and leave only through
-/// <see cref="Scene.Remove"/>, which takes effect at the end of the frame (or after the given delay).
+/// <see cref="Scene.Remove"/>, which takes effect at the end of the fixed step or frame it was asked in (or after
+/// the given delay, in whole steps).
 /// Lookups by tag see active objects only.
 /// </summary>
 public sealed class SceneObject

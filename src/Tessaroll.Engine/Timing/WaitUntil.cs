@@ -1,8 +1,8 @@
 namespace Tessaroll.Engine.Timing;
 
 /// <summary>
-/// Yielded by a timed routine to pause until <see cref="Condition"/> is true; the condition is tested once per
-/// frame, in the routine pass of the frame, also while the game is paused.
+/// Yielded by a timed routine to pause until <see cref="Condition"/> is true; the condition is tested at the end of
+/// every fixed step, in that step's routine pass, so not while the game is paused (no step runs at time scale 0).
 /// </summary>
 public sealed class WaitUntil
 {

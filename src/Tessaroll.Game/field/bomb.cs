@@ -14,7 +14,7 @@ namespace Tessaroll.Game.field;
 /// books the ball power into <c>posi.damage</c>; while the count is above 0 the pass takes the power off it, and the
 /// pass that finds it at 0 or below sets it off: from each marker a ray runs outward, and the first collider each
 /// meets is emptied with <c>destroy()</c> if it is a numbered brick; anything behind it is spared, and any other
-/// body stops the ray harmlessly. The bomb then leaves at the end of the frame and the blast effect appears where it
+/// body stops the ray harmlessly. The bomb then leaves at the end of the step and the blast effect appears where it
 /// stood. The label shows the count after every entry.
 /// </summary>
 public sealed class bomb : Behaviour

@@ -145,7 +145,7 @@ public sealed class bricks : Behaviour
         Label(count);
     }
 
-    /// <summary>Books every remaining point into the damage and empties the brick; it bursts in its next frame.</summary>
+    /// <summary>Books every remaining point into the damage and empties the brick; it bursts before the next fixed step.</summary>
     public void destroy()
     {
         Publish(PlayEvent.Hit(Owner, count));
@@ -165,7 +165,7 @@ public sealed class bricks : Behaviour
         Label(count);
     }
 
-    /// <summary>The burst: label ".", sprite hidden, break effect spawned, brick removed at the end of the frame.</summary>
+    /// <summary>The burst: label ".", sprite hidden, break effect spawned, brick removed at the end of the step (or frame) it runs in.</summary>
     public void Breakbrick()
     {
         if (tt is not null) tt.Text = ".";
