@@ -1,10 +1,11 @@
 namespace Tessaroll.Engine.Core;
 
 /// <summary>
-/// The few parts that live for the whole run and that behaviours reach by type, such as the game's one ad manager on
-/// its persistent object: the part registers itself when it is made, and behaviours that name
-/// <see cref="Services.ServiceUse.Shared"/> take it with <see cref="Scenes.Behaviour"/>'s <c>Shared&lt;T&gt;()</c>.
-/// One part per type; a later one of the same type takes the place of the earlier.
+/// Parts reached by type instead of by name: the part registers itself when it is made. A host's
+/// (<see cref="GameHost.Shared"/>) live for the whole run, such as the game's one ad manager on its persistent object,
+/// and behaviours that name <see cref="Services.ServiceUse.Shared"/> take them with <see cref="Scenes.Behaviour"/>'s
+/// <c>Shared&lt;T&gt;()</c>; a scene's (<see cref="Scenes.Scene.Parts"/>) go with the scene. One part per type; a later
+/// one of the same type takes the place of the earlier.
 /// </summary>
 public sealed class SharedParts
 {

@@ -21,6 +21,9 @@ public abstract class Component
     /// <summary>True once attached to an object.</summary>
     public bool IsAttached => _owner is not null;
 
+    /// <summary>True while the component is on an object that is in its scene and active, as lookups by tag or name see it.</summary>
+    public bool IsLive => _owner is { IsRemoved: false, ActiveInHierarchy: true };
+
     internal void Attach(SceneObject owner)
     {
         if (_owner is not null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{_owner.Name}'.");

@@ -196,6 +196,12 @@ public sealed partial class Scene
         return n;
     }
 
+    /// <summary>
+    /// The parts of this scene that code outside it reaches by type (the fast-forward, a replay's viewer): each
+    /// registers itself when it is made, so nothing looks for it by name; the parts go with the scene.
+    /// </summary>
+    public SharedParts Parts { get; } = new();
+
     /// <summary>The first object (in creation order) with exactly this name; inactive ones only when asked.</summary>
     public SceneObject? Find(string name, bool includeInactive = false)
     {

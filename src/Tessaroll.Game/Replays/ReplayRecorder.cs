@@ -57,7 +57,7 @@ public sealed class ReplayRecorder : Behaviour
     private bool _failed;
 
     /// <summary>The recorder of <paramref name="scene"/>, if it records.</summary>
-    public static ReplayRecorder? In(Scene scene) => scene.Find(ObjectName)?.Get<ReplayRecorder>();
+    public static ReplayRecorder? In(Scene scene) => scene.Parts.Find<ReplayRecorder>() is { IsLive: true } live ? live : null;
 
     /// <summary>Fixed steps the scene has run since it opened.</summary>
     public long Steps => _steps;
@@ -92,6 +92,9 @@ public sealed class ReplayRecorder : Behaviour
         var result = new ReplayResult(outcome, _aims, Math.Clamp(posi.star, 0, 3), score, _advancedPrint ?? FieldPrint.Of(Scene));
         return new Replay(Services.App.Version, _origin ?? throw new InvalidOperationException("The recorder has not started."), [.. _inputs], result);
     }
+
+    /// <inheritdoc />
+    protected override void OnCreate() => Scene.Parts.Set(this);
 
     /// <inheritdoc />
     protected override void OnStart()

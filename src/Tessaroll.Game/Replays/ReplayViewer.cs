@@ -92,7 +92,7 @@ public sealed class ReplayViewer : Behaviour
     private bool _soundBefore;
 
     /// <summary>The viewer of <paramref name="scene"/>, if it plays a replay.</summary>
-    public static ReplayViewer? In(Scene? scene) => scene?.Find(ObjectName)?.Get<ReplayViewer>();
+    public static ReplayViewer? In(Scene? scene) => scene?.Parts.Find<ReplayViewer>() is { IsLive: true } live ? live : null;
 
     /// <summary>Frames of the game to run per drawn frame.</summary>
     public int Speed => Done || _paused ? 1 : Resuming ? ResumeSpeed : _skipping ? SkipSpeed : Speeds[_speedIndex];
@@ -160,6 +160,9 @@ public sealed class ReplayViewer : Behaviour
         Time.TimeScale = 1f;
         Scenes.Load(ReplayWatch.ReturnScene);
     }
+
+    /// <inheritdoc />
+    protected override void OnCreate() => Scene.Parts.Set(this);
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -290,13 +293,13 @@ public sealed class ReplayViewer : Behaviour
                 if (!_launcher!.ReleaseAt(input.Point)) _trouble ??= $"aim {_aims} at ({input.Point.X}, {input.Point.Y}) could not be fired";
                 break;
             case ReplayInputKind.Missile:
-                Button("missilebutton", canvasclicks.MissileNeeds)?.missile();
+                PowerUp(h => h.Missile, "missile", canvasclicks.MissileNeeds)?.missile();
                 break;
             case ReplayInputKind.Lightning:
-                Button("lightningbutton", canvasclicks.LightningNeeds)?.lightning();
+                PowerUp(h => h.Lightning, "lightning", canvasclicks.LightningNeeds)?.lightning();
                 break;
             case ReplayInputKind.Recall:
-                Button("recallbutton", 0)?.Recall(input.Choice);
+                PowerUp(h => h.Recall, "recall", 0)?.Recall(input.Choice);
                 break;
             case ReplayInputKind.Continue:
                 if (Run is null) _trouble ??= "a continue comes in a level";
@@ -305,13 +308,13 @@ public sealed class ReplayViewer : Behaviour
         }
     }
 
-    private canvasclicks? Button(string name, int coinsNeeded)
+    private canvasclicks? PowerUp(Func<PowerUpHandlers, canvasclicks> which, string name, int coinsNeeded)
     {
         var store = Services.Settings;
         if (store.GetInt(StoredKeys.Coins) < coinsNeeded) store.SetInt(StoredKeys.Coins, coinsNeeded);
-        var handler = Scene.Find(name)?.Get<canvasclicks>();
-        if (handler is null) _trouble ??= $"the scene has no '{name}' for a recorded power-up";
-        return handler;
+        var handlers = Scene.Parts.Find<PowerUpHandlers>();
+        if (handlers is null) _trouble ??= $"the scene has no {name} button for a recorded power-up";
+        return handlers is null ? null : which(handlers);
     }
 
     private void Show()

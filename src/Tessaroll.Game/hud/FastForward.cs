@@ -29,7 +29,7 @@ public sealed class FastForward : Behaviour
     /// <inheritdoc />
     protected override ServiceUse Uses => ServiceUse.Preferences;
 
-    /// <summary>The name of the button's object, by which the front end and the key find it.</summary>
+    /// <summary>The name of the button's object.</summary>
     public const string ObjectName = "fastforward";
 
     /// <summary>The highest speed.</summary>
@@ -80,7 +80,7 @@ public sealed class FastForward : Behaviour
     public bool Auto => AutoSeconds > 0f && !_pressedThisVolley && _speed < MaxSpeed && _flying >= AutoSeconds && InFlight();
 
     /// <summary>The fast-forward of <paramref name="scene"/>, if it has one.</summary>
-    public static FastForward? In(Scene? scene) => scene?.Find(ObjectName)?.Get<FastForward>();
+    public static FastForward? In(Scene? scene) => scene?.Parts.Find<FastForward>() is { IsLive: true } live ? live : null;
 
     /// <summary>
     /// The speed the game really runs at, as a multiple of 1x: <see cref="Speed"/>, or less while the drawn-frame budget
@@ -131,6 +131,9 @@ public sealed class FastForward : Behaviour
 
     /// <summary>Asks for a press in this object's next frame hook (the key F), so it happens at the frame's own point.</summary>
     public void RequestPress() => _pressRequested = true;
+
+    /// <inheritdoc />
+    protected override void OnCreate() => Scene.Parts.Set(this);
 
     /// <inheritdoc />
     protected override void OnStart()

@@ -39,7 +39,7 @@ internal static class EndlessHud
     /// Builds the HUD; the lightning strike works below <paramref name="topwall"/>, and the paid power-ups go through
     /// <paramref name="run"/>'s one-per-turn rule, whose note stands above them.
     /// </summary>
-    public static Labels Build(Scene scene, SceneObject topwall, EndlessRun run)
+    public static Labels Build(Scene scene, SceneObject topwall, EndlessRun run, Func<SceneObject?> overHome)
     {
         ArgumentNullException.ThrowIfNull(run);
         var canvas = LevelHud.Bands(scene);
@@ -52,17 +52,17 @@ internal static class EndlessHud
         score.Outline = true;
         var best = Ui.Label(canvas, "best", new Vector2(336f, 832f), "BEST 0", 20f, Palette.Muted, TextAlignment.Left);
 
-        var sound = Ui.Button(canvas, NameParts.SoundButton, new Vector2(440f, LevelHud.TopRow), LevelHud.TopButtonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
-        sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() }).Bind(sound, c => c.sound);
+        var (sound, speaker, _) = Ui.ButtonParts(canvas, NameParts.SoundButton, new Vector2(440f, LevelHud.TopRow), LevelHud.TopButtonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
+        sound.Add(new canvasclicks { speaker = speaker }).Bind(sound, c => c.sound);
         LevelHud.HomeButton(canvas);
 
         var runName = Ui.Label(canvas, "runname", new Vector2(355f, bottomEdge / 2f - 4f), "", 16f, Palette.Muted);
 
-        PowerUpButtons.Build(scene, canvas, coins, topwall, run.OnePaidPerTurn);
+        var missile = PowerUpButtons.Build(scene, canvas, coins, topwall, run.OnePaidPerTurn);
         run.OnePerTurnNote = Ui.Bubble(canvas, "onepaidnote", new Vector2(110f, bottomEdge + 24f), OnePerTurnText, 18f, Palette.Accent);
         LevelHud.FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
-        LevelHud.PauseControls(scene, canvas, pause, () => posi.lost ? scene.Find(GameOverPanel.Home) : null);
-        HudHints.Tips(scene, canvas);
+        LevelHud.PauseControls(scene, canvas, pause, () => posi.lost ? overHome() : null);
+        HudHints.Tips(canvas, missile);
         var dropped = Ui.Label(canvas, "rundropped", new Vector2(Picture.CentreX, 600f), RunDroppedText, 18f, Palette.Text, outline: true).Owner;
         dropped.SetActive(false);
         return new Labels(score, best, coins, runName, dropped);

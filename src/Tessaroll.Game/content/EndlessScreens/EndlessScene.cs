@@ -53,12 +53,14 @@ public static class EndlessScene
         run.Place = (cell, row) => EndlessPieces.Place(scene, run, cell, row, 2 * Math.Max(1, run.NextRow - 1 - row));
 
         foreach (var column in MissileColumns) MissilePoint.Build(scene, new Vector3(FieldGeometry.ColumnX(column), FieldGeometry.RowY(MissileRow), 0f));
-        var labels = EndlessHud.Build(scene, top, run);
+        SceneObject? overHome = null;
+        var labels = EndlessHud.Build(scene, top, run, () => overHome);
         run.ScoreLabel = labels.Score;
         run.BestLabel = labels.Best;
         run.RunNameLabel = labels.RunName;
         run.RunDropped = labels.RunDropped;
-        var over = GameOverPanel.Build(scene, run);
+        var (over, home, _) = GameOverPanel.Build(scene, run);
+        overHome = home;
 
         run.Bottom = down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = over, topwall = top, coinsinc = true });
         scene.CreateObject("endlessrun").Add(run);

@@ -23,8 +23,8 @@ internal static class GameOverPanel
     /// <summary>The name of the panel's home button.</summary>
     public const string Home = "overhome";
 
-    /// <summary>Builds the panel for <paramref name="run"/>; returns its canvas.</summary>
-    public static Canvas Build(Scene scene, EndlessRun run)
+    /// <summary>Builds the panel for <paramref name="run"/>; returns its canvas and home button.</summary>
+    public static ResultScreen Build(Scene scene, EndlessRun run)
     {
         ArgumentNullException.ThrowIfNull(run);
         var canvas = Ui.Canvas(scene, "gameover", ResultScreens.SortOrder);
@@ -55,6 +55,6 @@ internal static class GameOverPanel
         var watch = Ui.Button(box, "watch", new Vector2(350f, 240f), new Vector2(150f, 60f), Palette.Button, caption: "WATCH", captionSize: 24f);
         watch.Add(new WatchReplay()).Bind(watch, w => w.watch);
         canvas.SetActive(false);
-        return canvas.Get<Canvas>()!;
+        return new ResultScreen(canvas.Get<Canvas>()!, home, box);
     }
 }

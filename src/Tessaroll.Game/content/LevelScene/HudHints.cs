@@ -38,37 +38,40 @@ internal static class HudHints
 
     private const float TipSize = 17f;
 
-    /// <summary>Adds the hints to the HUD <paramref name="canvas"/> of <paramref name="scene"/>.</summary>
-    public static void Build(Scene scene, SceneObject canvas)
+    /// <summary>Adds the hints to the HUD <paramref name="canvas"/>, whose <paramref name="missileButton"/> shows the missile's launch points on hover; returns the tip's bubble.</summary>
+    public static SceneObject Build(SceneObject canvas, SceneObject missileButton)
     {
-        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(canvas);
         var launcher = new Vector2(Picture.CentreX, FieldGeometry.CanvasY(FieldGeometry.MarkerY));
         var hint = Ui.Bubble(canvas, "aimhint", launcher + new Vector2(0f, 92f), AimHint.Text, 22f, Palette.Accent);
         var pointer = Ui.Image(canvas, "aimhint pointer", launcher + new Vector2(30f, 170f), new Vector2(34f, 34f), SpriteIds.Circle, Palette.Dot).Owner;
         canvas.Add(new AimHint { Hint = hint, Pointer = pointer, From = launcher + new Vector2(30f, 170f), To = launcher + new Vector2(-70f, 330f) });
-        Tips(scene, canvas);
+        return Tips(canvas, missileButton);
     }
 
     /// <summary>
-    /// Adds only the hover tips to the HUD <paramref name="canvas"/> of <paramref name="scene"/>, for each of its
-    /// buttons named in <see cref="TipTexts"/>: the endless HUD's, which shares the level HUD's buttons but not its first
-    /// shot's hint. Call it once every HUD button exists.
+    /// Adds only the hover tips to the HUD <paramref name="canvas"/>, for each button under it whose name has a tip in
+    /// <see cref="TipTexts"/>: the endless HUD's, which shares the level HUD's buttons but not its first shot's hint.
+    /// Call it once every HUD button exists; returns the tip's bubble.
     /// </summary>
-    public static void Tips(Scene scene, SceneObject canvas)
+    public static SceneObject Tips(SceneObject canvas, SceneObject missileButton)
     {
-        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(canvas);
         var tips = new Dictionary<SceneObject, string>();
-        foreach (var (name, tip) in TipTexts)
+        foreach (var button in canvas.GetAllInChildren<Button>())
         {
-            if (scene.Find(name) is { } button && button.Get<Button>() is not null) tips[button] = tip;
+            if (TipTexts.TryGetValue(button.Owner.Name, out var tip)) tips[button.Owner] = tip;
         }
+
+        var tooltip = Ui.Bubble(canvas, TooltipName, Picture.Centre, "", TipSize);
 
         canvas.Add(new HoverHints
         {
             Tips = tips,
-            Tooltip = Ui.Bubble(canvas, TooltipName, Picture.Centre, "", TipSize),
+            Tooltip = tooltip,
             SizeOf = text => Ui.BubbleSize(text, TipSize),
-            MissileButton = scene.Find("missilebutton"),
+            MissileButton = missileButton,
         });
+        return tooltip;
     }
 }

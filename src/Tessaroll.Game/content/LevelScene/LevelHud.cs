@@ -42,9 +42,10 @@ internal static class LevelHud
     /// <summary>Where the coin icon stands in the top band.</summary>
     internal static readonly Vector2 CoinIconAt = new(86f, TopRow);
 
-    /// <summary>Builds the HUD; returns the coin label the level set-up fills.</summary>
-    public static TextLabel Build(Scene scene, int level)
+    /// <summary>Builds the HUD; returns its parts, the coin label the level set-up fills among them.</summary>
+    public static HudParts Build(Scene scene, int level)
     {
+        HudParts? parts = null;
         var canvas = Bands(scene);
         var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
 
@@ -61,8 +62,8 @@ internal static class LevelHud
         var videoNote = video.Add(new VideoNote());
         video.Get<Button>()!.AddListener(videoNote.Pressed);
         video.Add(new canvasclicks()).Bind(video, c => c.video);
-        var sound = Ui.Button(canvas, NameParts.SoundButton, new Vector2(388f, row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
-        var toggle = sound.Add(new canvasclicks { speaker = sound.Children[0].Get<Image>() });
+        var (sound, speaker, _) = Ui.ButtonParts(canvas, NameParts.SoundButton, new Vector2(388f, row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
+        var toggle = sound.Add(new canvasclicks { speaker = speaker });
         toggle.Bind(sound, c => c.sound);
         var restart = Ui.Button(canvas, "restart", new Vector2(440f, row), buttonSize, Palette.Button, icon: SpriteIds.IconRestart);
         restart.Add(new reloadlevel()).Bind(restart, r => r.OnRestarButtonClick);
@@ -74,18 +75,18 @@ internal static class LevelHud
         // the top band under the button, over the star bar between its second and third star, so it covers no brick
         // of the field's top row; it gives way as soon as the bar shows any fill, and while a button's tip or the
         // video note shows (they stand in the same strip).
-        SceneObject? tip = null;
         sound.Add(new SoundHint
         {
             Hint = Ui.Bubble(canvas, "soundhint", SoundHintAt, SoundHint.Text, SoundHintSize, Palette.Accent),
-            GivesWay = () => progress.Value > 0f || videoNote.Showing || (tip ??= scene.Find(HudHints.TooltipName)) is { ActiveSelf: true },
+            GivesWay = () => progress.Value > 0f || videoNote.Showing || parts?.Tooltip is { ActiveSelf: true },
         });
 
         FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
 
         LevelBallPanel.Build(scene, canvas, coins);
-        PauseControls(scene, canvas, pause, () => posi.won ? scene.Find(ResultScreens.WinHome) : posi.lost ? scene.Find(ResultScreens.LoseHome) : null);
-        return coins;
+        var panel = PauseControls(scene, canvas, pause, () => posi.won ? parts?.WinHome : posi.lost ? parts?.LoseHome : null);
+        parts = new HudParts { Coins = coins, Canvas = canvas, PausePanel = panel };
+        return parts;
     }
 
     /// <summary>
@@ -132,9 +133,9 @@ internal static class LevelHud
     /// <summary>
     /// The pause panel and what works it: the <paramref name="pause"/> button pauses and shows the panel; Esc works the
     /// pause button while the game is played and the button that <paramref name="overButton"/> names once it is over;
-    /// the pause keys; the object with the pause click sound.
+    /// the pause keys; the object with the pause click sound. Returns the panel.
     /// </summary>
-    internal static void PauseControls(Scene scene, SceneObject canvas, SceneObject pause, Func<SceneObject?> overButton)
+    internal static SceneObject PauseControls(Scene scene, SceneObject canvas, SceneObject pause, Func<SceneObject?> overButton)
     {
         var panel = PausePanel(scene, canvas);
         var pauser = pause.Add(new pausegame());
@@ -146,16 +147,17 @@ internal static class LevelHud
         var click = scene.CreateObject("cliksound");
         click.Tag = Tags.ClickSound;
         click.Add(new AudioSource { Clip = SoundClips.Click });
+        return panel;
     }
 
     /// <summary>The fast-forward button, in the bottom band's row of buttons, with its speed written under it.</summary>
     internal static void FastForwardButton(SceneObject canvas, Vector2 at)
     {
-        var button = Ui.Button(canvas, FastForward.ObjectName, at + new Vector2(0f, 8f), PowerUpButtons.ButtonSize, Palette.Button, icon: SpriteIds.IconFastForward);
+        var (button, face, _) = Ui.ButtonParts(canvas, FastForward.ObjectName, at + new Vector2(0f, 8f), PowerUpButtons.ButtonSize, Palette.Button, icon: SpriteIds.IconFastForward);
         var speed = button.Add(new FastForward
         {
             Caption = Ui.Label(canvas, FastForward.ObjectName + "speed", at + new Vector2(0f, -34f), "1x", 18f, Palette.Muted),
-            Face = button.Children[0].Get<Image>(),
+            Face = face,
             Idle = Palette.Muted,
             Active = Palette.Accent,
         });

@@ -39,14 +39,17 @@ internal static class LevelSceneBuilder
         var highest = level.Cells.Where(c => c.Kind == CellKind.Brick).Select(c => c.Count).DefaultIfEmpty(1).Max();
         foreach (var cell in level.Cells) FieldCells.Place(scene, cell, (s, c) => Brick(s, c, highest));
 
-        var coins = LevelHud.Build(scene, level.Level);
-        PowerUpButtons.Build(scene, coins.Owner.Parent!, coins, top);
-        HudHints.Build(scene, coins.Owner.Parent!);
+        var hud = LevelHud.Build(scene, level.Level);
+        var coins = hud.Coins;
+        var missile = PowerUpButtons.Build(scene, hud.Canvas, coins, top);
+        hud.Tooltip = HudHints.Build(hud.Canvas, missile);
         // The pause panel dims and covers the whole HUD, the power-up buttons added after it included.
-        scene.Find("pausepanel", includeInactive: true)!.SetAsLastSibling();
-        var win = ResultScreens.Win(scene, level.AwardedCoins);
-        var lose = ResultScreens.Lose(scene);
-        RecordsHud.Build(scene, level.Level, Records.RecordKeeper.ParOf(level), null, scene.Find("winpanel", includeInactive: true));
+        hud.PausePanel.SetAsLastSibling();
+        var (win, winHome, winBox) = ResultScreens.Win(scene, level.AwardedCoins);
+        var (lose, loseHome, _) = ResultScreens.Lose(scene);
+        hud.WinHome = winHome;
+        hud.LoseHome = loseHome;
+        RecordsHud.Build(scene, level.Level, Records.RecordKeeper.ParOf(level), null, winBox);
 
         down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = lose, youwin = win, topwall = top });
 

@@ -23,8 +23,8 @@ internal static class RecordsHud
     {
         var canvas = Ui.Canvas(scene, "toast", ToastSortOrder);
         var text = "ACHIEVEMENT: " + new string('M', 22);
-        var pill = Ui.Bubble(canvas, "achievementtoast", new Vector2(Picture.CentreX, 200f), text, 20f, Palette.Accent);
-        var toast = canvas.Add(new AchievementToast { Pill = pill, Label = pill.FindChild("achievementtoast text")!.Get<Engine.Rendering.TextLabel>() });
+        var (pill, label) = Ui.BubbleParts(canvas, "achievementtoast", new Vector2(Picture.CentreX, 200f), text, 20f, Palette.Accent);
+        var toast = canvas.Add(new AchievementToast { Pill = pill, Label = label });
 
         var keeper = scene.CreateObject(RecordKeeper.ObjectName).Add(new RecordKeeper { Level = level, Par = par, Run = run, Toast = toast });
         if (winPanel is null) return keeper;

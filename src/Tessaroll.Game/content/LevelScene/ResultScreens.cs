@@ -36,7 +36,7 @@ internal static class ResultScreens
         award > 0 ? "Next level  +" + award.ToString(CultureInfo.InvariantCulture) : "Next level";
 
     /// <summary>Builds the win screen; its next-level button shows <paramref name="award"/>, the coins it credits.</summary>
-    public static Canvas Win(Scene scene, int award)
+    public static ResultScreen Win(Scene scene, int award)
     {
         var canvas = Ui.Canvas(scene, "youwin", SortOrder);
         Ui.Image(canvas, "windim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
@@ -60,11 +60,11 @@ internal static class ResultScreens
         home.Add(new canvasclicks()).Bind(home, c => c.home);
         WatchButton(box, new Vector2(Picture.CentreX, 250f), MenuScenes.Levels);
         canvas.SetActive(false);
-        return canvas.Get<Canvas>()!;
+        return new ResultScreen(canvas.Get<Canvas>()!, home, box);
     }
 
     /// <summary>Builds the lose screen.</summary>
-    public static Canvas Lose(Scene scene)
+    public static ResultScreen Lose(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "youlose", SortOrder);
         Ui.Image(canvas, "losedim", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Dim, blocksTouches: true);
@@ -77,7 +77,7 @@ internal static class ResultScreens
         home.Add(new canvasclicks()).Bind(home, c => c.home);
         WatchButton(box, new Vector2(Picture.CentreX, 270f), MenuScenes.Levels);
         canvas.SetActive(false);
-        return canvas.Get<Canvas>()!;
+        return new ResultScreen(canvas.Get<Canvas>()!, home, box);
     }
 
     /// <summary>The WATCH button of a result panel, which plays the attempt's replay and then goes to <paramref name="back"/>.</summary>

@@ -53,7 +53,7 @@ internal static class HomeScene
         play.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Levels));
         var narrowPlay = Ui.Button(canvas, "play narrow", new Vector2(118f, 484f), new Vector2(196f, 104f), Palette.Play, caption: "PLAY", captionSize: 40f);
         narrowPlay.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.Levels));
-        var resume = Ui.Button(canvas, "resume", new Vector2(376f, 484f), new Vector2(308f, 104f), Palette.Accent, caption: "RESUME", captionSize: 19f);
+        var (resume, _, resumeCaption) = Ui.ButtonParts(canvas, "resume", new Vector2(376f, 484f), new Vector2(308f, 104f), Palette.Accent, caption: "RESUME", captionSize: 19f);
         var resumeNotice = Ui.Label(canvas, "resume notice", new Vector2(Picture.CentreX, 660f), "", 16f, Palette.Text);
         resumeNotice.Enabled = false;
         resume.Add(new ResumeOffer
@@ -61,20 +61,20 @@ internal static class HomeScene
             Play = play,
             NarrowPlay = narrowPlay,
             Resume = resume,
-            Caption = resume.FindChild("resume caption")!.Get<TextLabel>(),
+            Caption = resumeCaption,
             Notice = resumeNotice,
         }).Bind(resume, r => r.resume);
         var endless = Ui.IconButton(canvas, "endless", new Vector2(164f, 394f), new Vector2(200f, 56f), Palette.EndlessButton, SpriteIds.IconBalls, "ENDLESS");
         endless.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Free));
-        var daily = Ui.IconButton(canvas, "daily", new Vector2(376f, 394f), new Vector2(200f, 56f), Palette.DailyButton, SpriteIds.Star, "DAILY");
+        var (daily, _, dailyCaption) = Ui.IconButtonParts(canvas, "daily", new Vector2(376f, 394f), new Vector2(200f, 56f), Palette.DailyButton, SpriteIds.Star, "DAILY");
         daily.Get<Button>()!.AddListener(() => scene.Scenes.Load(EndlessScenes.Daily));
         // The caption moves up to make room for the line that says when the next daily run comes.
-        daily.FindChild("daily caption")!.Transform.Position += new Vector3(0f, 8f, 0f);
+        dailyCaption!.Owner.Transform.Position += new Vector3(0f, 8f, 0f);
         daily.Add(new DailyCountdown { Label = Ui.Label(daily, "daily countdown", new Vector2(393f, 377f), "", 12f, Color.White) });
         canvas.Get<Canvas>()!.DefaultFocus = play.Get<Button>();
 
-        var sound = Ui.IconButton(canvas, NameParts.SoundButton, new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, SpriteIds.IconSoundOn, "SOUND", captionBelow: true);
-        sound.Add(new canvasclicks { speaker = sound.FindChild("sound icon")!.Get<Image>() }).Bind(sound, c => c.sound);
+        var (sound, speaker, _) = Ui.IconButtonParts(canvas, NameParts.SoundButton, new Vector2(150f, 300f), new Vector2(100f, 100f), Palette.SoundButton, SpriteIds.IconSoundOn, "SOUND", captionBelow: true);
+        sound.Add(new canvasclicks { speaker = speaker }).Bind(sound, c => c.sound);
         var notice = Ui.Label(canvas, "share notice", new Vector2(Picture.CentreX, 200f), "", 20f, Palette.Text);
         notice.Enabled = false;
         // The first-run hint stands between the SOUND caption (at the top of the button's pulse) and the ball shop,

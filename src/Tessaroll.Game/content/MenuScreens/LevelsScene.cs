@@ -49,9 +49,7 @@ internal static class LevelsScene
         content.Add(new EntryGrid { View = view, Cell = new Vector2(100f, 120f) });
 
         // The title stands left of centre, leaving the star tally its room on the right.
-        var header = Ui.ScreenHeader(scene, canvas, "LEVELS", titleX: 250f);
-        var back = header.FindChild("back")!;
-        var title = header.FindChild("title")!.Get<TextLabel>()!;
+        var (header, back, title) = Ui.ScreenHeader(scene, canvas, "LEVELS", titleX: 250f);
         // The tally starts right of its star, so a count of any width never runs into it.
         Ui.Image(header, "tally star", new Vector2(384f, 848f), new Vector2(34f, 34f), SpriteIds.Star, Levelpoppulation.StarTint);
         var tally = Ui.Label(header, "tally", new Vector2(406f, 848f), "0 / 195", 24f, Palette.Text, TextAlignment.Left);

@@ -46,8 +46,8 @@ internal static class SettingsScene
         Switch(canvas, "reducemotion", "Reduce motion", PreferenceKeys.ReduceMotion, 435f);
         Switch(canvas, "frametime", "Show frame time", PreferenceKeys.ShowFrameTime, 370f);
         Ui.Label(canvas, "autospeedlabel", new Vector2(LabelX, 305f), "Speed up a long volley", 26f, Palette.Text, TextAlignment.Left);
-        var autoSpeed = Ui.Button(canvas, "autospeed", new Vector2(Picture.Width - 100f, 305f), new Vector2(130f, 56f), Palette.Button, caption: "6 s", captionSize: 24f);
-        var autoSetting = autoSpeed.Add(new AutoSpeedUpSetting { State = autoSpeed.FindChild("autospeed caption")!.Get<TextLabel>() });
+        var (autoSpeed, _, autoCaption) = Ui.ButtonParts(canvas, "autospeed", new Vector2(Picture.Width - 100f, 305f), new Vector2(130f, 56f), Palette.Button, caption: "6 s", captionSize: 24f);
+        var autoSetting = autoSpeed.Add(new AutoSpeedUpSetting { State = autoCaption });
         autoSpeed.Get<Button>()!.AddListener(autoSetting.Step);
 
         var message = Ui.Label(canvas, "resetmessage", new Vector2(Picture.CentreX, 70f), "", 20f, Palette.Muted);
@@ -81,8 +81,8 @@ internal static class SettingsScene
     private static void Switch(SceneObject canvas, string name, string caption, string key, float y)
     {
         Ui.Label(canvas, name + "label", new Vector2(LabelX, y), caption, 26f, Palette.Text, TextAlignment.Left);
-        var button = Ui.Button(canvas, name, new Vector2(Picture.Width - 100f, y), new Vector2(130f, 56f), Palette.Button, caption: "OFF", captionSize: 24f);
-        var setting = button.Add(new SwitchSetting { Key = key, State = button.FindChild(name + " caption")!.Get<TextLabel>() });
+        var (button, _, state) = Ui.ButtonParts(canvas, name, new Vector2(Picture.Width - 100f, y), new Vector2(130f, 56f), Palette.Button, caption: "OFF", captionSize: 24f);
+        var setting = button.Add(new SwitchSetting { Key = key, State = state });
         button.Get<Button>()!.AddListener(setting.Toggle);
     }
 

@@ -28,9 +28,10 @@ internal static class PowerUpButtons
 
     /// <summary>
     /// Adds the three buttons to <paramref name="canvas"/>; <paramref name="coins"/> is the HUD's coin label. When
-    /// <paramref name="paid"/> is given, the missile's and the lightning's handlers go through it.
+    /// <paramref name="paid"/> is given, the missile's and the lightning's handlers go through it. Returns the missile
+    /// button, whose hover shows the missile's launch points.
     /// </summary>
-    public static void Build(Scene scene, SceneObject canvas, TextLabel coins, SceneObject topwall, Func<Action, Action>? paid = null)
+    public static SceneObject Build(Scene scene, SceneObject canvas, TextLabel coins, SceneObject topwall, Func<Action, Action>? paid = null)
     {
         paid ??= buy => buy;
         var y = (FieldGeometry.CanvasY(FieldGeometry.BottomInner) - 8f) / 2f;
@@ -38,16 +39,20 @@ internal static class PowerUpButtons
         var noteY = FieldGeometry.CanvasY(FieldGeometry.BottomInner) + 24f;
         var (missile, missilePrice) = Priced(scene, canvas, "missilebutton", new Vector2(52f, y), SpriteIds.IconMissile, canvasclicks.MissilePrice, canvasclicks.MissileNeeds, noteY, MissileNote);
         missile.Add(new AudioSource { Clip = SoundClips.Missile });
-        missile.Add(new canvasclicks { tx = coins, missileprefab = MissileTemplate.Template() }).Bind(missile, c => paid(missilePrice.Telling(c.missile)));
+        var missileHandler = missile.Add(new canvasclicks { tx = coins, missileprefab = MissileTemplate.Template() });
+        missileHandler.Bind(missile, c => paid(missilePrice.Telling(c.missile)));
 
         var (lightning, lightningPrice) = Priced(scene, canvas, "lightningbutton", new Vector2(136f, y), SpriteIds.IconLightning, canvasclicks.LightningPrice, canvasclicks.LightningNeeds, noteY, LightningNote);
-        lightning.Add(new canvasclicks { tx = coins, topwall = topwall, missileprefab = LightningTemplate.Template() })
-            .Bind(lightning, c => paid(lightningPrice.Telling(c.lightning)));
+        var lightningHandler = lightning.Add(new canvasclicks { tx = coins, topwall = topwall, missileprefab = LightningTemplate.Template() });
+        lightningHandler.Bind(lightning, c => paid(lightningPrice.Telling(c.lightning)));
 
         var recall = Ui.Button(canvas, "recallbutton", new Vector2(488f, y + 8f), ButtonSize, Palette.Button, icon: SpriteIds.IconRecall);
         Ui.Label(canvas, "recallprice", new Vector2(488f, y - 34f), "FREE", 16f, Palette.Muted);
-        recall.Add(new canvasclicks()).Bind(recall, c => c.callballdown);
+        var recallHandler = recall.Add(new canvasclicks());
+        recallHandler.Bind(recall, c => c.callballdown);
         recall.Add(new RecallHint());
+        scene.Parts.Set(new PowerUpHandlers(missileHandler, lightningHandler, recallHandler));
+        return missile;
     }
 
     /// <summary>What a press of the missile says when the balance cannot pay for it.</summary>
@@ -58,7 +63,7 @@ internal static class PowerUpButtons
 
     private static (SceneObject Button, PowerUpPrice Price) Priced(Scene scene, SceneObject canvas, string name, Vector2 at, string icon, int price, int needs, float noteY, string note)
     {
-        var button = Ui.Button(canvas, name, at + new Vector2(0f, 8f), ButtonSize, Palette.Button, icon: icon);
+        var (button, shownIcon, _) = Ui.ButtonParts(canvas, name, at + new Vector2(0f, 8f), ButtonSize, Palette.Button, icon: icon);
         var coin = Ui.Image(canvas, name + "coin", at + new Vector2(-10f, -34f), new Vector2(16f, 16f), SpriteIds.Coin, Color.White);
         var label = Ui.Label(canvas, name + "price", at + new Vector2(6f, -34f), price.ToString(CultureInfo.InvariantCulture), 18f, Palette.Accent);
         var bubble = Ui.Bubble(canvas, name + "note", new Vector2(Ui.BubbleSize(note, 18f).X / 2f + 8f, noteY), note, 18f, Palette.Accent);
@@ -66,7 +71,7 @@ internal static class PowerUpButtons
         {
             Needs = needs,
             Note = bubble,
-            Parts = [button.Get<Image>()!, button.FindChild(name + " icon")!.Get<Image>()!, coin, label],
+            Parts = [button.Get<Image>()!, shownIcon!, coin, label],
         });
         return (button, shown);
     }

@@ -32,9 +32,9 @@ internal static class ReplayBar
         back.Get<Button>()!.AddListener(viewer.Leave);
         var pause = Ui.Button(band, "replaypause", new Vector2(200f, 50f), new Vector2(110f, 70f), Palette.Button, icon: SpriteIds.IconPause);
         pause.Get<Button>()!.AddListener(viewer.TogglePause);
-        var speed = Ui.Button(band, "replayspeed", new Vector2(330f, 50f), new Vector2(110f, 70f), Palette.Button, caption: "1x", captionSize: 30f);
+        var (speed, _, speedCaption) = Ui.ButtonParts(band, "replayspeed", new Vector2(330f, 50f), new Vector2(110f, 70f), Palette.Button, caption: "1x", captionSize: 30f);
         speed.Get<Button>()!.AddListener(viewer.NextSpeed);
-        viewer.SpeedCaption = speed.FindChild("replayspeed caption")!.Get<TextLabel>();
+        viewer.SpeedCaption = speedCaption;
         var skip = Ui.Button(band, "replayskip", new Vector2(465f, 50f), new Vector2(130f, 70f), Palette.Accent, caption: "SKIP", captionSize: 26f);
         skip.Get<Button>()!.AddListener(viewer.SkipToEnd);
         var top = Ui.Image(canvas, "replaystatus", new Vector2(Picture.CentreX, 862f), new Vector2(Picture.Width, 76f), SpriteIds.Panel, Palette.Shade.WithAlpha(1f)).Owner;

@@ -56,13 +56,18 @@ internal static class Ui
     /// returns its object.
     /// </summary>
     public static SceneObject Button(SceneObject parent, string name, Vector2 at, Vector2 size, Color color,
+        string? icon = null, string? caption = null, float captionSize = 28f) =>
+        ButtonParts(parent, name, at, size, color, icon, caption, captionSize).Object;
+
+    /// <summary>The same button as <see cref="Button"/>; returns its object, its icon and its caption.</summary>
+    public static ButtonParts ButtonParts(SceneObject parent, string name, Vector2 at, Vector2 size, Color color,
         string? icon = null, string? caption = null, float captionSize = 28f)
     {
         var obj = Image(parent, name, at, size, SpriteIds.Button, color, blocksTouches: true).Owner;
         obj.Add(new Button());
-        if (icon is not null) Image(obj, name + " icon", at, size * 0.62f, icon, Palette.Text);
-        if (caption is not null) Label(obj, name + " caption", at, caption, captionSize, Palette.Text);
-        return obj;
+        var shown = icon is null ? null : Image(obj, name + " icon", at, size * 0.62f, icon, Palette.Text);
+        var label = caption is null ? null : Label(obj, name + " caption", at, caption, captionSize, Palette.Text);
+        return new ButtonParts(obj, shown, label);
     }
 
     /// <summary>
@@ -70,38 +75,37 @@ internal static class Ui
     /// <paramref name="captionBelow"/>, under the button); returns its object.
     /// </summary>
     public static SceneObject IconButton(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, string icon,
+        string? caption = null, bool captionBelow = false) =>
+        IconButtonParts(parent, name, at, size, color, icon, caption, captionBelow).Object;
+
+    /// <summary>The same button as <see cref="IconButton"/>; returns its object, its icon and its caption.</summary>
+    public static ButtonParts IconButtonParts(SceneObject parent, string name, Vector2 at, Vector2 size, Color color, string icon,
         string? caption = null, bool captionBelow = false)
     {
         var obj = Image(parent, name, at, size, SpriteIds.Button, color, blocksTouches: true).Owner;
         obj.Add(new Button());
         var iconSize = MathF.Min(size.X, size.Y) * 0.55f;
         var iconCentre = caption is null || captionBelow ? at : at - new Vector2(size.X / 2f - size.Y / 2f, 0f) + new Vector2(size.Y * 0.15f, 0f);
-        Image(obj, name + " icon", iconCentre, new Vector2(iconSize, iconSize), icon, Color.White);
-        if (caption is null) return obj;
-        if (captionBelow)
-        {
-            Label(obj, name + " caption", at - new Vector2(0f, size.Y / 2f + 22f), caption, 20f, Palette.Muted);
-        }
-        else
-        {
-            Label(obj, name + " caption", at + new Vector2(size.Y * 0.3f, 0f), caption, size.Y * 0.42f, Color.White, outline: true);
-        }
-
-        return obj;
+        var shown = Image(obj, name + " icon", iconCentre, new Vector2(iconSize, iconSize), icon, Color.White);
+        if (caption is null) return new ButtonParts(obj, shown, null);
+        var label = captionBelow
+            ? Label(obj, name + " caption", at - new Vector2(0f, size.Y / 2f + 22f), caption, 20f, Palette.Muted)
+            : Label(obj, name + " caption", at + new Vector2(size.Y * 0.3f, 0f), caption, size.Y * 0.42f, Color.White, outline: true);
+        return new ButtonParts(obj, shown, label);
     }
 
     /// <summary>
     /// The header band of a menu screen: the back button on the left, to the scene <paramref name="back"/> names
     /// ("Home" unless given), and the screen's title, centred in the picture unless <paramref name="titleX"/> moves it
-    /// (a screen with more in its header); returns the header's object.
+    /// (a screen with more in its header); returns the header's object, its back button and its title.
     /// </summary>
-    public static SceneObject ScreenHeader(Scene scene, SceneObject canvas, string title, string back = SceneNames.Home, float titleX = Picture.CentreX)
+    public static (SceneObject Header, SceneObject Back, TextLabel Title) ScreenHeader(Scene scene, SceneObject canvas, string title, string back = SceneNames.Home, float titleX = Picture.CentreX)
     {
         var header = Image(canvas, "header", new Vector2(Picture.CentreX, 850f), new Vector2(Picture.Width, 100f), SpriteIds.Panel, Palette.Shade).Owner;
         var backButton = IconButton(header, "back", new Vector2(55f, 848f), new Vector2(76f, 76f), Palette.BackButton, SpriteIds.IconBack);
         backButton.Get<Button>()!.AddListener(() => scene.Scenes.Load(back));
-        Label(header, "title", new Vector2(titleX, 848f), title, 44f, Palette.Accent, outline: true);
-        return header;
+        var label = Label(header, "title", new Vector2(titleX, 848f), title, 44f, Palette.Accent, outline: true);
+        return (header, backButton, label);
     }
 
     /// <summary>The coin balance: a dark pill with the "coin" sprite and the number, shown by a <see cref="CoinBalance"/>.</summary>
@@ -129,11 +133,15 @@ internal static class Ui
     /// A hint bubble: a dark pill wide enough for its one line of <paramref name="text"/> at <paramref name="size"/>,
     /// with the text on it, centred at <paramref name="at"/>; it lets touches through. Returns the pill.
     /// </summary>
-    public static SceneObject Bubble(SceneObject parent, string name, Vector2 at, string text, float size, Color? ink = null)
+    public static SceneObject Bubble(SceneObject parent, string name, Vector2 at, string text, float size, Color? ink = null) =>
+        BubbleParts(parent, name, at, text, size, ink).Pill;
+
+    /// <summary>The same bubble as <see cref="Bubble"/>; returns its pill and its text.</summary>
+    public static (SceneObject Pill, TextLabel Text) BubbleParts(SceneObject parent, string name, Vector2 at, string text, float size, Color? ink = null)
     {
         var pill = Image(parent, name, at, BubbleSize(text, size), SpriteIds.Panel, Palette.Bubble).Owner;
-        Label(pill, name + " text", at, text, size, ink ?? Palette.Text);
-        return pill;
+        var label = Label(pill, name + " text", at, text, size, ink ?? Palette.Text);
+        return (pill, label);
     }
 
     /// <summary>The size of a <see cref="Bubble"/> for <paramref name="text"/> at <paramref name="size"/>: the text's width at the font's average advance, plus a margin.</summary>

@@ -1,0 +1,30 @@
+using Tessaroll.Engine.Rendering;
+using Tessaroll.Engine.Scenes;
+
+namespace Tessaroll.Game.content.LevelScene;
+
+/// <summary>
+/// What the level HUD's builder hands back for the builders after it: the coin label, the HUD canvas and the pause
+/// panel, and two places they fill in once they have built them (the hover tip, the result screens' home buttons),
+/// which the HUD's own handlers read when they run.
+/// </summary>
+internal sealed class HudParts
+{
+    /// <summary>The coin count that the level set-up fills.</summary>
+    public required TextLabel Coins { get; init; }
+
+    /// <summary>The HUD canvas.</summary>
+    public required SceneObject Canvas { get; init; }
+
+    /// <summary>The pause panel.</summary>
+    public required SceneObject PausePanel { get; init; }
+
+    /// <summary>The hover tip's bubble, once the hints are built.</summary>
+    public SceneObject? Tooltip { get; set; }
+
+    /// <summary>The win screen's home button, once it is built.</summary>
+    public SceneObject? WinHome { get; set; }
+
+    /// <summary>The lose screen's home button, once it is built.</summary>
+    public SceneObject? LoseHome { get; set; }
+}
