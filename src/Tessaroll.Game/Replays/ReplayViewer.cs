@@ -12,9 +12,10 @@ namespace Tessaroll.Game.Replays;
 
 /// <summary>
 /// Plays a <see cref="Replay"/> into the real level or endless scene it was recorded in. It counts the scene's fixed
-/// steps in its physics hook as the recorder did and gives every input whose step has come, by the game's own
-/// operations (an aim in the physics hook of its step, so that whatever the frames the next step launches it; a
-/// button press in the next frame hook, or before the next step when no frame comes between): an aim takes its ball and fires through the launcher
+/// steps in its physics hook as the recorder did and gives every input whose step has come, in the first frame hook
+/// after that step or, when no frame comes between, in its physics hook before the next step, which runs first of the
+/// scene's (the scene makes the viewer before anything else), so whatever the frames every input meets the same
+/// moment of the game; by the game's own operations: an aim takes its ball and fires through the launcher
 /// (<see cref="player.ReleaseAt"/>, a pending release), which ignores touches meanwhile; the missile and lightning go to their
 /// buttons' handlers (topping the coins up to their price when the replay's store holds fewer, as a video's reward
 /// had in play); the recall takes its recorded direction; the endless continue is granted. Once every input is given
@@ -86,6 +87,7 @@ public sealed class ReplayViewer : Behaviour
 
     // The field's print at the last field advance, taken in its fixed step as the recorder takes it.
     private ulong? _advancedPrint;
+    private bool _listening;
     private int _aims;
     private string? _trouble;
     private Engine.Services.OverlaySettingsStore? _overlay;
@@ -183,23 +185,31 @@ public sealed class ReplayViewer : Behaviour
         _catalogue = Scene.FindWithTag(Tags.BallData)?.Get<BALLS>();
         _bottom = Scene.FindWithTag(Tags.Down)?.Get<destroy_bullet>()
             ?? throw new InvalidOperationException($"The replay viewer in scene '{Scene.Name}' needs the bottom wall tagged \"{Tags.Down}\".");
-        _bottom.Advanced += () =>
+        Show();
+    }
+
+    // Heard after every handler the scene's start hooks added (the endless run places its new row in one), as the
+    // recorder, made last, hears it.
+    private void Listen()
+    {
+        _listening = true;
+        _bottom!.Advanced += () =>
         {
             _advancedSinceInput = true;
             _advancedPrint = FieldPrint.Of(Scene);
         };
-        Show();
     }
 
     /// <inheritdoc />
     protected override void OnPhysicsStep()
     {
-        // A frame that runs several steps has no frame hook between them: a button press due before this step is
-        // given now, after this step's earlier physics hooks (the one place a replay may fall short of its recording).
+        // The viewer's physics hook runs first of the scene's (its scene builds it before everything else), so an
+        // input still due here, where frames ran several steps with no frame hook between them, reaches the game
+        // before anything of this step has run: an aim as the pending release the launcher's hook launches now, a
+        // button press as if pressed after the last step, as in play.
+        if (!_listening) Listen();
         GiveDue(input => input.Step <= _steps);
         _steps++;
-        // An aim becomes the launcher's pending release, which its physics hook of the next step launches, as in play.
-        GiveDue(input => input.Kind == ReplayInputKind.Aim && input.Step <= _steps);
     }
 
     /// <inheritdoc />

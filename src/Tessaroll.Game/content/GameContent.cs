@@ -74,9 +74,10 @@ public static class GameContent
         return Playing(scene =>
         {
             var saved = SavedLevel.TakeFor(number);
+            var viewer = saved is null ? null : ResumeCover.Viewer(scene, saved);
             LevelSceneBuilder.Build(scene, levels.Load(number), ads);
             var recorder = scene.CreateObject(ReplayRecorder.ObjectName).Add(new ReplayRecorder { Level = number, Resumed = saved is not null });
-            if (saved is not null) ResumeCover.Build(scene, saved, recorder);
+            if (viewer is not null) ResumeCover.Build(viewer, recorder);
         });
     }
 

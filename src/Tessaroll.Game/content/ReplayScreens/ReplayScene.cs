@@ -19,7 +19,8 @@ internal static class ReplayScene
     public static void Build(Scene scene, LevelCatalog levels, AdSettings ads)
     {
         var replay = ReplayWatch.Pending ?? throw new InvalidOperationException("No replay is waiting to be played.");
-        var viewer = new ReplayViewer { Replay = replay };
+        // Made first, so that its hooks run before every other behaviour's in each pass.
+        var viewer = scene.CreateObject(ReplayViewer.ObjectName).Add(new ReplayViewer { Replay = replay });
         if (replay.Origin.Run is { } run)
         {
             viewer.Run = EndlessScene.Build(scene, ads, run);
@@ -30,7 +31,6 @@ internal static class ReplayScene
             LevelSceneBuilder.Build(scene, levels.Load(replay.Origin.Level), ads);
         }
 
-        scene.CreateObject(ReplayViewer.ObjectName).Add(viewer);
         ReplayBar.Build(viewer);
     }
 }

@@ -13,7 +13,7 @@ namespace Tessaroll.Game.content.ReplayScreens;
 
 /// <summary>
 /// What a level taken up by RESUME adds to its scene: a <see cref="ReplayViewer"/> that plays the saved level back
-/// (<see cref="ReplayViewer.Resuming"/>), and the cover it plays behind, an opaque canvas above everything that says
+/// (<see cref="ReplayViewer.Resuming"/>), made before the level, and the cover it plays behind, an opaque canvas above everything that says
 /// which level and turn come back and takes every touch meanwhile; the level's pause and back keys wait for the
 /// hand-over.
 /// </summary>
@@ -22,9 +22,18 @@ internal static class ResumeCover
     /// <summary>The cover's sort order: above the replay controls' place and every panel.</summary>
     public const int SortOrder = 40;
 
-    /// <summary>Adds the viewer and the cover for <paramref name="saved"/> to <paramref name="scene"/>, whose recorder is <paramref name="recorder"/>.</summary>
-    public static void Build(Scene scene, Replay saved, ReplayRecorder recorder)
+    /// <summary>
+    /// Makes the viewer that plays <paramref name="saved"/> back; called before the level is built, so that its hooks
+    /// run before every other behaviour's.
+    /// </summary>
+    public static ReplayViewer Viewer(Scene scene, Replay saved) =>
+        scene.CreateObject(ReplayViewer.ObjectName).Add(new ReplayViewer { Replay = saved, Resuming = true });
+
+    /// <summary>Adds the cover of <paramref name="viewer"/> to its built level, whose recorder is <paramref name="recorder"/>.</summary>
+    public static void Build(ReplayViewer viewer, ReplayRecorder recorder)
     {
+        var scene = viewer.Scene;
+        var saved = viewer.Replay!;
         var canvas = Ui.Canvas(scene, "resumecover", SortOrder);
         Ui.Image(canvas, "resumeshade", Picture.Centre, Ui.DimSize, SpriteIds.Panel, Palette.Background, blocksTouches: true);
         var turn = (saved.Result.Turns + 1).ToString(CultureInfo.InvariantCulture);
@@ -44,6 +53,8 @@ internal static class ResumeCover
             for (var i = 0; i < backs.Count; i++) backs[i].Back = backActions[i];
         }
 
-        scene.CreateObject(ReplayViewer.ObjectName).Add(new ReplayViewer { Replay = saved, Resuming = true, Cover = canvas, Recorder = recorder, HandedOver = Restore });
+        viewer.Cover = canvas;
+        viewer.Recorder = recorder;
+        viewer.HandedOver = Restore;
     }
 }
