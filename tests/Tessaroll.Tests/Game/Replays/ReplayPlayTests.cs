@@ -39,6 +39,8 @@ public sealed class ReplayPlayTests
         { "level_30", true, "uneven" },
         { "level_31", false, "30" },
         { "level_42", false, "uneven" },
+        { "level_30", true, "20" },
+        { "level_12", true, "20" },
     };
 
     [Theory]
