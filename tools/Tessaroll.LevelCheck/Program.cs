@@ -41,8 +41,9 @@ internal static class Program
         var lightning = new Option<bool>("--lightning") { Description = "Curve: each seed plays the levels in order as one campaign, coins carried over, buying a lightning before every volley it can afford." };
         var ball = new Option<string?>("--ball") { Description = "Curve: every level starts with one pack (10 volleys) of this ball kind selected, e.g. FOOTBALL." };
         var mediansOnly = new Option<bool>("--medians-only") { Description = "Curve: judge only each stretch's median against its band (a quick check on few seeds, too few to judge one level)." };
+        var margin = new Option<double>("--margin") { Description = "Curve, with --medians-only: points a stretch's median may lie outside its band (the noise of few seeds).", DefaultValueFactory = _ => 0 };
         var similar = new Option<bool>("--similar") { Description = "Compare the layouts of --levels: near-copies (above 0.6 alike, shifts of up to 3 rows) and mirror-symmetric levels." };
-        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, serve, endless, seeds, cap, bots, endlessWorker, stateOut, curve, lightning, ball, mediansOnly, similar };
+        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, serve, endless, seeds, cap, bots, endlessWorker, stateOut, curve, lightning, ball, mediansOnly, margin, similar };
         root.SetAction(parsed =>
         {
             var s = parsed.GetValue(seed);
@@ -81,7 +82,7 @@ internal static class Program
             }
 
             if (parsed.GetValue(similar)) return SimilarCheck(selected);
-            if (parsed.GetValue(curve)) return CurveCheck(selected, parsed.GetValue(seeds)!, parsed.GetValue(lightning), parsed.GetValue(ball), parsed.GetValue(mediansOnly), parsed.GetValue(jobs));
+            if (parsed.GetValue(curve)) return CurveCheck(selected, parsed.GetValue(seeds)!, parsed.GetValue(lightning), parsed.GetValue(ball), parsed.GetValue(mediansOnly), parsed.GetValue(margin), parsed.GetValue(jobs));
 
             var results = WorkerPool.Run(selected, s, c, parsed.GetValue(jobs), r => Console.Error.WriteLine($"level {r.Level}: {r.Outcome}"));
             Console.WriteLine(ResultTable.Format(results));
@@ -109,7 +110,7 @@ internal static class Program
         return report.Passed ? 0 : 1;
     }
 
-    private static int CurveCheck(IReadOnlyList<int> selected, string seedText, bool lightning, string? ball, bool mediansOnly, int jobs)
+    private static int CurveCheck(IReadOnlyList<int> selected, string seedText, bool lightning, string? ball, bool mediansOnly, double margin, int jobs)
     {
         IReadOnlyList<int> runSeeds;
         var catalog = new LevelCatalog();
@@ -128,6 +129,12 @@ internal static class Program
         {
             Console.Error.WriteLine(e.Message);
             return 1;
+        }
+
+        if (margin < 0)
+        {
+            Console.Error.WriteLine("--margin must be 0 or more.");
+            return 2;
         }
 
         const int oneTry = 1;
@@ -155,7 +162,7 @@ internal static class Program
         var failed = results.Where(r => r.Outcome is LevelOutcome.Crashed or LevelOutcome.LoadError).ToList();
         foreach (var f in failed) Console.Error.WriteLine($"level {f.Level} seed {f.Seed}: {f.Outcome}: {f.Detail}");
 
-        var report = new CurveReport(results, definitions.Where(d => d.Value.Breather).Select(d => d.Key).ToHashSet(), mediansOnly);
+        var report = new CurveReport(results, definitions.Where(d => d.Value.Breather).Select(d => d.Key).ToHashSet(), mediansOnly, mediansOnly ? margin : 0);
         Console.WriteLine(report.Format());
         if (lightning) Console.WriteLine(CampaignLines(results, selected, definitions));
         if (failed.Count > 0) return 1;

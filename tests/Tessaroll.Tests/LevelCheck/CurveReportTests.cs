@@ -90,6 +90,9 @@ public sealed class CurveReportTests
         Assert.Empty(new CurveReport(far, new HashSet<int>(), mediansOnly: true).Faults);
         Assert.NotEmpty(new CurveReport(far, new HashSet<int>()).Faults);
         Assert.Equal(["levels 41-50: median 35% is outside the band 40-55%"], new CurveReport(low, new HashSet<int>(), mediansOnly: true).Faults);
+        Assert.Empty(new CurveReport(low, new HashSet<int>(), mediansOnly: true, margin: 5).Faults);
+        Assert.Equal(["levels 41-50: median 35% is outside the band 40-55% by more than 4 points"],
+            new CurveReport(low, new HashSet<int>(), mediansOnly: true, margin: 4).Faults);
     }
 
     [Fact]

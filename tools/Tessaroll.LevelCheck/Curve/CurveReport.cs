@@ -10,7 +10,8 @@ namespace Tessaroll.LevelCheck.Curve;
 /// breather (marked so in its level file) lying above the band and easier than the level before it; a second
 /// breather in one band; and a last level that is not the hardest of its band. Judged on the medians only, it reports
 /// just the bands whose median lies outside them: the quick check on few seeds, where one level's rate is too coarse
-/// to judge. Pure: results in, text and faults out.
+/// to judge, where a margin may also let a median stray that far outside its band (the sampling noise of few seeds).
+/// Pure: results in, text and faults out.
 /// </summary>
 internal sealed class CurveReport
 {
@@ -18,14 +19,17 @@ internal sealed class CurveReport
     private readonly List<BandRow> _bands = new();
     private readonly List<string> _faults = new();
     private readonly bool _mediansOnly;
+    private readonly double _margin;
 
     /// <summary>
     /// Judges <paramref name="results"/> (any number of seeds per level) with <paramref name="breathers"/> the levels
-    /// marked as breathers; with <paramref name="mediansOnly"/>, only the bands' medians.
+    /// marked as breathers; with <paramref name="mediansOnly"/>, only the bands' medians, each allowed to lie up to
+    /// <paramref name="margin"/> points outside its band.
     /// </summary>
-    public CurveReport(IEnumerable<LevelResult> results, IReadOnlySet<int> breathers, bool mediansOnly = false)
+    public CurveReport(IEnumerable<LevelResult> results, IReadOnlySet<int> breathers, bool mediansOnly = false, double margin = 0)
     {
         _mediansOnly = mediansOnly;
+        _margin = margin;
         _rows = results.GroupBy(r => r.Level).OrderBy(g => g.Key)
             .Select(g => new LevelRow(g.Key, g.Count(r => r.Won), g.Count(), breathers.Contains(g.Key), Median(g.Where(r => r.Won).Select(r => (double)r.Turns).ToList())))
             .ToList();
@@ -112,9 +116,10 @@ internal sealed class CurveReport
                 _faults.Add($"{band.Name} mark {breathers.Count} breathers ({string.Join(", ", breathers)}); one is allowed");
             }
 
-            if (band.Off(median) != 0)
+            if (Math.Abs(band.Off(median)) > _margin)
             {
-                _faults.Add(string.Create(CultureInfo.InvariantCulture, $"{band.Name}: median {median:0.#}% is outside the band {BandText(band)}"));
+                var allowed = _margin > 0 ? string.Create(CultureInfo.InvariantCulture, $" by more than {_margin:0.#} points") : "";
+                _faults.Add(string.Create(CultureInfo.InvariantCulture, $"{band.Name}: median {median:0.#}% is outside the band {BandText(band)}{allowed}"));
             }
 
             if (band == CurveBand.All[^1] && rows.Count == band.Last - band.First + 1 && !_mediansOnly)
