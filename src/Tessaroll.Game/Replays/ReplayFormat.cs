@@ -33,7 +33,8 @@ public static class ReplayFormat
     private const int MaxRunBytes = 64 * 1024;
     private const int MaxLevel = 999;
     private const int MaxPower = 1000;
-    private const long MaxStepGap = 100_000_000;
+    // Eleven hours of game time: a replay is checked in bounded time (about 0.1 ms a step).
+    private const long MaxSteps = 2_000_000;
     private const float MaxCoordinate = 100_000f;
     private static readonly byte[] Magic = "TSRP"u8.ToArray();
 
@@ -175,8 +176,9 @@ public static class ReplayFormat
             var head = r.ReadByte();
             var what = (ReplayInputKind)(head & 0x0F);
             var gap = r.Read7BitEncodedInt64();
-            if (gap < 0 || gap > MaxStepGap) throw new ReplayFormatException($"input {i + 1} comes {gap} steps after the one before it");
+            if (gap < 0 || gap > MaxSteps) throw new ReplayFormatException($"input {i + 1} comes {gap} steps after the one before it");
             step += gap;
+            if (step > MaxSteps) throw new ReplayFormatException($"its input {i + 1} comes at step {step}, past the {MaxSteps} steps a replay may run");
             switch (what)
             {
                 case ReplayInputKind.Aim:

@@ -96,6 +96,7 @@ public sealed class ReplayFormatTests
             { "unknown kind", good with { Inputs = [new ReplayInput(1, (ReplayInputKind)9)] } },
             { "unknown kind", good with { Inputs = [new ReplayInput(1, (ReplayInputKind)0x23)] } },
             { "stars", good with { Result = good.Result with { Stars = 4 } } },
+            { "steps a replay may run", good with { Inputs = [new ReplayInput(2_000_001, ReplayInputKind.Missile)] } },
             { "before it", good with { Inputs = [new ReplayInput(10, ReplayInputKind.Missile), new ReplayInput(5, ReplayInputKind.Missile)] } },
         };
     }
