@@ -176,9 +176,9 @@ public static class ReplayFormat
             var head = r.ReadByte();
             var what = (ReplayInputKind)(head & 0x0F);
             var gap = r.Read7BitEncodedInt64();
-            if (gap < 0 || gap > MaxSteps) throw new ReplayFormatException($"input {i + 1} comes {gap} steps after the one before it");
+            if (gap < 0) throw new ReplayFormatException($"input {i + 1} comes {gap} steps after the one before it");
+            if (gap > MaxSteps - step) throw new ReplayFormatException($"its input {i + 1} comes past the {MaxSteps} steps a replay may run");
             step += gap;
-            if (step > MaxSteps) throw new ReplayFormatException($"its input {i + 1} comes at step {step}, past the {MaxSteps} steps a replay may run");
             switch (what)
             {
                 case ReplayInputKind.Aim:
