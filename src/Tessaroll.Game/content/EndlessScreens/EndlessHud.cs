@@ -59,7 +59,7 @@ internal static class EndlessHud
         var runName = Ui.Label(canvas, "runname", new Vector2(355f, bottomEdge / 2f - 4f), "", 16f, Palette.Muted);
 
         var missile = PowerUpButtons.Build(scene, canvas, coins, topwall, run.OnePaidPerTurn);
-        run.OnePerTurnNote = Ui.Bubble(canvas, "onepaidnote", new Vector2(110f, bottomEdge + 24f), OnePerTurnText, 18f, Palette.Accent);
+        run.OnePerTurnNote = Ui.Bubble(canvas, "onepaidnote", new Vector2(132f, bottomEdge + 24f), OnePerTurnText, 18f, Palette.Accent);
         LevelHud.FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
         LevelHud.PauseControls(scene, canvas, pause, () => posi.lost ? overHome() : null);
         HudHints.Tips(canvas, missile);
