@@ -10,7 +10,6 @@ using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Storage;
 using Tessaroll.Game.content;
-using Tessaroll.Game.hud;
 using Tessaroll.Game.Replays;
 using Tessaroll.Game.state;
 

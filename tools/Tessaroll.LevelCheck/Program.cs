@@ -137,17 +137,17 @@ internal static class Program
             return 2;
         }
 
-        const int oneTry = 1;
+        const int OneTry = 1;
         List<LevelResult> results;
         if (lightning)
         {
-            var first = runSeeds.Select(s => new LevelSearch(selected[0], s, oneTry, new Purchases(0, true, ball))).ToList();
+            var first = runSeeds.Select(s => new LevelSearch(selected[0], s, OneTry, new Purchases(0, true, ball))).ToList();
             LevelSearch? Next(LevelResult r)
             {
                 var at = selected.ToList().IndexOf(r.Level);
                 if (at + 1 >= selected.Count) return null;
                 var coins = r.Coins + (r.Won ? definitions[r.Level].AwardedCoins : 0);
-                return new LevelSearch(selected[at + 1], r.Seed, oneTry, new Purchases(coins, true, ball));
+                return new LevelSearch(selected[at + 1], r.Seed, OneTry, new Purchases(coins, true, ball));
             }
 
             results = WorkerPool.Run(first, jobs, r => Console.Error.WriteLine($"seed {r.Seed} level {r.Level}: {r.Outcome}, {r.Coins} coins"), Next);
@@ -155,7 +155,7 @@ internal static class Program
         else
         {
             var purchases = new Purchases(0, false, ball);
-            var searches = selected.SelectMany(l => runSeeds.Select(s => new LevelSearch(l, s, oneTry, purchases))).ToList();
+            var searches = selected.SelectMany(l => runSeeds.Select(s => new LevelSearch(l, s, OneTry, purchases))).ToList();
             results = WorkerPool.Run(searches, jobs, r => Console.Error.WriteLine($"seed {r.Seed} level {r.Level}: {r.Outcome}"));
         }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessaroll.Bench.Storage;
 using Tessaroll.Engine.Hosting;
-using Tessaroll.Engine.Services;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.content;
 using Tessaroll.Game.field;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using System.Runtime.ExceptionServices;
-using Tessaroll.Engine.Audio;
 using Tessaroll.Engine.Events;
 using Tessaroll.Engine.Input;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services;
-using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Engine.Timing;
 using Tessaroll.Engine.UI;
 

@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
 using Tessaroll.Engine.Scenes;
 using Vector2 = System.Numerics.Vector2;
 

@@ -1,6 +1,5 @@
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Engine.UI;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.Records;

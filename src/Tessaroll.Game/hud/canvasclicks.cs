@@ -1,17 +1,13 @@
 using System.Collections;
 using System.Globalization;
-using Tessaroll.Engine.Audio;
-using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Timing;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.ads;
-using Tessaroll.Game.field;
 using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
-using Tessaroll.Game.turn;
 
 namespace Tessaroll.Game.hud;
 

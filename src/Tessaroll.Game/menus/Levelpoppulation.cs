@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services;

@@ -5,7 +5,6 @@ using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.Replays;
-using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.menus;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Tessaroll.Desktop.Rendering;
 using Tessaroll.Engine.Physics;
-using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Game.content.Blocks;
 using Tessaroll.Game.Events;
 using Tessaroll.Game.field;
 using Tessaroll.Game.hud;
@@ -35,26 +33,26 @@ public sealed class FieldMotionTests : IDisposable
     {
         public readonly FieldMotion Motion;
         private readonly SceneDrawList _list = new();
-        private readonly GameRig rig;
+        private readonly GameRig _rig;
 
         public Drawn(GameRig rig, bool reduceMotion)
         {
-            this.rig = rig;
+            _rig = rig;
             Motion = new(new MotionSettings { ReduceMotion = reduceMotion });
             rig.Headless.Stepped += () => Motion.Collect(rig.Scene, rig.Headless.Host.Events);
         }
 
         public IReadOnlyList<DrawCommand> Draw(float seconds)
         {
-            Motion.Advance(rig.Scene, rig.Headless.Host.Events, seconds);
-            _list.Build(rig.Scene, Picture, Motion);
+            Motion.Advance(_rig.Scene, _rig.Headless.Host.Events, seconds);
+            _list.Build(_rig.Scene, Picture, Motion);
             return _list.Commands;
         }
 
         /// <summary>The brick sprite drawn in the column of <paramref name="obj"/>.</summary>
         public DrawCommand SpriteOf(SceneObject obj, float seconds)
         {
-            var x = rig.Headless.WorldToScreen(new Vector2(obj.Transform.Position.X, 0f)).X;
+            var x = _rig.Headless.WorldToScreen(new Vector2(obj.Transform.Position.X, 0f)).X;
             return Draw(seconds).Single(c => c.Kind == DrawKind.Sprite && c.Name == SpriteIds.Brick && MathF.Abs(c.Center.X - x) < 1f);
         }
     }

@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Tessaroll.Desktop.Logging;
 using Tessaroll.Desktop.Platform;
 using Tessaroll.Engine.Services;
-using Tessaroll.Tests.Storage;
 
 namespace Tessaroll.Tests.Desktop;
 

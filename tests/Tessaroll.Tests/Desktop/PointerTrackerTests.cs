@@ -3,7 +3,6 @@ using Tessaroll.Desktop.Input;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Input;
-using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.content;
 

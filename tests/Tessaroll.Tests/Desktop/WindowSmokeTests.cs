@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Diagnostics;
 using System.Buffers.Binary;
 using Tessaroll.Desktop.Logging;
 using Tessaroll.Game.Settings;

@@ -2,7 +2,6 @@ using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services;
 using Tessaroll.Game.content.EndlessScreens;
 using Tessaroll.Game.Endless;
-using Tessaroll.Game.state;
 using Tessaroll.Tests.Game;
 
 namespace Tessaroll.Tests.Endless;

@@ -1,6 +1,5 @@
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Services;
-using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.Endless;
 using Tessaroll.Game.state;
 using Tessaroll.Tests.Game;

@@ -1,4 +1,3 @@
-using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.Endless;
 using Tessaroll.Game.state;
 using Tessaroll.Tests.Game;

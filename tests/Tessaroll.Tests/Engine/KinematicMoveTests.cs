@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Physics;
-using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.content;
 
 namespace Tessaroll.Tests.Engine;

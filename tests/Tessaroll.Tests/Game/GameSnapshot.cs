@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Tessaroll.Engine.Rendering;
-using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.field;
 using Tessaroll.Game.state;
 

@@ -1,4 +1,3 @@
-using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessaroll.Engine.Rendering;
-using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game;

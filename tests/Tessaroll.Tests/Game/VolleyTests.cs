@@ -2,7 +2,6 @@ using System.Numerics;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
-using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.state;
 using Tessaroll.Tests.Engine.Support;
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Storage;

@@ -60,9 +60,9 @@ internal sealed class AdOverlay : Behaviour
         root.Persistent = true;
         root.Add(new Canvas { SortOrder = SortOrder });
 
-        const float bannerHeight = 60f;
-        var bannerY = Picture.Height - bannerTopInset - bannerHeight / 2f;
-        var banner = Panel(service, scene, root, "adbanner", new Vector2(Picture.CentreX, bannerY), new Vector2(Picture.Width, bannerHeight), Color.FromHex("#F2F2F2"));
+        const float BannerHeight = 60f;
+        var bannerY = Picture.Height - bannerTopInset - BannerHeight / 2f;
+        var banner = Panel(service, scene, root, "adbanner", new Vector2(Picture.CentreX, bannerY), new Vector2(Picture.Width, BannerHeight), Color.FromHex("#F2F2F2"));
         Label(scene, banner, "adbannertext", Vector2.Zero, "Advertisement · banner", 20f, Color.FromHex("#333333"));
         banner.SetActive(false);
 

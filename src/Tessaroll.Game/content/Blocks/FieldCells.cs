@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.content.LevelFiles;
-using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.Blocks;

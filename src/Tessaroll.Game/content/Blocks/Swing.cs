@@ -1,7 +1,6 @@
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.content.LevelFiles;
-using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.field;
 using Tessaroll.Game.state;
 

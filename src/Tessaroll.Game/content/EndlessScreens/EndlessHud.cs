@@ -2,14 +2,12 @@ using Tessaroll.Engine.Core;
 using System.Numerics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Engine.UI;
 using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.Endless;
 using Tessaroll.Game.content.PowerUps;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.hud;
-using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.EndlessScreens;

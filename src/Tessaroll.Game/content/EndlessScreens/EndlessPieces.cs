@@ -7,7 +7,6 @@ using Tessaroll.Game.content.Blocks;
 using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.content.Look;
-using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.Endless;
 using Tessaroll.Game.state;
 

@@ -3,8 +3,6 @@ using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Game.content.Blocks;
 using Tessaroll.Game.content.LevelScene;
-using Tessaroll.Game.content.Look;
-using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.Endless;
 using Tessaroll.Game.level;
 using Tessaroll.Game.state;

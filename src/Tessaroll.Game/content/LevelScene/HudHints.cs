@@ -3,7 +3,6 @@ using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.content.Look;
-using Tessaroll.Game.content.PowerUps;
 using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.state;

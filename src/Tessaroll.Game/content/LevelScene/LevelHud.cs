@@ -49,23 +49,23 @@ internal static class LevelHud
         var canvas = Bands(scene);
         var bottomEdge = FieldGeometry.CanvasY(FieldGeometry.BottomInner);
 
-        const float row = TopRow;
+        const float Row = TopRow;
         var buttonSize = TopButtonSize;
         var (pause, coinIcon, coins, balance) = PauseAndCoins(canvas);
         // Coins credited by the last win's next-level button fly from where that button stood to the count.
         coins.Owner.Add(new CoinFlight { Balance = balance, Icon = coinIcon, Canvas = canvas, From = ResultScreens.NextButtonAt, To = CoinIconAt });
         // The level name ends just left of the video button, leaving the coin count room for five digits.
-        Ui.Label(canvas, "levelname", new Vector2(298f, row), "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 21f, Palette.Text, TextAlignment.Right);
+        Ui.Label(canvas, "levelname", new Vector2(298f, Row), "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 21f, Palette.Text, TextAlignment.Right);
 
-        var video = Ui.Button(canvas, "video", new Vector2(336f, row), buttonSize, Palette.Accent, icon: SpriteIds.IconVideo);
+        var video = Ui.Button(canvas, "video", new Vector2(336f, Row), buttonSize, Palette.Accent, icon: SpriteIds.IconVideo);
         // A press that finds no video ready says so; it hears the press before the video handler asks for one.
         var videoNote = video.Add(new VideoNote());
         video.Get<Button>()!.AddListener(videoNote.Pressed);
         video.Add(new canvasclicks()).Bind(video, c => c.video);
-        var (sound, speaker, _) = Ui.ButtonParts(canvas, NameParts.SoundButton, new Vector2(388f, row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
+        var (sound, speaker, _) = Ui.ButtonParts(canvas, NameParts.SoundButton, new Vector2(388f, Row), buttonSize, Palette.Button, icon: SpriteIds.IconSoundOn);
         var toggle = sound.Add(new canvasclicks { speaker = speaker });
         toggle.Bind(sound, c => c.sound);
-        var restart = Ui.Button(canvas, "restart", new Vector2(440f, row), buttonSize, Palette.Button, icon: SpriteIds.IconRestart);
+        var restart = Ui.Button(canvas, "restart", new Vector2(440f, Row), buttonSize, Palette.Button, icon: SpriteIds.IconRestart);
         restart.Add(new reloadlevel()).Bind(restart, r => r.OnRestarButtonClick);
         HomeButton(canvas);
 

@@ -4,7 +4,6 @@ using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;
 using Tessaroll.Game.menus;
-using Tessaroll.Game.state;
 
 namespace Tessaroll.Game.content.MenuScreens;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Game.content.Blocks;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.state;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tessaroll.Engine.Core;
-using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.content.Look;
 using Tessaroll.Game.content.Widgets;

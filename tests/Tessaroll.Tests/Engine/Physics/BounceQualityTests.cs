@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Game.state;

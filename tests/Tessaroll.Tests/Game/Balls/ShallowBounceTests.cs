@@ -1,7 +1,5 @@
 using System.Numerics;
-using Tessaroll.Engine.Physics;
 using Tessaroll.Game.content.LevelFiles;
-using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 using Tessaroll.LevelCheck;
 

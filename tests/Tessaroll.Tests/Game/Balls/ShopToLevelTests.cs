@@ -1,6 +1,5 @@
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Balls;

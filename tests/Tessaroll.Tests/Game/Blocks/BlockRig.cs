@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Blocks;

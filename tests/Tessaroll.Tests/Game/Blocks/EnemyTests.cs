@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessaroll.Engine.Physics;
-using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.field;
 using Tessaroll.Game.state;
 

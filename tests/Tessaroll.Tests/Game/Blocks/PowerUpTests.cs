@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tessaroll.Engine.Physics;
 using Tessaroll.Engine.Rendering;
-using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.field;
 using Tessaroll.Game.state;
 

@@ -1,6 +1,5 @@
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Scenes;
-using Tessaroll.Engine.UI;
 using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.content;

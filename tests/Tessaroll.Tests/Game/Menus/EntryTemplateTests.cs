@@ -1,5 +1,3 @@
-using System.Numerics;
-using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;

@@ -1,4 +1,3 @@
-using Tessaroll.Engine.Services;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Menus;

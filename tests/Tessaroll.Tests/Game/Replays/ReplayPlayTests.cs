@@ -1,4 +1,3 @@
-using Tessaroll.Game.hud;
 using Tessaroll.Game.Replays;
 using Tessaroll.Game.state;
 
