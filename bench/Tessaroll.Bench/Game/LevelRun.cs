@@ -24,7 +24,6 @@ public sealed class LevelRun
 
     public HeadlessHost Headless { get; }
 
-    /// <summary>Balls in play.</summary>
     public int BallsInPlay => Headless.Scene.CountWithTag(Tags.Ball);
 
     /// <summary>Loads level_1 with 20 balls per volley, optionally with bricks that cannot break, and releases a volley.</summary>

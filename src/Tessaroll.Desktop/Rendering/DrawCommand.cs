@@ -24,7 +24,6 @@ internal readonly record struct DrawCommand(
     Vector2 End = default,
     bool Glow = false)
 {
-    /// <summary>A sprite.</summary>
     public static DrawCommand Sprite(string id, Vector2 center, Vector2 size, float rotation, Color tint, bool additive = false) =>
         new(DrawKind.Sprite, id, center, size, rotation, tint, additive);
 

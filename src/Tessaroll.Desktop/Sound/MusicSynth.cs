@@ -24,7 +24,6 @@ internal static class MusicSynth
         [48, 52, 55], [40, 43, 47], [41, 45, 48], [43, 47, 50],
     ];
 
-    /// <summary>Seconds of one beat.</summary>
     public static double BeatSeconds => 60.0 / Tempo;
 
     /// <summary>Seconds of the whole loop.</summary>

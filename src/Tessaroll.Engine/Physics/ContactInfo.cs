@@ -22,7 +22,6 @@ public readonly struct ContactInfo
     /// <summary>The other object's collider.</summary>
     public Collider Other { get; }
 
-    /// <summary>The other object.</summary>
     public Scenes.SceneObject OtherObject => Other.Owner;
 
     /// <summary>Unit normal from the other body towards the receiving one.</summary>

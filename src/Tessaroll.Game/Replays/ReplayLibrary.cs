@@ -16,7 +16,6 @@ public sealed class ReplayLibrary(IFileShelf shelf, string version)
     /// <summary>The name prefix of replay files.</summary>
     public const string Prefix = "replay-";
 
-    /// <summary>The level attempts kept.</summary>
     public const int KeptLevelAttempts = 20;
 
     /// <summary>The daily runs kept (one per day).</summary>

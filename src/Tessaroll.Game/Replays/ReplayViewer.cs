@@ -22,8 +22,8 @@ namespace Tessaroll.Game.Replays;
 /// and the game has come to rest (won, lost, or a turn over with no ball in play) it is <see cref="Done"/>, with the
 /// <see cref="Result"/> it came to and whether that <see cref="Matches"/> the recorded one. <see cref="Speed"/> is the
 /// frames run per drawn frame (1, 2, 4 or 8; many more while skipping to the end); pausing stops game time as the
-/// pause button does. Expects the launcher's <c>player</c>, the bottom wall tagged "down", the power-up buttons by name
-/// and, in an endless scene, the run in <see cref="Run"/>.
+/// pause button does. Expects the launcher's <c>player</c>, the bottom wall tagged "down", the power-up handlers in its
+/// scene's parts (<see cref="hud.PowerUpHandlers"/>) and, in an endless scene, the run in <see cref="Run"/>.
 /// </summary>
 public sealed class ReplayViewer : Behaviour
 {

@@ -31,9 +31,7 @@ public static class PreferenceKeys
     /// <summary>The window's top edge on the desktop.</summary>
     public const string WindowY = "windowY";
 
-    /// <summary>The window's width.</summary>
     public const string WindowWidth = "windowWidth";
 
-    /// <summary>The window's height.</summary>
     public const string WindowHeight = "windowHeight";
 }

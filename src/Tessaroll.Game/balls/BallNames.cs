@@ -9,25 +9,20 @@ public static class BallNames
     /// <summary>The football.</summary>
     public const string FootBall = "FOOTBALL";
 
-    /// <summary>The tennis ball.</summary>
     public const string TennisBall = "TENNISBALL";
 
-    /// <summary>The dragon ball.</summary>
     public const string DragonBall = "DRAGONBALL";
 
     /// <summary>The basketball.</summary>
     public const string BasketBall = "BASKETBALL";
 
-    /// <summary>The peace ball.</summary>
     public const string PeaceBall = "PEACEBALL";
 
-    /// <summary>The panda ball.</summary>
     public const string PandaBall = "PANDABALL";
 
     /// <summary>The smiley ball.</summary>
     public const string SmilyBall = "SMILYBALL";
 
-    /// <summary>The god ball.</summary>
     public const string GodBall = "GODBALL";
 
     /// <summary>Every ball name; position i is the menu catalogue's element i.</summary>

@@ -10,7 +10,6 @@ internal static class ShareMessage
     /// <summary>The subject line.</summary>
     public const string Subject = "I Suggest You To Play Tessaroll";
 
-    /// <summary>The chooser title.</summary>
     public const string ChooserTitle = "Download Tessaroll ";
 
     /// <summary>The body that ends with <paramref name="webLink"/>.</summary>

@@ -79,22 +79,16 @@ public static class SpriteIds
     /// <summary>The padlock of a locked level.</summary>
     public const string Lock = "lock";
 
-    /// <summary>Icon: pause.</summary>
     public const string IconPause = "icon.pause";
 
-    /// <summary>Icon: play.</summary>
     public const string IconPlay = "icon.play";
 
-    /// <summary>Icon: sound on.</summary>
     public const string IconSoundOn = "icon.sound.on";
 
-    /// <summary>Icon: sound off.</summary>
     public const string IconSoundOff = "icon.sound.off";
 
-    /// <summary>Icon: restart.</summary>
     public const string IconRestart = "icon.restart";
 
-    /// <summary>Icon: home.</summary>
     public const string IconHome = "icon.home";
 
     /// <summary>Icon: rewarded video.</summary>
@@ -109,19 +103,14 @@ public static class SpriteIds
     /// <summary>Icon: the ball recall.</summary>
     public const string IconRecall = "icon.recall";
 
-    /// <summary>Icon: fast-forward.</summary>
     public const string IconFastForward = "icon.fastforward";
 
-    /// <summary>Icon: share.</summary>
     public const string IconShare = "icon.share";
 
-    /// <summary>Icon: rate.</summary>
     public const string IconRate = "icon.rate";
 
-    /// <summary>Icon: back.</summary>
     public const string IconBack = "icon.back";
 
-    /// <summary>Icon: close.</summary>
     public const string IconClose = "icon.close";
 
     /// <summary>Icon: the ball shop.</summary>

@@ -10,7 +10,6 @@ public sealed class Reward : EventArgs
         Type = type;
     }
 
-    /// <summary>The amount.</summary>
     public double Amount { get; }
 
     /// <summary>The kind of reward.</summary>

@@ -15,7 +15,6 @@ namespace Tessaroll.Game.content.Blocks;
 /// </summary>
 internal static class CounterBlock
 {
-    /// <summary>Radius of the trigger.</summary>
     public const float TriggerRadius = 0.24f;
 
     /// <summary>Builds a counter block of <paramref name="count"/> points at <paramref name="at"/>.</summary>

@@ -25,7 +25,6 @@ internal static class EndlessPieces
     /// <summary>The ring colour of the "+1" ring.</summary>
     public static Color BallRingColour => Palette.Dot;
 
-    /// <summary>The ring colour of the coin ring.</summary>
     public static Color CoinRingColour => Palette.Accent;
 
     /// <summary>

@@ -16,7 +16,6 @@ internal sealed class HudParts
     /// <summary>The HUD canvas.</summary>
     public required SceneObject Canvas { get; init; }
 
-    /// <summary>The pause panel.</summary>
     public required SceneObject PausePanel { get; init; }
 
     /// <summary>The hover tip's bubble, once the hints are built.</summary>

@@ -19,7 +19,6 @@ namespace Tessaroll.Game.content.LevelScene;
 /// </summary>
 internal static class LevelTemplates
 {
-    /// <summary>Radius of a ball.</summary>
     public const float BallRadius = 0.1f;
 
     /// <summary>The speed at which a caught ball flies back to the launch marker.</summary>

@@ -51,7 +51,6 @@ public static class Palette
     /// <summary>The sound toggle of the menus.</summary>
     public static readonly Color SoundButton = Color.FromHex("#4C6EF5");
 
-    /// <summary>The share button.</summary>
     public static readonly Color ShareButton = Color.FromHex("#845EF7");
 
     /// <summary>The endless mode's free-run button.</summary>
@@ -60,7 +59,6 @@ public static class Palette
     /// <summary>The endless mode's daily-run button.</summary>
     public static readonly Color DailyButton = Color.FromHex("#E64980");
 
-    /// <summary>The rate button.</summary>
     public static readonly Color RateButton = Color.FromHex("#FD7E14");
 
     /// <summary>The menus' back buttons.</summary>
@@ -105,7 +103,6 @@ public static class Palette
     /// <summary>The blast's glow.</summary>
     public static readonly Color Blast = Color.FromHex("#FF8A1F");
 
-    /// <summary>The blast's sparks.</summary>
     public static readonly Color BlastSparks = Color.FromHex("#FFD35C");
 
     /// <summary>The missile's exhaust glow.</summary>

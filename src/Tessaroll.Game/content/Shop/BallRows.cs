@@ -17,7 +17,6 @@ namespace Tessaroll.Game.content.Shop;
 /// </summary>
 internal static class BallRows
 {
-    /// <summary>Height of a row.</summary>
     public const float RowHeight = 60f;
 
     /// <summary>Distance between the centres of two rows.</summary>
