@@ -16,7 +16,7 @@ namespace Tessaroll.Game.content.MenuScreens;
 /// view whose content holds <see cref="Levelpoppulation"/> (it builds the 65 entries from <see cref="EntryTemplate"/>)
 /// and an <see cref="EntryGrid"/> that stacks them five to a row from level 1 at the bottom up, so the list's scroll
 /// position (the highest unlocked level / 65 + 0.1, 0 being the bottom end) shows the highest unlocked level; a
-/// banner shown once every level is cleared; a locked entry's refusal (a shake, a click and "Win level N to unlock");
+/// banner shown once every level is cleared; each entry's personal best under its stars (<see cref="LevelBests"/>); a locked entry's refusal (a shake, a click and "Win level N to unlock");
 /// and Esc going back home.
 /// </summary>
 internal static class LevelsScene
@@ -72,6 +72,7 @@ internal static class LevelsScene
             contentPanel = contentPanel,
         });
 
+        content.Add(new LevelBests { Content = content });
         canvas.Add(new LevelListFocus { Content = content });
         canvas.Add(new BackKey { Back = () => scene.Scenes.Load(SceneNames.Home) });
     }
@@ -90,14 +91,19 @@ internal static class LevelsScene
         lockIcon.Add(new Image { Sprite = SpriteIds.Lock, Color = Palette.Text });
 
         var caption = scene.CreateObject("caption", entry);
-        caption.Transform.LocalPosition = new Vector3(0f, 10f, 0f);
+        caption.Transform.LocalPosition = new Vector3(0f, 15f, 0f);
         caption.Add(new TextLabel { Text = "LEVEL \n0", FontSize = 22f, Color = Color.White, Outline = true });
 
         for (var i = 0; i < 3; i++)
         {
-            var star = Child(entry, "star" + (i + 1), new Vector2((i - 1) * 26f, i == 1 ? -34f : -30f), new Vector2(24f, 24f));
+            var star = Child(entry, "star" + (i + 1), new Vector2((i - 1) * 26f, i == 1 ? -27f : -23f), new Vector2(24f, 24f));
             star.Add(new Image { Sprite = SpriteIds.Star, Color = Palette.StarUnlit });
         }
+
+        // The personal best, under the stars (LevelBests fills it).
+        var best = scene.CreateObject("best", entry);
+        best.Transform.LocalPosition = new Vector3(0f, -44f, 0f);
+        best.Add(new TextLabel { Text = "", FontSize = 15f, Color = Palette.Accent });
 
         return entry;
     }

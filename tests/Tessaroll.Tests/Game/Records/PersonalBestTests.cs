@@ -113,6 +113,26 @@ public sealed class PersonalBestTests : IDisposable
         Assert.Equal(rig.Happened.Where(e => e.Kind == PlayEventKind.BrickHit && e.Amount > 0).Sum(e => (long)e.Amount), stats.PointsKnockedOff);
     }
 
+    [Fact]
+    public void The_level_list_shows_each_won_levels_best_under_its_stars()
+    {
+        var files = new MemoryFileShelf();
+        var book = new RecordBook();
+        book.Levels[2] = new LevelBest(6, 300);
+        book.Levels[3] = new LevelBest(0, 80);
+        RecordFile.Save(files, new RecordingLog(), book);
+        var store = new MemorySettingsStore();
+        for (var level = 1; level <= 4; level++) store.SetInt(StoredKeys.Level(level), 2);
+        posi.level_loaded_earlier = true;
+        var rig = new GameRig(store: store, files: files);
+        rig.Load("Levels");
+        rig.Headless.Frames(2);
+
+        string Best(int level) => rig.Scene.Objects.Single(o => o.Name == "levelbutton" && o.GetInChildren<TextLabel>()!.Text == "LEVEL \n" + level)
+            .GetAllInChildren<TextLabel>().Single(l => l.Owner.Name == "best").Text;
+        Assert.Equal(("", "BEST 6", "", ""), (Best(1), Best(2), Best(3), Best(4)));
+    }
+
     [Theory]
     [InlineData("not json", "is not a records file")]
     [InlineData("{\"Levels\":{\"1\":{\"Volleys\":-3,\"Points\":1}}}", "holds the best of level 1")]
