@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using Tessaroll.Engine.Services;
@@ -9,7 +10,9 @@ namespace Tessaroll.Game.Records;
 /// and durably by the shelf. A read takes a regular file of at most <see cref="MaxBytes"/>; a file that cannot be
 /// parsed, or holds a number out of its range, a level or achievement or piece the game does not know, is set aside
 /// under a new name with a log line, and the records start empty (the evidence is kept, never overwritten). A write
-/// that fails is logged and play goes on.
+/// that fails is logged and play goes on. The book is read once per shelf and then shared by every reader of that
+/// shelf, so the keeper of a scene that is closing and the one of the next scene add to one book and never write over
+/// each other's counts.
 /// </summary>
 public static class RecordFile
 {
@@ -28,11 +31,21 @@ public static class RecordFile
     /// <summary>The most turns a daily score may hold.</summary>
     public const int MaxScore = 1_000_000;
 
+    private static readonly ConditionalWeakTable<IFileShelf, RecordBook> Books = new();
+
     /// <summary>The book on <paramref name="shelf"/>, empty when there is none or it cannot be taken (see the type's comment).</summary>
     public static RecordBook Load(IFileShelf shelf, IDevLog log)
     {
         ArgumentNullException.ThrowIfNull(shelf);
         ArgumentNullException.ThrowIfNull(log);
+        if (Books.TryGetValue(shelf, out var known)) return known;
+        var book = Read(shelf, log);
+        Books.AddOrUpdate(shelf, book);
+        return book;
+    }
+
+    private static RecordBook Read(IFileShelf shelf, IDevLog log)
+    {
         byte[]? bytes;
         try
         {
@@ -73,6 +86,8 @@ public static class RecordFile
     {
         ArgumentNullException.ThrowIfNull(shelf);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(book);
+        Books.AddOrUpdate(shelf, book);
         try
         {
             shelf.Write(FileName, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(book, RecordBookJson.Default.RecordBook)));
@@ -83,6 +98,17 @@ public static class RecordFile
             log.Warn($"records: \"{FileName}\" cannot be written ({e.Message}); play goes on");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Writes onto a shelf without records a book in which every piece is met, so no new-piece card waits for a press:
+    /// for headless runs (bots, tests), where nobody would press it.
+    /// </summary>
+    public static void MeetAllPieces(IFileShelf shelf)
+    {
+        ArgumentNullException.ThrowIfNull(shelf);
+        if (shelf.Read(FileName, MaxBytes) is not null) return;
+        shelf.Write(FileName, JsonSerializer.SerializeToUtf8Bytes(new RecordBook { Met = [.. PieceCards.All.Select(c => c.Kind)] }, RecordBookJson.Default.RecordBook));
     }
 
     /// <summary>Throws a <see cref="JsonException"/> naming the first value the game could not have written.</summary>

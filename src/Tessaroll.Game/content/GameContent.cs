@@ -35,8 +35,16 @@ public static class GameContent
     /// <summary>The simulated ad service, drawing its placeholder with the game's panel and button sprites.</summary>
     public static SimulatedAdService SimulatedAds() => new(SpriteIds.Panel, SpriteIds.Button);
 
-    /// <summary>The headless doubles of <see cref="ServiceSet.Headless"/> with a fresh <see cref="SimulatedAds"/>.</summary>
-    public static ServiceSet HeadlessServices() => ServiceSet.Headless(SimulatedAds());
+    /// <summary>
+    /// The headless doubles of <see cref="ServiceSet.Headless"/> with a fresh <see cref="SimulatedAds"/>; every new piece
+    /// counts as met on its shelf (<see cref="Records.RecordFile.MeetAllPieces"/>), since no bot presses a card's OK.
+    /// </summary>
+    public static ServiceSet HeadlessServices()
+    {
+        var services = ServiceSet.Headless(SimulatedAds());
+        Records.RecordFile.MeetAllPieces(services.Files);
+        return services;
+    }
 
     /// <summary>Registers every scene builder of the game with <paramref name="host"/>, with the shipped level files.</summary>
     public static void Register(GameHost host) => Register(host, new LevelCatalog(), AdSettings.Simulated);

@@ -20,14 +20,19 @@ namespace Tessaroll.Tests.Game;
 /// </summary>
 public sealed class GameRig
 {
-    public GameRig(string? levelFolder = null, MemorySettingsStore? store = null, TimeProvider? clock = null, int randomSeed = 1, ISettingsStore? preferences = null, bool overlaid = false, string? version = null, IFileShelf? files = null)
+    public GameRig(string? levelFolder = null, MemorySettingsStore? store = null, TimeProvider? clock = null, int randomSeed = 1, ISettingsStore? preferences = null, bool overlaid = false, string? version = null, IFileShelf? files = null, bool newPieceCards = false)
     {
         posi.ResetRunState();
         Admanager.ResetRunState();
         Store = store ?? new MemorySettingsStore();
         Ads = GameContent.SimulatedAds();
         var headless = GameContent.HeadlessServices();
-        var services = headless with { Files = files ?? headless.Files, Settings = overlaid ? new OverlaySettingsStore(Store) : Store, App = version is null ? headless.App : headless.App with { Version = version }, Preferences = preferences ?? headless.Preferences, Ads = Ads, Random = new SeededRandom(randomSeed), Clock = clock ?? headless.Clock };
+        files ??= headless.Files;
+        // A new piece's card waits for a press, which most tests do not make: unless asked for, every piece is met.
+        if (!newPieceCards) Tessaroll.Game.Records.RecordFile.MeetAllPieces(files);
+        else files.Delete(Tessaroll.Game.Records.RecordFile.FileName);
+
+        var services = headless with { Files = files, Settings = overlaid ? new OverlaySettingsStore(Store) : Store, App = version is null ? headless.App : headless.App with { Version = version }, Preferences = preferences ?? headless.Preferences, Ads = Ads, Random = new SeededRandom(randomSeed), Clock = clock ?? headless.Clock };
         var catalog = levelFolder is null ? new LevelCatalog() : new LevelCatalog(levelFolder);
         Headless = new HeadlessHost(host => GameContent.Register(host, catalog, AdSettings.Simulated), services);
         Headless.Stepped += TakeEvents;

@@ -9,8 +9,8 @@ namespace Tessaroll.Game.content.Blocks;
 
 /// <summary>
 /// A missile launch point as a level places it: an object tagged "missile" with no collider, shown as a faint amber
-/// ring so the player can see where missiles will rise from, and carries the empty <c>target</c>. It does not move
-/// with the field.
+/// rocket standing on a short pad, pointing up the way its missile will rise (a look unlike the rings of the endless
+/// mode), and carries the empty <c>target</c>. It does not move with the field.
 /// </summary>
 internal static class MissilePoint
 {
@@ -20,7 +20,10 @@ internal static class MissilePoint
         var point = scene.CreateObject("missilepoint");
         point.Tag = Tags.Missile;
         point.Transform.Position = at;
-        point.Add(new SpriteRenderer { Sprite = SpriteIds.Ring, Color = Palette.LaunchPoint, Size = new Vector2(0.3f), SortingOrder = 2 });
+        point.Add(new SpriteRenderer { Sprite = SpriteIds.IconMissile, Color = Palette.LaunchPoint, Size = new Vector2(0.3f), SortingOrder = 2 });
+        var pad = scene.CreateObject("missilepad", point);
+        pad.Transform.LocalPosition = new Vector3(0f, -0.17f, 0f);
+        pad.Add(new SpriteRenderer { Sprite = SpriteIds.Wall, Color = Palette.LaunchPoint, Size = new Vector2(0.3f, 0.05f), SortingOrder = 2 });
         point.Add(new target());
         return point;
     }

@@ -10,8 +10,9 @@ namespace Tessaroll.Game.content.LevelScene;
 
 /// <summary>
 /// What a level or endless scene shows of the records: the keeper (<see cref="RecordKeeper"/>), the achievement toast
-/// on a canvas of its own above every panel (it takes no touches), and on a level's win panel the best
-/// ("Best: 6 volleys") with "New best!" beside it when the win set it.
+/// on a canvas of its own above every panel (it takes no touches), and in a level the cards of the pieces it brings
+/// that the player has not met (<see cref="PieceIntro"/>) and on its win panel the best ("Best: 6 volleys") with
+/// "New best!" beside it when the win set it.
 /// </summary>
 internal static class RecordsHud
 {
@@ -28,6 +29,7 @@ internal static class RecordsHud
 
         var keeper = scene.CreateObject(RecordKeeper.ObjectName).Add(new RecordKeeper { Level = level, Par = par, Run = run, Toast = toast });
         if (winPanel is null) return keeper;
+        scene.CreateObject("pieceintro").Add(new PieceIntro { Cards = PieceCardPanel.Build(scene) });
         keeper.BestLabel = Ui.Label(winPanel, "winbest", new Vector2(210f, 491f), "", 22f, Palette.Text);
         var newBest = Ui.Label(winPanel, "winnewbest", new Vector2(370f, 491f), "New best!", 22f, Palette.Accent, outline: true);
         keeper.NewBest = newBest.Owner;

@@ -11,17 +11,18 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Game.content.MenuScreens;
 
 /// <summary>
-/// Builds "Records", opened from Home: the header with the back button, a scroll view whose rows
-/// (<see cref="RecordsList"/>) are the replays to watch, a line for "nothing recorded yet" and a notice line; Esc goes
-/// back Home.
+/// Builds "Records", opened from Home: the header with the back button, the row of buttons of its panels (statistics
+/// and personal bests, achievements, daily runs, new pieces: <see cref="RecordsPanels"/>), a scroll view whose rows
+/// (<see cref="RecordsList"/>) are the replays to watch, a line for "nothing recorded yet" and a notice line; Esc
+/// closes an open panel, or goes back Home.
 /// </summary>
 internal static class RecordsScene
 {
     /// <summary>The size of one row.</summary>
     public static readonly Vector2 RowSize = new(480f, 84f);
 
-    private static readonly Vector2 ViewportCentre = new(Picture.CentreX, 440f);
-    private static readonly Vector2 ViewportSize = new(500f, 680f);
+    private static readonly Vector2 ViewportCentre = new(Picture.CentreX, 405f);
+    private static readonly Vector2 ViewportSize = new(500f, 610f);
 
     /// <summary>The row template: a button with a title on the left and the result under it.</summary>
     public static Template RowTemplate { get; } = new("recordrow", BuildRow);
@@ -41,6 +42,7 @@ internal static class RecordsScene
         var empty = Ui.Label(canvas, "records empty", new Vector2(Picture.CentreX, 560f), "Nothing recorded yet:\nplay a level or an endless run", 26f, Palette.Muted).Owner;
         var notice = Ui.Label(canvas, "records notice", new Vector2(Picture.CentreX, 60f), "", 22f, Palette.Text);
         content.Add(new RecordsList { Row = RowTemplate, View = view, Empty = empty, Notice = notice, Pitch = RowSize.Y + 12f });
+        RecordsPanels.Build(scene, canvas, notice);
         canvas.Add(new BackKey { Back = () => scene.Scenes.Load(SceneNames.Home) });
     }
 

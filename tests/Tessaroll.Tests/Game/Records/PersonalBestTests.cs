@@ -167,8 +167,10 @@ public sealed class PersonalBestTests : IDisposable
         book.Dailies[739_001] = 17;
         book.Met.Add("bomb");
         Assert.True(RecordFile.Save(files, new RecordingLog(), book));
+        var another = new MemoryFileShelf();
+        another.Write(RecordFile.FileName, files.Read(RecordFile.FileName, RecordFile.MaxBytes));
 
-        var back = RecordFile.Load(files, new RecordingLog());
+        var back = RecordFile.Load(another, new RecordingLog());
 
         Assert.Equal(new LevelBest(6, 420), back.Levels[12]);
         Assert.Equal(1234, back.Stats.BricksBroken);
