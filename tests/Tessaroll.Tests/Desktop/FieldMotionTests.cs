@@ -123,7 +123,7 @@ public sealed class FieldMotionTests : IDisposable
         if (fire)
         {
             rig.Shoot(0.4f, 2f);
-            var forward = rig.Scene.Objects.Select(o => o.Get<FastForward>()).Single(f => f is not null)!;
+            var forward = FastForward.In(rig.Scene)!;
             while (forward.Speed < speed) forward.Press();
         }
 
