@@ -15,6 +15,7 @@ namespace Tessaroll.PlainWindow;
 /// sprite one quad, shapes first and each text once, last; N frames unthrottled, then frame-time percentiles in
 /// the game's format.</item>
 /// </list>
+/// <c>--balls N</c> draws N balls in place of 200 (the yardstick for the game's volley of N).
 /// <c>--font FILE</c> names the TrueType font (default: DejaVu Sans Bold). <c>--game-sampling</c> paints the atlas
 /// cells at the game's sizes (brick 96, ball and spark 128, dot 64 pixels) with a mipmap chain sampled one level per
 /// pixel, and blends as the game does (colour source-over, alpha keeping the target opaque): the same texture and
@@ -32,6 +33,7 @@ public static class Program
         var font = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
         var frames = 0;
         var gameSampling = false;
+        var ballCount = 200;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -42,13 +44,16 @@ public static class Program
                 case "--frames" when i + 1 < args.Length:
                     frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
+                case "--balls" when i + 1 < args.Length:
+                    ballCount = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
                 case "--first-frame":
                     break;
                 case "--game-sampling":
                     gameSampling = true;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: Tessaroll.PlainWindow (--first-frame | --frames N [--game-sampling]) [--font FILE]");
+                    Console.Error.WriteLine("usage: Tessaroll.PlainWindow (--first-frame | --frames N [--balls N] [--game-sampling]) [--font FILE]");
                     return 2;
             }
         }
@@ -60,7 +65,7 @@ public static class Program
         var large = Raylib.LoadFontEx(font, 96, codePoints, codePoints.Length);
         Raylib.SetTextureFilter(small.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(large.Texture, TextureFilter.Bilinear);
-        var code = frames > 0 ? Stress(small, frames, gameSampling) : FirstFrame(small, large);
+        var code = frames > 0 ? Stress(small, frames, ballCount, gameSampling) : FirstFrame(small, large);
         Raylib.UnloadFont(small);
         Raylib.UnloadFont(large);
         Raylib.CloseWindow();
@@ -75,17 +80,18 @@ public static class Program
         Raylib.DrawTextEx(small, "Play", new Vector2(240, 500), 28, 1, Color.White);
         Raylib.EndDrawing();
         using var self = Process.GetCurrentProcess();
-        Console.WriteLine($"start-up to first frame: {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms");
+        Console.WriteLine($"start-up to first frame: {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms, CPU {self.TotalProcessorTime.TotalMilliseconds:F0} ms");
         return 0;
     }
 
-    private static int Stress(Font font, int frames, bool gameSampling)
+    private static int Stress(Font font, int frames, int ballCount, bool gameSampling)
     {
         var cell = gameSampling ? GameCell : PlainCell;
         var atlas = PaintAtlas(cell, gameSampling);
         Raylib.SetTargetFPS(0);
         var bricks = Enumerable.Range(0, 60).Select(i => (At: new Vector2(25f + i % 10 * 49f, 140f + i / 10 * 49f), Tint: i % 3 == 0 ? new Color(255, 138, 91, 255) : i % 3 == 1 ? new Color(77, 208, 161, 255) : new Color(79, 195, 247, 255), Text: (i * 7 % 97 + 1).ToString(CultureInfo.InvariantCulture))).ToArray();
-        var balls = Enumerable.Range(0, 200).Select(i => (P: new Vector2(40f + i % 20 * 24f, 600f + i / 20 * 27f), V: new Vector2(MathF.Cos(0.4f + i * 2.39996f % 2.3f), -MathF.Sin(0.4f + i * 2.39996f % 2.3f)) * 540f)).ToArray();
+        var balls = Enumerable.Range(0, ballCount).Select(i => (P: new Vector2(40f + i % 20 * 24f, 600f + i / 20 % 10 * 27f), V: new Vector2(MathF.Cos(0.4f + i * 2.39996f % 2.3f), -MathF.Sin(0.4f + i * 2.39996f % 2.3f)) * 540f)).ToArray();
+        var hud = $"60 bricks, {ballCount} balls";
         var times = new List<double>(frames);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
@@ -125,7 +131,7 @@ public static class Program
                 Raylib.DrawTextEx(font, b.Text, b.At + new Vector2(22.5f, 22.5f) - size / 2f, 22f, 0.44f, Color.White);
             }
 
-            Raylib.DrawTextEx(font, "60 bricks, 200 balls", new Vector2(150f, 20f), 24f, 0.48f, Color.White);
+            Raylib.DrawTextEx(font, hud, new Vector2(150f, 20f), 24f, 0.48f, Color.White);
             if (gameSampling) Raylib.EndBlendMode();
             Raylib.EndDrawing();
             if (frame > 0) times.Add((clock.Elapsed - start).TotalMilliseconds);
@@ -135,7 +141,26 @@ public static class Program
         times.Sort();
         double P(double percent) => times[Math.Clamp((int)Math.Ceiling(percent / 100.0 * times.Count) - 1, 0, times.Count - 1)];
         Console.WriteLine($"frame time over {times.Count} frames: p50 {P(50):F2} ms, p90 {P(90):F2} ms, p99 {P(99):F2} ms, max {P(100):F2} ms");
+        Console.WriteLine(MemoryLine());
         return 0;
+    }
+
+    /// <summary>The resident set (and its anonymous part on Linux) in the game's format, for the memory comparison.</summary>
+    private static string MemoryLine()
+    {
+        var rss = Environment.WorkingSet / 1048576.0;
+        var anonymous = "";
+        if (OperatingSystem.IsLinux())
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                var kb = line.Contains(':') && line.EndsWith(" kB", StringComparison.Ordinal) ? long.Parse(line[(line.IndexOf(':') + 1)..^3].Trim(), CultureInfo.InvariantCulture) : 0;
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) rss = kb / 1024.0;
+                else if (line.StartsWith("RssAnon:", StringComparison.Ordinal)) anonymous = string.Create(CultureInfo.InvariantCulture, $" (anonymous {kb / 1024.0:F1} MB)");
+            }
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"memory: RSS {rss:F1} MB{anonymous}");
     }
 
     /// <summary>The game's cell for the largest of its sprites drawn here (ball and spark, 128 pixels).</summary>

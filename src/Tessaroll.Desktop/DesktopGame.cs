@@ -130,6 +130,8 @@ internal static class DesktopGame
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;
+        var volley = bench && options.BenchBalls > 0 ? new VolleyBench(options.BenchBalls, options.Scene) : null;
+        var startUpCollected = false;
         while (window.IsOpen && !host.Services.Lifetime.QuitRequested && !signals.Requested)
         {
             window.ApplyFrameRate(unthrottled: bench);
@@ -137,8 +139,11 @@ internal static class DesktopGame
             var seconds = (now - last).TotalSeconds;
             last = now;
             window.ReadInput((float)seconds);
-            if (bench) window.MotionShown = frames / BenchBlockFrames % 2 == 0;
+            // A volley's frames are all drawn with the picture's motion, as a player sees them.
+            if (bench) window.MotionShown = volley is not null || frames / BenchBlockFrames % 2 == 0;
+            volley?.BeforeFrame(host);
             FastForward.StepDrawnFrame(host, seconds, window.CollectEvents);
+            volley?.AfterFrame(host);
             problems.Update();
             var preferences = host.Services.Preferences;
             window.Motion.ReduceMotion = options.ReduceMotion || Preferences.IsOn(preferences, PreferenceKeys.ReduceMotion);
@@ -148,14 +153,34 @@ internal static class DesktopGame
             // The music follows the stored sound switch (absent on a first run, so silent) and ducks under an ad.
             music.Update((float)seconds, host.Services.Settings.GetInt(StoredKeys.Sound) == 1, host.Services.Ads.IsShowingFullScreen);
             frames++;
+            if (!startUpCollected && window.StartUpDone)
+            {
+                // Start-up leaves megabytes of garbage (painted art, synthesized sound, scene builds, the JSON of the
+                // stores) that play, which allocates almost nothing, would otherwise keep committed for the whole run:
+                // one full, compacting collection that gives the freed memory back, once the last start-up work (the
+                // window icon, painted after the first frame) is done.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                startUpCollected = true;
+            }
 
             if (frames == 1 && (bench || options.FirstFrame))
             {
-                Console.WriteLine($"start-up to first frame: {GameWindow.MillisecondsSinceProcessStart():F0} ms");
+                using var self = Process.GetCurrentProcess();
+                Console.WriteLine($"start-up to first frame: {GameWindow.MillisecondsSinceProcessStart():F0} ms, CPU {self.TotalProcessorTime.TotalMilliseconds:F0} ms");
                 if (options.FirstFrame) return 0;
             }
 
-            if (bench)
+            if (volley is not null)
+            {
+                if (volley.Counts) stats.Add((clock.Elapsed - now).TotalMilliseconds);
+                if (stats.Count >= options.BenchFrames)
+                {
+                    Console.WriteLine($"{stats.Summary()}, volleys of {volley.Balls} balls in play, {volley.MeanInAir:F0} of them in the air on average");
+                    Console.WriteLine(MemoryFigures.Line());
+                    return 0;
+                }
+            }
+            else if (bench)
             {
                 if (frames > 1) (window.MotionShown ? stats : still).Add((clock.Elapsed - now).TotalMilliseconds);
                 if (frames > options.BenchFrames)
@@ -163,6 +188,7 @@ internal static class DesktopGame
                     Console.WriteLine(stats.Summary());
                     Console.WriteLine($"without the picture's motion, {still.Summary()}");
                     Console.WriteLine($"p99 with motion / without: {stats.Percentile(99) / still.Percentile(99):F3}");
+                    Console.WriteLine(MemoryFigures.Line());
                     return 0;
                 }
             }

@@ -98,7 +98,7 @@ internal sealed class GameSetUp : IDisposable
         };
         DesktopGame.RegisterScenes(host);
         var problems = new ProblemNotices(board, notice, fileLog, store, host.Scenes, preferences);
-        LoadFirstScene(host, options.BenchFrames > 0 ? StressScene.Name : Watching(options.Watch, host, log) ?? options.Scene);
+        LoadFirstScene(host, options.BenchFrames > 0 && options.BenchBalls == 0 ? StressScene.Name : Watching(options.Watch, host, log) ?? options.Scene);
         var window = new GameWindow(host, log, notice, board, new MotionSettings { ReduceMotion = options.ReduceMotion });
         return new GameSetUp(store, preferences, sound, musicLoop, host, problems, window);
     }

@@ -16,6 +16,9 @@ internal static class LaunchCommand
     /// <summary>The frame count of "--screenshot" when "--frames" is not given.</summary>
     public const int DefaultScreenshotFrames = 30;
 
+    /// <summary>The largest volley the frame-time measurement fires.</summary>
+    public const int MostBenchBalls = 2000;
+
     /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with the result.</summary>
     /// <param name="args">The process arguments.</param>
     /// <param name="defaultScene">The scene to start at when "--scene" is not given.</param>
@@ -41,6 +44,7 @@ internal static class LaunchCommand
         var verbose = new Option<bool>("--verbose") { Description = "Also write the play's detail (every fixed line of the game) to the log file." };
         var series = new Option<int>("--screenshot-series") { Description = "With --screenshot: save N more pictures, one per frame, as FILE-1 ... FILE-N.", HelpName = "N", Hidden = true };
         var benchFrames = new Option<int>("--bench-frames") { Description = "Run the stress scene N frames unthrottled and print frame-time percentiles.", HelpName = "N", Hidden = true };
+        var benchBalls = new Option<int>("--bench-balls") { Description = "With --bench-frames: measure volleys of N balls fired in the --scene, counting the frames with nearly all of them in the air.", HelpName = "N", Hidden = true };
         var replay = new Option<string>("--replay") { Description = "Play the replay FILE headless, print its result, and exit 0 when it plays to what it records.", HelpName = "FILE" };
         var watch = new Option<string>("--watch") { Description = "Open the window watching the replay FILE.", HelpName = "FILE" };
         var firstFrame = new Option<bool>("--first-frame") { Description = "Print the milliseconds from process start to the first drawn frame, then exit.", Hidden = true };
@@ -70,11 +74,12 @@ internal static class LaunchCommand
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--screenshot: the file name must not be empty.");
         });
 
-        var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, reduceMotion, verbose, series, benchFrames, firstFrame, replay, watch };
+        var root = new RootCommand("Tessaroll: a turn-based ball-shooting brick game.") { scene, dataDir, screenshot, frames, reduceMotion, verbose, series, benchFrames, benchBalls, firstFrame, replay, watch };
         root.Validators.Add(r =>
         {
             if (r.GetResult(frames) is not null && r.GetResult(screenshot) is null) r.AddError("--frames needs --screenshot FILE.");
             if (r.GetResult(series) is not null && r.GetResult(screenshot) is null) r.AddError("--screenshot-series needs --screenshot FILE.");
+            if (r.GetResult(benchBalls) is not null && r.GetResult(benchFrames) is null) r.AddError("--bench-balls needs --bench-frames N.");
             if (r.GetResult(replay) is not null && (r.GetResult(screenshot) is not null || r.GetResult(benchFrames) is not null || r.GetResult(watch) is not null)) r.AddError("--replay runs without a window; it takes no --screenshot, --bench-frames or --watch.");
         });
         root.SetAction(result => run(new LaunchOptions(
@@ -88,6 +93,7 @@ internal static class LaunchCommand
             ReduceMotion = result.GetValue(reduceMotion),
             Verbose = result.GetValue(verbose),
             SeriesFrames = result.GetValue(series),
+            BenchBalls = result.GetValue(benchBalls),
             Replay = result.GetValue(replay),
             Watch = result.GetValue(watch),
         }));
@@ -100,6 +106,7 @@ internal static class LaunchCommand
             if (parsed.GetResult(frames) is not null && parsed.GetValue(frames) < 1) problems.Add($"--frames: {parsed.GetValue(frames)} is not a positive number of frames.");
             if (parsed.GetResult(series) is not null && parsed.GetValue(series) < 1) problems.Add($"--screenshot-series: {parsed.GetValue(series)} is not a positive number of pictures.");
             if (parsed.GetResult(benchFrames) is not null && parsed.GetValue(benchFrames) < 1) problems.Add($"--bench-frames: {parsed.GetValue(benchFrames)} is not a positive number of frames.");
+            if (parsed.GetResult(benchBalls) is not null && parsed.GetValue(benchBalls) is < 1 or > MostBenchBalls) problems.Add($"--bench-balls: {parsed.GetValue(benchBalls)} is not a number of balls from 1 to {MostBenchBalls}.");
         }
 
         if (problems.Count > 0)

@@ -22,6 +22,12 @@ internal sealed record LaunchOptions(string Scene, string DataDir, string? Scree
     /// <summary>With <see cref="Screenshot"/>: this many more pictures, one per frame, named FILE-1, FILE-2, ...</summary>
     public int SeriesFrames { get; init; }
 
+    /// <summary>
+    /// With <see cref="BenchFrames"/>: measure real volleys of this many balls in <see cref="Scene"/> instead of the
+    /// stress scene, counting the frames drawn while nearly the whole volley is in the air (see <c>VolleyBench</c>).
+    /// </summary>
+    public int BenchBalls { get; init; }
+
     /// <summary>A replay file to check headless instead of opening the window, or null.</summary>
     public string? Replay { get; init; }
 

@@ -73,6 +73,9 @@ internal sealed class GameWindow
     /// <summary>False draws the scene exactly where the game holds it, with no motion at all (the frame-time measurement's baseline).</summary>
     public bool MotionShown { get; set; } = true;
 
+    /// <summary>True once everything the window prepares at start-up is done (the last of it, the icon, after the first frame).</summary>
+    public bool StartUpDone => _iconShown;
+
     /// <summary>False once the player closed the window.</summary>
     public bool IsOpen => !Raylib.WindowShouldClose();
 

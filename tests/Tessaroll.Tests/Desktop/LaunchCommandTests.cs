@@ -24,6 +24,9 @@ public sealed class LaunchCommandTests
     [InlineData(new[] { "--frames", "5" }, "--screenshot")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir")]
     [InlineData(new[] { "--bench-frames", "-3" }, "--bench-frames")]
+    [InlineData(new[] { "--bench-balls", "200" }, "--bench-frames")]
+    [InlineData(new[] { "--bench-frames", "300", "--bench-balls", "0" }, "--bench-balls")]
+    [InlineData(new[] { "--bench-frames", "300", "--bench-balls", "2001" }, "--bench-balls")]
     [InlineData(new[] { "--screenshot-series", "4" }, "--screenshot")]
     [InlineData(new[] { "--screenshot", "x.png", "--screenshot-series", "0" }, "--screenshot-series")]
     public void A_bad_command_line_exits_2_naming_the_problem_and_runs_nothing(string[] args, string named)
@@ -49,6 +52,8 @@ public sealed class LaunchCommandTests
         Assert.Equal(0, Run("--reduce-motion", "--screenshot", "x.png", "--screenshot-series", "3"));
         Assert.True(_ran!.ReduceMotion);
         Assert.Equal(3, _ran.SeriesFrames);
+        Assert.Equal(0, Run("--scene", "Stress", "--bench-frames", "300", "--bench-balls", "200"));
+        Assert.Equal((300, 200, "Stress"), (_ran!.BenchFrames, _ran.BenchBalls, _ran.Scene));
     }
 
     [Fact]
