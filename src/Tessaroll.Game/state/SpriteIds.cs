@@ -28,7 +28,7 @@ public static class SpriteIds
     /// <summary>A plain disc: particles.</summary>
     public const string Circle = "circle";
 
-    /// <summary>A thin ring: missile launch points.</summary>
+    /// <summary>A thin ring: the endless field's ball and coin rings.</summary>
     public const string Ring = "ring";
 
     /// <summary>A soft glow: halos, flashes, exhaust.</summary>
