@@ -61,6 +61,8 @@ internal sealed class InfoList : Behaviour
             {
                 label.Text = label.Owner.Name switch { "title" => info.Title, "detail" => info.Detail, "right" => info.Right, _ => label.Text };
                 if (label.Owner.Name is "title" or "right") label.Color = info.Lit ? Lit : Muted;
+                // A row without a line under its title holds the title in the middle.
+                if (label.Owner.Name == "title" && info.Detail.Length == 0) label.Transform.LocalPosition = label.Transform.LocalPosition with { Y = 0f };
             }
 
             if (row.Get<Button>() is { } button)

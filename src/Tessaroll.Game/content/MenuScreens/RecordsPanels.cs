@@ -27,8 +27,8 @@ internal static class RecordsPanels
     /// <summary>The height of the row of panel buttons.</summary>
     public const float TabY = 762f;
 
-    private static readonly Vector2 BoxCentre = new(Picture.CentreX, 440f);
-    private static readonly Vector2 BoxSize = new(510f, 800f);
+    private static readonly Vector2 BoxCentre = new(Picture.CentreX, 455f);
+    private static readonly Vector2 BoxSize = new(520f, 870f);
     private static readonly Vector2 RowSize = new(460f, 64f);
 
     /// <summary>The template of an info row: title and detail on the left, the figure on the right.</summary>
@@ -85,7 +85,7 @@ internal static class RecordsPanels
     /// <summary>The rows of AWARDS.</summary>
     internal static IReadOnlyList<InfoRow> Awards(RecordsView view) =>
     [
-        .. Achievements.All.Select(a => view.Book.Earned.ContainsKey(a.Id)
+        .. Achievements.All.Select(a => view.Book.Earned.ContainsKey(a.Id) || a.Of(view.Book) >= a.Goal
             ? new InfoRow(a.Name, a.Description, "EARNED", true)
             : new InfoRow(a.Name, a.Description, a.Of(view.Book).ToString("N0", CultureInfo.InvariantCulture) + " / " + a.Goal.ToString("N0", CultureInfo.InvariantCulture), false)),
     ];
@@ -96,8 +96,8 @@ internal static class RecordsPanels
     {
         var canvas = Ui.Canvas(scene, name + "panel", SortOrder);
         var box = Shop.BallRows.Box(scene, canvas, name, BoxCentre, BoxSize);
-        Ui.Label(box, name + " title", new Vector2(Picture.CentreX, 808f), title, 38f, Palette.Accent, outline: true);
-        var close = Ui.Button(box, name + " close", new Vector2(486f, 808f), new Vector2(52f, 52f), Palette.Button, icon: SpriteIds.IconClose);
+        Ui.Label(box, name + " title", new Vector2(Picture.CentreX, 838f), title, 38f, Palette.Accent, outline: true);
+        var close = Ui.Button(box, name + " close", new Vector2(480f, 838f), new Vector2(56f, 56f), Palette.Button, icon: SpriteIds.IconClose);
         close.Get<Button>()!.AddListener(() => canvas.SetActive(false));
         canvas.Add(new Panel { Close = () => canvas.SetActive(false) });
         return (canvas, box);
@@ -107,7 +107,7 @@ internal static class RecordsPanels
     {
         var (canvas, box) = Panel(scene, name, title);
         var size = new Vector2(480f, 700f);
-        var viewport = Ui.Image(box, name + " view", new Vector2(Picture.CentreX, 420f), size, SpriteIds.Panel, Palette.Shade.WithAlpha(0.35f), blocksTouches: true).Owner;
+        var viewport = Ui.Image(box, name + " view", new Vector2(Picture.CentreX, 430f), size, SpriteIds.Panel, Palette.Shade.WithAlpha(0.35f), blocksTouches: true).Owner;
         var view = viewport.Add(new ScrollView());
         var content = scene.CreateObject(name + " content", viewport);
         content.Transform.LocalPosition = new Vector3(0f, size.Y / 2f, 0f);
@@ -121,14 +121,14 @@ internal static class RecordsPanels
     private static SceneObject Daily(Scene scene, TextLabel notice)
     {
         var (canvas, box) = Panel(scene, "daily", "DAILY RUNS");
-        var streak = Ui.Label(box, "daily streak", new Vector2(Picture.CentreX, 740f), "", 24f, Palette.Text);
-        Ui.Label(box, "daily hint", new Vector2(Picture.CentreX, 706f), "turns survived each UTC day  ·  * is today", 16f, Palette.Muted);
+        var streak = Ui.Label(box, "daily streak", new Vector2(Picture.CentreX, 760f), "", 26f, Palette.Text);
+        Ui.Label(box, "daily hint", new Vector2(Picture.CentreX, 724f), "turns survived each UTC day  ·  * is today", 16f, Palette.Muted);
         var watcher = box.Add(new InfoList { Row = RowTemplate, Rows = _ => [], Notice = notice });
         box.Add(new DailyCalendar
         {
             Cell = DayTemplate,
             Streak = streak,
-            TopLeft = new Vector2(Picture.CentreX - 3f * 66f, 640f),
+            TopLeft = new Vector2(Picture.CentreX - 3f * 66f, 660f),
             Lit = Palette.Accent,
             Muted = Palette.Muted,
             Watcher = watcher,
@@ -141,7 +141,7 @@ internal static class RecordsPanels
     {
         var (canvas, box) = Panel(scene, "pieces", "NEW PIECES");
         var card = LevelScene.PieceCardPanel.Build(scene);
-        var y = 720f;
+        var y = 740f;
         foreach (var piece in PieceCards.All)
         {
             var row = Ui.Button(box, "piece " + piece.Kind, new Vector2(Picture.CentreX, y), new Vector2(460f, 76f), Palette.Entry);

@@ -39,7 +39,7 @@ internal static class RecordsScene
         content.Transform.LocalPosition = new Vector3(0f, ViewportSize.Y / 2f, 0f);
         content.Add(new UIElement { Size = ViewportSize, RaycastTarget = false });
         view.Content = content;
-        var empty = Ui.Label(canvas, "records empty", new Vector2(Picture.CentreX, 560f), "Nothing recorded yet:\nplay a level or an endless run", 26f, Palette.Muted).Owner;
+        var empty = Ui.Label(canvas, "records empty", new Vector2(Picture.CentreX, 560f), "No replays yet:\nplay a level or an endless run", 26f, Palette.Muted).Owner;
         var notice = Ui.Label(canvas, "records notice", new Vector2(Picture.CentreX, 60f), "", 22f, Palette.Text);
         content.Add(new RecordsList { Row = RowTemplate, View = view, Empty = empty, Notice = notice, Pitch = RowSize.Y + 12f });
         RecordsPanels.Build(scene, canvas, notice);
