@@ -138,6 +138,7 @@ internal static class DesktopGame
             var now = clock.Elapsed;
             var seconds = (now - last).TotalSeconds;
             last = now;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             window.ReadInput((float)seconds);
             // A volley's frames are all drawn with the picture's motion, as a player sees them.
             if (bench) window.MotionShown = volley is not null || frames / BenchBlockFrames % 2 == 0;
@@ -172,10 +173,15 @@ internal static class DesktopGame
 
             if (volley is not null)
             {
-                if (volley.Counts) stats.Add((clock.Elapsed - now).TotalMilliseconds);
+                if (volley.Counts)
+                {
+                    stats.Add((clock.Elapsed - now).TotalMilliseconds);
+                    volley.CountAllocated(GC.GetAllocatedBytesForCurrentThread() - allocated);
+                }
+
                 if (stats.Count >= options.BenchFrames)
                 {
-                    Console.WriteLine($"{stats.Summary()}, volleys of {volley.Balls} balls in play, {volley.MeanInAir:F0} of them in the air on average");
+                    Console.WriteLine($"{stats.Summary()}, volleys of {volley.Balls} balls in play, {volley.MeanInAir:F0} of them in the air on average, {volley.MeanAllocated:F0} bytes allocated a frame");
                     Console.WriteLine(MemoryFigures.Line());
                     return 0;
                 }

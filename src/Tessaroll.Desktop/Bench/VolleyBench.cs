@@ -23,6 +23,7 @@ internal sealed class VolleyBench
     private int _restingFrames;
     private long _counted;
     private long _inAir;
+    private long _allocated;
 
     /// <summary>A driver firing volleys of <paramref name="balls"/> in the scene <paramref name="scene"/>.</summary>
     public VolleyBench(int balls, string scene)
@@ -42,6 +43,12 @@ internal sealed class VolleyBench
 
     /// <summary>Balls in the air on average over the frames that counted.</summary>
     public double MeanInAir => _counted == 0 ? 0 : _inAir / (double)_counted;
+
+    /// <summary>Bytes the frame loop's thread allocated per counted frame, on average.</summary>
+    public double MeanAllocated => _counted == 0 ? 0 : _allocated / (double)_counted;
+
+    /// <summary>Adds what the loop allocated in a frame that <see cref="Counts"/>.</summary>
+    public void CountAllocated(long bytes) => _allocated += bytes;
 
     /// <summary>Gives the host this frame's touch; call before stepping it.</summary>
     public void BeforeFrame(GameHost host)

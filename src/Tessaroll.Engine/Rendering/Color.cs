@@ -24,12 +24,16 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     {
         var s = hex.AsSpan().TrimStart('#');
         if (s.Length is not (6 or 8)) throw new FormatException($"Colour '{hex}' must have 6 or 8 hex digits.");
-        var r = Convert.ToInt32(s[..2].ToString(), 16);
-        var g = Convert.ToInt32(s[2..4].ToString(), 16);
-        var b = Convert.ToInt32(s[4..6].ToString(), 16);
-        var a = s.Length == 8 ? Convert.ToInt32(s[6..8].ToString(), 16) : 255;
+        var r = HexByte(s[..2]);
+        var g = HexByte(s[2..4]);
+        var b = HexByte(s[4..6]);
+        var a = s.Length == 8 ? HexByte(s[6..8]) : 255;
         return FromBytes(r, g, b, a);
     }
+
+    /// <summary>Two hex digits as a number, read in place (colours are read every frame in places: no strings made).</summary>
+    private static int HexByte(ReadOnlySpan<char> digits) =>
+        int.Parse(digits, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The same colour with another alpha.</summary>
     public Color WithAlpha(float alpha) => this with { A = alpha };

@@ -137,6 +137,9 @@ public sealed class EventSystem
     {
         if (!obj.ActiveInHierarchy) return;
         into.Add(obj);
-        foreach (var child in obj.Children) CollectDrawOrder(child, into);
+        // By index over the list itself: this runs for every UI object each time a point is ray cast (every frame
+        // for the HUD's hover hints), and an enumerator through the read-only interface would be made each time.
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++) CollectDrawOrder(children[i], into);
     }
 }

@@ -69,6 +69,8 @@ internal sealed class BallPanel : Behaviour
 
     private string? _shownBall;
     private int _shownCount;
+    private string? _keyBall;
+    private string _totalKey = "";
 
     /// <summary>Opens the panel, unless a volley or the level's state forbids it.</summary>
     public void Open()
@@ -98,7 +100,9 @@ internal sealed class BallPanel : Behaviour
     {
         var store = Services.Settings;
         var selected = store.HasKey(StoredKeys.UsingBall) ? store.GetString(StoredKeys.UsingBall) : BallNames.GlowBall;
-        var count = store.GetInt(StoredKeys.Total(selected));
+        // The stored key of the ball's count, made again only when the ball changes: this runs every frame.
+        if (!string.Equals(selected, _keyBall, StringComparison.Ordinal)) (_keyBall, _totalKey) = (selected, StoredKeys.Total(selected));
+        var count = store.GetInt(_totalKey);
         if (selected == _shownBall && count == _shownCount) return;
         _shownBall = selected;
         _shownCount = count;

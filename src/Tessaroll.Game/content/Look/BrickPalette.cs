@@ -11,10 +11,10 @@ namespace Tessaroll.Game.content.Look;
 public static class BrickPalette
 {
     /// <summary>The light number ink, outlined.</summary>
-    public static Color LightInk => Color.FromHex("#F2F4FF");
+    public static Color LightInk { get; } = Color.FromHex("#F2F4FF");
 
     /// <summary>The dark number ink, drawn without an outline.</summary>
-    public static Color DarkInk => Color.FromHex("#14203A");
+    public static Color DarkInk { get; } = Color.FromHex("#14203A");
 
     private static readonly Color[] Stops =
     [
