@@ -69,6 +69,9 @@ internal static class RecordsPanels
             Figure("Points knocked off", s.PointsKnockedOff),
             Figure("Power-ups used", s.PowerUpsUsed),
             Figure("Endless turns survived", s.EndlessTurns),
+            Figure("Longest endless run", s.LongestRun),
+            Figure("Best daily run", view.Book.Dailies.Values.DefaultIfEmpty(0).Max()),
+            Figure("Most bricks in one volley", s.MostBricksInAVolley),
             new("Time played", "", TimeSpan.FromSeconds(s.SecondsPlayed).ToString(s.SecondsPlayed >= 3600 ? @"h\:mm\:ss" : @"m\:ss", CultureInfo.InvariantCulture), false),
         };
         foreach (var (level, best) in view.Book.Levels.OrderBy(p => p.Key))
