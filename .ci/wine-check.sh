@@ -8,6 +8,10 @@ set -euo pipefail
 exe="$1"
 data="$WINEPREFIX/drive_c/users/$(id -un)/AppData/Roaming/Tessaroll"
 
+# A program that crashes inside Wine would start Wine's debugger, which holds the program's output open and waits for
+# ever; without it a crash ends the program at once and the check says so.
+wine reg delete 'HKLM\Software\Microsoft\Windows NT\CurrentVersion\AeDebug' /v Debugger /f >/dev/null 2>&1 || true
+
 wine "$exe" --screenshot 'C:\wine.png' --frames 30
 [ -e "$data/progress.lock" ] || { echo "wine: no progress lock in $data"; exit 1; }
 grep -q '^text: font ' "$data/tessaroll.log" || { echo "wine: the Windows build found no font:"; cat "$data/tessaroll.log"; exit 1; }
