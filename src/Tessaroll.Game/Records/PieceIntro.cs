@@ -10,13 +10,17 @@ namespace Tessaroll.Game.Records;
 /// Introduces the new pieces of a level: in its start hook it looks at what the level holds (missile launch points,
 /// which bring the two paid power-ups, counter blocks, bombs, lasers, swinging blocks, enemy shooters) and shows on
 /// <see cref="Cards"/>, in the order of <see cref="PieceCards.All"/>, the card of each kind the records have not met
-/// yet; each card shown is met from then on (kept in the records file). A watched replay or a level being taken up
-/// (it plays its saved turns back first) shows none.
+/// yet; each card shown is met from then on (kept in the records file). The first level teaches aiming alone, so the
+/// power-ups' cards wait for the next level that has launch points. A watched replay or a level being taken up (it
+/// plays its saved turns back first) shows none.
 /// </summary>
 public sealed class PieceIntro : Behaviour
 {
     /// <summary>What shows the cards.</summary>
     public PieceCardShow? Cards;
+
+    /// <summary>The level's number.</summary>
+    public int Level;
 
     /// <inheritdoc />
     protected override ServiceUse Uses => ServiceUse.Files | ServiceUse.Log;
@@ -48,7 +52,8 @@ public sealed class PieceIntro : Behaviour
     protected override void OnStart()
     {
         if (Cards is null || ReplayWatch.Pending is not null || ReplayViewer.In(Scene) is not null) return;
-        var kinds = KindsIn(Scene);
+        var kinds = new HashSet<string>(KindsIn(Scene), StringComparer.Ordinal);
+        if (Level <= 1) kinds.ExceptWith(["missile", "lightning"]);
         var book = RecordFile.Load(Services.Files, Services.Log);
         var fresh = PieceCards.All.Where(c => kinds.Contains(c.Kind) && !book.Met.Contains(c.Kind)).ToList();
         if (fresh.Count == 0) return;

@@ -29,7 +29,7 @@ internal static class RecordsHud
 
         var keeper = scene.CreateObject(RecordKeeper.ObjectName).Add(new RecordKeeper { Level = level, Par = par, Run = run, Toast = toast });
         if (winPanel is null) return keeper;
-        scene.CreateObject("pieceintro").Add(new PieceIntro { Cards = PieceCardPanel.Build(scene) });
+        scene.CreateObject("pieceintro").Add(new PieceIntro { Cards = PieceCardPanel.Build(scene), Level = level });
         keeper.BestLabel = Ui.Label(winPanel, "winbest", new Vector2(210f, 491f), "", 22f, Palette.Text);
         var newBest = Ui.Label(winPanel, "winnewbest", new Vector2(370f, 491f), "New best!", 22f, Palette.Accent, outline: true);
         keeper.NewBest = newBest.Owner;

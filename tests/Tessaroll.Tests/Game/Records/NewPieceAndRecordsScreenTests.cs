@@ -44,8 +44,14 @@ public sealed class NewPieceAndRecordsScreenTests : IDisposable
     }
 
     [Fact]
-    public void Launch_points_bring_the_missile_and_lightning_cards_one_after_the_other_and_esc_closes_each()
+    public void Launch_points_bring_the_missile_and_lightning_cards_one_after_the_other_from_level_two_and_esc_closes_each()
     {
+        var first = new GameRig(newPieceCards: true);
+        first.Load("level_1");
+        first.Headless.Frames(1);
+        Assert.NotNull(first.Scene.FindWithTag(Tags.Missile));
+        Assert.False(first.Scene.Find("piececardpanel", includeInactive: true)!.ActiveInHierarchy, "the first level teaches aiming alone");
+
         var rig = new GameRig(_levels.Path, newPieceCards: true);
         rig.Load("level_2");
         rig.Headless.Frames(1);
