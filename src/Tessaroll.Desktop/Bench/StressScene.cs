@@ -20,10 +20,8 @@ internal static class StressScene
     /// <summary>The scene's name.</summary>
     public const string Name = "Stress";
 
-    /// <summary>Bricks in the scene.</summary>
     public const int BrickCount = 60;
 
-    /// <summary>Balls in the scene.</summary>
     public const int BallCount = 200;
 
     /// <summary>Aiming dots in the scene.</summary>

@@ -29,7 +29,6 @@ internal sealed class ControlRouter
     /// <summary>The aim (its angle and whether it holds the touch).</summary>
     public KeyboardAim Aim => _aim;
 
-    /// <summary>The menu focus.</summary>
     public MenuFocus Focus => _focus;
 
     /// <summary>True while the keys hold the touch, so the mouse must not move it.</summary>

@@ -33,7 +33,6 @@ internal sealed class FontLookup
     private readonly IReadOnlyList<string> _folders;
     private readonly Func<string, string?>? _fontconfig;
 
-    /// <summary>A lookup as on <paramref name="os"/>.</summary>
     /// <param name="os">Whose list of faces to use.</param>
     /// <param name="folders">The font folders to search, best first.</param>
     /// <param name="fontconfig">

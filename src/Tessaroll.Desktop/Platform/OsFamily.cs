@@ -13,6 +13,5 @@ public enum OsFamily
     /// <summary>Windows, and Wine, which the game cannot tell from it.</summary>
     Windows,
 
-    /// <summary>macOS.</summary>
     MacOS,
 }

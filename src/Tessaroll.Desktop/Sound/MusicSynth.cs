@@ -26,7 +26,6 @@ internal static class MusicSynth
 
     public static double BeatSeconds => 60.0 / Tempo;
 
-    /// <summary>Seconds of the whole loop.</summary>
     public static double LoopSeconds => Bars.Length * BeatsPerBar * BeatSeconds;
 
     /// <summary>The loop's samples.</summary>

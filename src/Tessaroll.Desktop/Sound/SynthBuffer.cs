@@ -71,7 +71,6 @@ internal sealed class SynthBuffer
         return _mix.Select(s => (short)Math.Round(s * scale)).ToArray();
     }
 
-    /// <summary>A sine wave.</summary>
     public static double Sine(double phase) => Math.Sin(2 * Math.PI * phase);
 
     /// <summary>A triangle wave: soft, hollow, a little brighter than a sine.</summary>

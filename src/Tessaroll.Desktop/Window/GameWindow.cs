@@ -30,7 +30,6 @@ namespace Tessaroll.Desktop.Window;
 /// </summary>
 internal sealed class GameWindow
 {
-    /// <summary>The window title.</summary>
     public const string Title = "Tessaroll";
 
     private readonly GameHost _host;

@@ -17,7 +17,6 @@ internal sealed class WindowMemory
     private readonly ISettingsStore _preferences;
     private WindowPlacement? _windowed;
 
-    /// <summary>A memory kept in <paramref name="preferences"/>.</summary>
     public WindowMemory(ISettingsStore preferences) => _preferences = preferences;
 
     /// <summary>Puts the window where it was (or where it fits) and into full screen when that was on.</summary>

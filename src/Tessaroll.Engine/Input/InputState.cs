@@ -43,7 +43,6 @@ public sealed class InputState
     /// <summary>True in the frame after the window lost the player's focus.</summary>
     public bool FocusLost { get; private set; }
 
-    /// <summary>The touch <paramref name="index"/> of this frame.</summary>
     public Touch GetTouch(int index) =>
         index == 0 && _hasTouch ? _touch : throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {TouchCount} touches this frame.");
 

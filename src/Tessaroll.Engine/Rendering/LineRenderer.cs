@@ -37,6 +37,5 @@ public sealed class LineRenderer : Scenes.Component
         }
     }
 
-    /// <summary>Sets point <paramref name="index"/>.</summary>
     public void SetPosition(int index, Vector3 point) => _points[index] = point;
 }

@@ -6,7 +6,6 @@ namespace Tessaroll.Engine.Rendering;
 /// </summary>
 public sealed class TextLabel : Scenes.Component
 {
-    /// <summary>The text shown.</summary>
     public string Text { get; set; } = "";
 
     /// <summary>Height of one line in local units.</summary>

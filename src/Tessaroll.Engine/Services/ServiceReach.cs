@@ -43,7 +43,6 @@ public readonly struct ServiceReach
     /// <summary>Shares texts.</summary>
     public IShareService Share => Check(ServiceUse.Share)._set.Share;
 
-    /// <summary>Platform facts.</summary>
     public IPlatformInfo Platform => Check(ServiceUse.Platform)._set.Platform;
 
     /// <summary>Sound output.</summary>
@@ -52,7 +51,6 @@ public readonly struct ServiceReach
     /// <summary>The wall clock and time zone, for what is derived from the date.</summary>
     public TimeProvider Clock => Check(ServiceUse.Clock)._set.Clock;
 
-    /// <summary>Advertising.</summary>
     public IAdService Ads => Check(ServiceUse.Ads)._set.Ads;
 
     /// <summary>The application's lifetime.</summary>

@@ -35,7 +35,6 @@ public sealed record ServiceSet
     /// <summary>Shares texts.</summary>
     public required IShareService Share { get; init; }
 
-    /// <summary>Platform facts.</summary>
     public required IPlatformInfo Platform { get; init; }
 
     /// <summary>Sound output.</summary>

@@ -12,7 +12,6 @@ public sealed class FolderFileShelf : IFileShelf
 {
     private readonly string _folder;
 
-    /// <summary>A shelf in <paramref name="folder"/>.</summary>
     public FolderFileShelf(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);

@@ -6,7 +6,6 @@ namespace Tessaroll.Engine.Timing;
 /// </summary>
 public sealed class WaitUntil
 {
-    /// <summary>Makes a wait for <paramref name="condition"/>.</summary>
     public WaitUntil(Func<bool> condition) => Condition = condition ?? throw new ArgumentNullException(nameof(condition));
 
     /// <summary>The condition that ends the wait.</summary>

@@ -8,10 +8,8 @@ public sealed class Slider : Scenes.Component
 {
     private float _value;
 
-    /// <summary>The lowest value.</summary>
     public float MinValue { get; set; }
 
-    /// <summary>The highest value.</summary>
     public float MaxValue { get; set; } = 1f;
 
     /// <summary>The image that shows the filled part.</summary>

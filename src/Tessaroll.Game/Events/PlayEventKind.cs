@@ -1,6 +1,9 @@
 namespace Tessaroll.Game.Events;
 
-/// <summary>What a <see cref="PlayEvent"/> reports.</summary>
+/// <summary>
+/// The kinds of <see cref="PlayEvent"/>. An event of each kind is published by the behaviour that makes it happen, in the
+/// frame it happens in; what <see cref="PlayEvent.At"/> and <see cref="PlayEvent.Amount"/> mean is given per kind.
+/// </summary>
 public enum PlayEventKind
 {
     /// <summary>The field advanced: once per advance, after every object moved; <see cref="PlayEvent.At"/> is the launch marker.</summary>

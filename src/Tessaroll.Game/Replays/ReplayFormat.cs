@@ -38,7 +38,6 @@ public static class ReplayFormat
     private const float MaxCoordinate = 100_000f;
     private static readonly byte[] Magic = "TSRP"u8.ToArray();
 
-    /// <summary>The bytes of <paramref name="replay"/>.</summary>
     public static byte[] Encode(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);

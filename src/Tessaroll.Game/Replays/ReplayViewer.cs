@@ -42,7 +42,6 @@ public sealed class ReplayViewer : Behaviour
     /// <summary>Fixed steps after the last input within which the game must come to rest (ten minutes of game time).</summary>
     public const long MaxTailSteps = 30_000;
 
-    /// <summary>The replay played.</summary>
     public Replay? Replay;
 
     /// <summary>The endless run, or null in a level.</summary>

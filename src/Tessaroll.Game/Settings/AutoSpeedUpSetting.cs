@@ -21,7 +21,6 @@ internal sealed class AutoSpeedUpSetting : Behaviour
     /// <summary>The stored choice in seconds; 0 is off.</summary>
     public int Seconds => Preferences.AutoSpeedUp(Services.Preferences);
 
-    /// <summary>The caption of <paramref name="seconds"/>.</summary>
     public static string Caption(int seconds) => seconds == 0 ? "OFF" : seconds.ToString(CultureInfo.InvariantCulture) + " s";
 
     /// <summary>Stores the next choice.</summary>

@@ -8,7 +8,6 @@ namespace Tessaroll.Game.balls;
 /// </summary>
 public sealed class BALLDATA
 {
-    /// <summary>The ball name.</summary>
     public string name = "foot ball";
 
     /// <summary>The sprite id of the ball's look.</summary>

@@ -6,21 +6,18 @@ public static class BallNames
     /// <summary>The free ball: always selectable, never counted.</summary>
     public const string GlowBall = "GLOWBALL";
 
-    /// <summary>The football.</summary>
     public const string FootBall = "FOOTBALL";
 
     public const string TennisBall = "TENNISBALL";
 
     public const string DragonBall = "DRAGONBALL";
 
-    /// <summary>The basketball.</summary>
     public const string BasketBall = "BASKETBALL";
 
     public const string PeaceBall = "PEACEBALL";
 
     public const string PandaBall = "PANDABALL";
 
-    /// <summary>The smiley ball.</summary>
     public const string SmilyBall = "SMILYBALL";
 
     public const string GodBall = "GODBALL";

@@ -8,7 +8,6 @@ namespace Tessaroll.Game.balls;
 /// </summary>
 public sealed class Football
 {
-    /// <summary>The ball name.</summary>
     public string name = "foot ball";
 
     /// <summary>The sprite id of the ball's look.</summary>
@@ -20,6 +19,5 @@ public sealed class Football
     /// <summary>Points taken off a block per contact.</summary>
     public int power;
 
-    /// <summary>Listed price.</summary>
     public int price;
 }

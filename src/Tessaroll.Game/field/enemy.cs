@@ -22,7 +22,6 @@ public sealed class enemy : Behaviour
     /// <inheritdoc />
     protected override ServiceUse Uses => ServiceUse.Log;
 
-    /// <summary>Projectiles per burst.</summary>
     public const int ShotsPerBurst = 5;
 
     /// <summary>Game seconds between two launches of a burst, and before the first.</summary>

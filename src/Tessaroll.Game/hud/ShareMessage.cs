@@ -7,7 +7,6 @@ namespace Tessaroll.Game.hud;
 /// </summary>
 internal static class ShareMessage
 {
-    /// <summary>The subject line.</summary>
     public const string Subject = "I Suggest You To Play Tessaroll";
 
     public const string ChooserTitle = "Download Tessaroll ";

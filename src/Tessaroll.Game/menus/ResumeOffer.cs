@@ -39,7 +39,6 @@ internal sealed class ResumeOffer : Behaviour
     /// <summary>The saved level offered, or null.</summary>
     public Replay? Saved => _saved;
 
-    /// <summary>The caption of RESUME for <paramref name="saved"/>.</summary>
     public static string CaptionOf(Replay saved)
     {
         ArgumentNullException.ThrowIfNull(saved);

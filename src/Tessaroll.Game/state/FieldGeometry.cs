@@ -12,7 +12,6 @@ public static class FieldGeometry
     /// <summary>Width and height of one grid cell, also the field's row step.</summary>
     public const float Cell = 0.5445f;
 
-    /// <summary>Columns of the grid.</summary>
     public const int Columns = 10;
 
     /// <summary>Inner edge of the top wall.</summary>

@@ -3,7 +3,6 @@ namespace Tessaroll.Game.state;
 /// <summary>The physics layers the game reserves; their disabled pairs hold for the rest of the run once set.</summary>
 public static class Layers
 {
-    /// <summary>The default layer.</summary>
     public const int Default = 0;
 
     /// <summary>Launched balls and preview dots; layer 8 does not collide with itself.</summary>

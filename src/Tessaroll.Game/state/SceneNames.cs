@@ -5,7 +5,6 @@ namespace Tessaroll.Game.state;
 /// <summary>The scene names: one "level_N" per level and "Home".</summary>
 public static class SceneNames
 {
-    /// <summary>The home scene.</summary>
     public const string Home = "Home";
 
     /// <summary>What every level scene name starts with.</summary>

@@ -46,10 +46,8 @@ public sealed class posi : Behaviour
     /// <summary>The number (1 to 3) of the progress-bar star lit last.</summary>
     public static int star;
 
-    /// <summary>The level is won.</summary>
     public static bool won;
 
-    /// <summary>The level is lost.</summary>
     public static bool lost;
 
     /// <summary>Sound effects are on.</summary>

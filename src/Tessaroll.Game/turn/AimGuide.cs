@@ -49,7 +49,6 @@ internal sealed class AimGuide : Behaviour
     private readonly List<Vector3> _path = new();
     private readonly Func<SceneObject, bool> _isSwinging;
 
-    /// <summary>Makes a guide.</summary>
     public AimGuide() => _isSwinging = obj => obj.Get<SwingingBlock>() is not null;
 
     /// <inheritdoc />

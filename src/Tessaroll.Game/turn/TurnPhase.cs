@@ -12,9 +12,7 @@ public enum TurnPhase
     /// <summary>The game is paused (whether or not a volley is in play).</summary>
     Paused,
 
-    /// <summary>The level is won.</summary>
     Won,
 
-    /// <summary>The level is lost.</summary>
     Lost,
 }

@@ -25,7 +25,6 @@ internal static class Ink
         return new Vector4((v >> 24) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
     }
 
-    /// <summary>The colour with alpha <paramref name="a"/>.</summary>
     public static Vector4 WithAlpha(this Vector4 c, float a) => c with { W = a };
 
     /// <summary>Blend of two colours by <paramref name="t"/> (clamped to 0-1).</summary>

@@ -3,7 +3,6 @@ namespace Tessaroll.Engine.Services.Ads;
 /// <summary>A banner view: loaded with a request, then shown or hidden. Hiding a banner that never loaded does nothing.</summary>
 public interface IBannerView
 {
-    /// <summary>The ad unit it serves.</summary>
     string AdUnitId { get; }
 
     /// <summary>Starts loading an ad.</summary>

@@ -3,7 +3,6 @@ namespace Tessaroll.Engine.Services.Ads;
 /// <summary>A full-screen ad: loaded with a request, shown once loaded.</summary>
 public interface IInterstitialAd
 {
-    /// <summary>The ad unit it serves.</summary>
     string AdUnitId { get; }
 
     /// <summary>True once a load has completed and the ad has not been shown yet.</summary>

@@ -14,7 +14,6 @@ public interface IRewardedVideoAd
     /// <summary>A load has failed; the arguments carry the message.</summary>
     event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
 
-    /// <summary>The video is opening.</summary>
     event EventHandler<EventArgs>? OnAdOpening;
 
     /// <summary>The video has started playing.</summary>

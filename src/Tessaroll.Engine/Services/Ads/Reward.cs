@@ -3,7 +3,6 @@ namespace Tessaroll.Engine.Services.Ads;
 /// <summary>The reward a rewarded video reports: an amount and a type.</summary>
 public sealed class Reward : EventArgs
 {
-    /// <summary>Makes a reward.</summary>
     public Reward(double amount, string type)
     {
         Amount = amount;

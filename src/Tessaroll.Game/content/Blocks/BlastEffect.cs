@@ -21,7 +21,6 @@ public static class BlastEffect
     /// <summary>The name of a blast's object, by which the front end notices a new blast.</summary>
     public const string ObjectName = "blast";
 
-    /// <summary>The blast template.</summary>
     public static Template Template() => new(ObjectName, scene =>
     {
         var root = scene.CreateObject(ObjectName);

@@ -13,7 +13,6 @@ namespace Tessaroll.Game.content.Blocks;
 /// </summary>
 internal static class Swing
 {
-    /// <summary>Adds the swing of <paramref name="movement"/> to <paramref name="block"/>.</summary>
     public static SwingingBlock Add(SceneObject block, Movement movement)
     {
         block.Add(new Rigidbody { Kind = BodyKind.Kinematic });

@@ -38,7 +38,6 @@ public sealed class LevelCatalog
         return !Directory.Exists(beside) && Directory.Exists(inBundle) ? inBundle : beside;
     }
 
-    /// <summary>The catalog of the level files in <paramref name="folder"/>.</summary>
     public LevelCatalog(string folder)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);

@@ -13,7 +13,6 @@ internal sealed class HudParts
     /// <summary>The coin count that the level set-up fills.</summary>
     public required TextLabel Coins { get; init; }
 
-    /// <summary>The HUD canvas.</summary>
     public required SceneObject Canvas { get; init; }
 
     public required SceneObject PausePanel { get; init; }

@@ -30,7 +30,6 @@ internal static class LevelSceneBuilder
     /// <summary>Size of a brick (a cell less a small gap).</summary>
     public const float BrickSize = 0.5f;
 
-    /// <summary>Builds <paramref name="level"/> into <paramref name="scene"/>.</summary>
     public static void Build(Scene scene, LevelDefinition level, AdSettings ads)
     {
         ArgumentNullException.ThrowIfNull(level);

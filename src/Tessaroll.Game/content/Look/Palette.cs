@@ -18,10 +18,8 @@ public static class Palette
     /// <summary>Dark panels laid over the menu background (coin pill, header bars).</summary>
     public static readonly Color Shade = Band.WithAlpha(0.9f);
 
-    /// <summary>Walls.</summary>
     public static readonly Color Wall = Color.FromHex("#3C4A78");
 
-    /// <summary>Buttons.</summary>
     public static readonly Color Button = Color.FromHex("#2E3B66");
 
     /// <summary>The level screens' main call to action, the menu title and highlighted numbers.</summary>
@@ -33,7 +31,6 @@ public static class Palette
     /// <summary>Dimming behind a panel.</summary>
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
 
-    /// <summary>Unlit stars.</summary>
     public static readonly Color StarUnlit = Color.FromHex("#4A5478");
 
     /// <summary>Plain text.</summary>
@@ -82,7 +79,6 @@ public static class Palette
     /// <summary>The strip that shows the ball in use.</summary>
     public static readonly Color ShopInUse = Color.FromHex("#121833");
 
-    /// <summary>Buy buttons.</summary>
     public static readonly Color Buy = Color.FromHex("#37B24D");
 
     /// <summary>Select buttons.</summary>
@@ -108,7 +104,6 @@ public static class Palette
     /// <summary>The missile's exhaust glow.</summary>
     public static readonly Color Exhaust = Color.FromHex("#FFB347");
 
-    /// <summary>The lightning bolts.</summary>
     public static readonly Color Lightning = Color.FromHex("#BFE9FF");
 
     /// <summary>The faint ring of a missile launch point.</summary>

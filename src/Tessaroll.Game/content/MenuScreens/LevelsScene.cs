@@ -24,7 +24,6 @@ internal static class LevelsScene
     /// <summary>The scroll view's viewport, in canvas pixels.</summary>
     public static readonly Vector2 ViewportCentre = new(Picture.CentreX, 440f);
 
-    /// <summary>The viewport's size.</summary>
     public static readonly Vector2 ViewportSize = new(520f, 700f);
 
     /// <summary>The size of one entry; the grid cell is a little larger.</summary>

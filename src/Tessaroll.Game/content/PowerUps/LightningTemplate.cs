@@ -15,7 +15,6 @@ namespace Tessaroll.Game.content.PowerUps;
 /// </summary>
 internal static class LightningTemplate
 {
-    /// <summary>The lightning template.</summary>
     public static Template Template() => new("lightning", scene =>
     {
         var root = scene.CreateObject("lightning");

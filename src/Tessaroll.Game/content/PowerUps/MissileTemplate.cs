@@ -18,7 +18,6 @@ internal static class MissileTemplate
     /// <summary>The missile's collider, full width and height.</summary>
     public static readonly Vector2 Size = new(0.2f, 0.42f);
 
-    /// <summary>The missile template.</summary>
     public static Template Template() => new("missile", scene =>
     {
         var root = scene.CreateObject("missile" + NameParts.RocketSprite);
