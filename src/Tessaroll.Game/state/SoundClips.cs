@@ -18,13 +18,13 @@ public static class SoundClips
     /// <summary>A bomb blows.</summary>
     public const string Blast = "blast";
 
-    /// <summary>A HUD button is pressed.</summary>
+    /// <summary>A HUD button is pressed, or a locked level-list entry refuses a tap.</summary>
     public const string Click = "click";
 
-    /// <summary>A ball pack is bought.</summary>
+    /// <summary>A ball pack is bought, or a ball takes an endless coin ring.</summary>
     public const string Purchase = "purchase";
 
-    /// <summary>A ball is selected.</summary>
+    /// <summary>A ball is selected, or a ball takes an endless "+1" ring.</summary>
     public const string Selection = "selection";
 
     /// <summary>A missile is launched.</summary>

@@ -25,7 +25,7 @@ public static class SpriteIds
     /// <summary>The sliced fill of a progress bar.</summary>
     public const string BarFill = "bar.fill";
 
-    /// <summary>A plain disc: particles.</summary>
+    /// <summary>A plain disc: particles, the dots of the front end's dotted lines, the aim hint's pointer.</summary>
     public const string Circle = "circle";
 
     /// <summary>A thin ring: the endless field's ball and coin rings.</summary>

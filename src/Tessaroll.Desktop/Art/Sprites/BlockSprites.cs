@@ -6,7 +6,7 @@ namespace Tessaroll.Desktop.Art.Sprites;
 
 /// <summary>
 /// The field pieces other than bricks and balls: special blocks (counter, bomb, lasers, enemy and its shot,
-/// missile, lightning strip, warning), the launcher and aim arrow, and the coin and padlock.
+/// missile, lightning bolt, warning), the launcher, and the coin and padlock.
 /// </summary>
 internal static class BlockSprites
 {

@@ -5,8 +5,8 @@ using Tessaroll.Game.state;
 namespace Tessaroll.Desktop.Art.Sprites;
 
 /// <summary>
-/// The generic shapes: sliced bricks, panels, buttons and bars, and the plain circle, ring, glow, dot, star,
-/// spark and wall. All are grey or white so the game's tint gives them their colour.
+/// The generic shapes: sliced bricks, panels, buttons and bars, and the plain circle, ring, glow, dot, star and
+/// wall. All are grey or white so the game's tint gives them their colour.
 /// </summary>
 internal static class ShapeSprites
 {
