@@ -9,7 +9,7 @@ namespace Tessaroll.Desktop.Bench;
 /// Drives the frame-time measurement of a real volley ("--bench-balls N" with "--scene"): whenever the scene waits for
 /// an aim it sets the volley to <see cref="Balls"/> balls and fires it as a player would (a touch held for a few
 /// frames and lifted at a point low over the field, one side then the other), and it loads the scene again once the
-/// game is over. The frames drawn while the volley is in play count (every one of its balls is drawn, in the air or
+/// game is over; an aim that fires nothing (a card over the field) is followed by the back key. The frames drawn while the volley is in play count (every one of its balls is drawn, in the air or
 /// still waiting at the launcher); <see cref="MeanInAir"/> tells how many were in the air on average. The touches go
 /// through the host's input like the mouse's; the launcher's transform, the balls' tags and the turn's phase are all
 /// it reads of the scene, and the volley's size the one thing it sets.
@@ -21,6 +21,7 @@ internal sealed class VolleyBench
     private int _held = -1;
     private int _volleys;
     private int _restingFrames;
+    private bool _unanswered;
     private long _counted;
     private long _inAir;
     private long _allocated;
@@ -66,9 +67,20 @@ internal sealed class VolleyBench
 
         if (_held < 0)
         {
+            if (phase != TurnPhase.Aiming) _unanswered = false;
             _restingFrames = phase == TurnPhase.Aiming ? _restingFrames + 1 : 0;
             // A few frames at rest first, so the field's advance has finished before the next aim.
             if (phase != TurnPhase.Aiming || _restingFrames < 30) return;
+            if (_unanswered)
+            {
+                // The last aim fired nothing: a card or panel lies over the field (a new piece's card on a first
+                // visit). The back key closes the topmost panel; the aim comes again after the rest.
+                host.Input.Back();
+                _unanswered = false;
+                _restingFrames = 0;
+                return;
+            }
+
             posi.totalbullettofire = Balls;
             _held = 0;
         }
@@ -84,6 +96,7 @@ internal sealed class VolleyBench
         if (++_held <= HeldFrames) return;
         host.Input.PointerUp(at);
         _held = -1;
+        _unanswered = true;
         _restingFrames = 0;
         _volleys++;
     }
