@@ -14,10 +14,10 @@ namespace Tessaroll.Game.Endless;
 public abstract class Ring : Behaviour
 {
     /// <summary>The run the ring reports to.</summary>
-    public EndlessRun? Run;
+    public EndlessRun? Run { get; set; }
 
     /// <summary>Spawned where the ring is taken, or null.</summary>
-    public Template? TakenEffect;
+    public Template? TakenEffect { get; set; }
 
     private bool _taken;
 

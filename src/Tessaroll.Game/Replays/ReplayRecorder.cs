@@ -30,16 +30,16 @@ public sealed class ReplayRecorder : Behaviour
     public const string ObjectName = "replayrecorder";
 
     /// <summary>The level number; unused in an endless scene.</summary>
-    public int Level;
+    public int Level { get; set; }
 
     /// <summary>The endless run, or null in a level.</summary>
-    public EndlessRun? Run;
+    public EndlessRun? Run { get; set; }
 
     /// <summary>The level is taken up by RESUME: its saved level stays until the next turn boundary rewrites it.</summary>
-    public bool Resumed;
+    public bool Resumed { get; set; }
 
     /// <summary>Nothing is written while set: the saved level is being played back into the scene.</summary>
-    public bool Quiet;
+    public bool Quiet { get; set; }
 
     private readonly List<ReplayInput> _inputs = new();
     private ReplayLibrary? _library;

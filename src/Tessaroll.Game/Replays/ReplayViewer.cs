@@ -42,35 +42,35 @@ public sealed class ReplayViewer : Behaviour
     /// <summary>Fixed steps after the last input within which the game must come to rest (ten minutes of game time).</summary>
     public const long MaxTailSteps = 30_000;
 
-    public Replay? Replay;
+    public Replay? Replay { get; set; }
 
     /// <summary>The endless run, or null in a level.</summary>
-    public EndlessRun? Run;
+    public EndlessRun? Run { get; set; }
 
     /// <summary>
     /// The replay is a saved level being taken up: it plays unseen behind <see cref="Cover"/>, silent, on an overlay of
     /// the progress, as fast as the frame allows, and once at rest hands the level over to the player (the overlay
     /// goes, the launcher takes touches again, the recorder writes again, the cover and the viewer leave).
     /// </summary>
-    public bool Resuming;
+    public bool Resuming { get; set; }
 
     /// <summary>What hides the field while a saved level is taken up.</summary>
-    public SceneObject? Cover;
+    public SceneObject? Cover { get; set; }
 
     /// <summary>The scene's recorder, quiet while a saved level is taken up.</summary>
-    public ReplayRecorder? Recorder;
+    public ReplayRecorder? Recorder { get; set; }
 
     /// <summary>Called once a saved level has been handed over to the player.</summary>
-    public Action? HandedOver;
+    public Action? HandedOver { get; set; }
 
     /// <summary>Frames run per drawn frame while a saved level is taken up.</summary>
     public const int ResumeSpeed = 600;
 
     /// <summary>Shows the speed ("2x").</summary>
-    public TextLabel? SpeedCaption;
+    public TextLabel? SpeedCaption { get; set; }
 
     /// <summary>Shows where the replay stands.</summary>
-    public TextLabel? Status;
+    public TextLabel? Status { get; set; }
 
     private player? _launcher;
     private BALLS? _catalogue;
