@@ -12,12 +12,13 @@ namespace Tessaroll.Engine.Core;
 
 /// <summary>
 /// Runs the game one frame at a time. The front end calls <see cref="Step"/> once per rendered frame (a few times per
-/// rendered frame while the game is fast-forwarded, each call a whole frame of the same real seconds); tests call it
+/// rendered frame while the game is fast-forwarded, each call a whole frame of the same real seconds, all of them
+/// together within one frame's fixed steps through the step budget of <see cref="Step(double, int)"/>); tests call it
 /// with fixed steps. Every frame runs in exactly this order:
 /// <list type="number">
 /// <item>The last frame's events (<see cref="Events"/>) are emptied. Frame time: the real seconds are capped at 1/3 s
 /// and scaled by the time scale, and the frame's game time is bounded so that it holds at most
-/// <see cref="GameClock.MaxStepsPerFrame"/> fixed steps; the clock's <see cref="GameClock.DeltaTime"/> is set once for
+/// <see cref="GameClock.MaxStepsPerFrame"/> fixed steps (or the smaller budget asked for); the clock's <see cref="GameClock.DeltaTime"/> is set once for
 /// the whole frame (code inside the fixed steps counts <see cref="GameClock.StepDeltaTime"/>); input is sampled once.</item>
 /// <item>Fixed steps of 0.02 s of game time, as many as have come due (none once a scene load has been requested):
 /// for each, the start hooks of behaviours created but not started yet (so an object made during the last frame, or
