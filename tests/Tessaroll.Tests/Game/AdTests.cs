@@ -53,7 +53,7 @@ public sealed class AdTests : IDisposable
         Assert.Single(rig.Log, l => l.StartsWith("HandleRewardBasedVideoRewarded event received for ", StringComparison.Ordinal));
         Assert.Equal(500, rig.Store.GetInt("COINS"));
         rig.Headless.Frames(1);
-        Assert.Equal("500", rig.Scene.Find("coins")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+        Assert.Equal("500", rig.Hud.Coins.Text);
 
         rig.Headless.Click(rig.Ads.CloseButton!);
         Assert.Null(rig.Ads.ShownAd);

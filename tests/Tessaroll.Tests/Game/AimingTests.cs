@@ -39,7 +39,7 @@ public sealed class AimingTests : IDisposable
         var rig = new GameRig(_levels.Path);
         rig.Load("level_1");
         var at = rig.Screen(0.5f, 0f);
-        var hud = rig.Scene.Find("hud")!;
+        var hud = rig.Hud.Canvas;
         var blocker = rig.Scene.CreateObject(name, hud);
         blocker.Transform.Position = new Vector3(hud.Get<Canvas>()!.ScreenToCanvas(at), 0f);
         blocker.Add(new UIElement { Size = new Vector2(80f, 80f) });

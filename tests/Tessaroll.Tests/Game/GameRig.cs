@@ -8,6 +8,7 @@ using Tessaroll.Game.ads;
 using Tessaroll.Game.content;
 using Tessaroll.Game.Events;
 using Tessaroll.Game.content.LevelFiles;
+using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.field;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
@@ -65,6 +66,9 @@ public sealed class GameRig
     public Scene Scene => Headless.Scene;
 
     public IReadOnlyList<string> Log => Headless.LogLines;
+
+    /// <summary>The loaded level's HUD, as its builder handed it back.</summary>
+    internal HudParts Hud => Scene.Parts.Find<HudParts>() ?? throw new InvalidOperationException($"'{Scene.Name}' has no level HUD.");
 
     public player Launcher => Scene.FindWithTag(Tags.Player)!.Get<player>()!;
 

@@ -76,7 +76,7 @@ public sealed class HudTests : IDisposable
         rig.Headless.Click(rig.Scene.Find("Pause")!);
         Assert.True(posi.ispause);
         Assert.Equal(0f, rig.Headless.Host.Clock.TimeScale);
-        Assert.True(rig.Scene.Find("pausepanel")!.ActiveSelf);
+        Assert.True(rig.Hud.PausePanel.ActiveSelf);
         Assert.Contains(rig.Headless.Sounds, s => s.Clip == "click");
         var positions = balls.Select(b => b.Transform.Position).ToArray();
         var now = rig.Headless.Host.Clock.Now;
@@ -157,7 +157,7 @@ public sealed class HudTests : IDisposable
         rig.Store.SetInt(StoredKeys.Coins, coins);
         rig.Load("level_2");
 
-        var label = rig.Scene.Find("coins")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!;
+        var label = rig.Hud.Coins;
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
         Assert.InRange(label.Text.Length * label.FontSize, 0f, 5 * 24f + 0.01f);
         Assert.Equal(label.Text.Length <= 5 ? 24f : 24f * 5 / label.Text.Length, label.FontSize, 3);
@@ -171,7 +171,7 @@ public sealed class HudTests : IDisposable
         posi.star = 2;
         rig.Load("level_2");
         Assert.True(rig.Store.HasKey("COINS"));
-        Assert.Equal("0", rig.Scene.Find("coins")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+        Assert.Equal("0", rig.Hud.Coins.Text);
         Assert.Equal(5, posi.totalbullettofire);
         Assert.Equal(2, posi.level);
         Assert.Equal(10, posi.Awarded_coins);

@@ -26,7 +26,7 @@ public sealed class RewardDisplayTests : IDisposable
         rig.Headless.Frames(2);
     }
 
-    private static string Shown(GameRig rig) => rig.Scene.Find("coins")!.Get<TextLabel>()!.Text;
+    private static string Shown(GameRig rig) => rig.Hud.Coins.Text;
 
     private static int FlyingCoins(GameRig rig) => rig.Scene.Objects.Count(o => o.Name == "flycoin" && o.ActiveInHierarchy);
 

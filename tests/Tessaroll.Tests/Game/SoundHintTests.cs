@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
+using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.state;
 using Tessaroll.Tests.Game.Menus;
@@ -90,7 +91,7 @@ public sealed class SoundHintTests
         // A button's tip stands in the same strip: the hint gives way while one shows.
         game.Move(game.ScreenOf(game.Scene.Find("restart")!));
         game.Frames((int)(1.0 / HeadlessHost.FrameSeconds));
-        Assert.True(game.Scene.Find("tooltip")!.ActiveSelf);
+        Assert.True(game.Scene.Parts.Find<HudParts>()!.Tooltip!.ActiveSelf);
         Assert.False(HintShown(game));
         game.Move(game.ScreenOf(game.Scene.Find("progressstar1")!));
         game.Frames(2);

@@ -6,7 +6,8 @@ namespace Tessaroll.Game.content.LevelScene;
 /// <summary>
 /// What the level HUD's builder hands back for the builders after it: the coin label, the HUD canvas and the pause
 /// panel, and two places they fill in once they have built them (the hover tip, the result screens' home buttons),
-/// which the HUD's own handlers read when they run.
+/// which the HUD's own handlers read when they run. The builder also sets it among the scene's parts
+/// (<see cref="Scene.Parts"/>), where whatever looks at a built level scene reaches them by type.
 /// </summary>
 internal sealed class HudParts
 {

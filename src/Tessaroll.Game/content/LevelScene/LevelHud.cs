@@ -86,6 +86,7 @@ internal static class LevelHud
         LevelBallPanel.Build(scene, canvas, coins);
         var panel = PauseControls(scene, canvas, pause, () => posi.won ? parts?.WinHome : posi.lost ? parts?.LoseHome : null);
         parts = new HudParts { Coins = coins, Canvas = canvas, PausePanel = panel };
+        scene.Parts.Set(parts);
         return parts;
     }
 

@@ -94,7 +94,7 @@ public sealed class KeyboardAimTests : IDisposable
         Step(router, rig, default);
         Step(router, rig, default);
         Assert.True(posi.ispause);
-        Assert.True(rig.Scene.Find("pausepanel")!.ActiveSelf);
+        Assert.True(rig.Hud.PausePanel.ActiveSelf);
 
         Step(router, rig, new ControlFrame { Pause = true });
         for (var i = 0; i < 60; i++) Step(router, rig, default);
