@@ -17,7 +17,6 @@ namespace Tessaroll.Desktop.Bench;
 /// </summary>
 internal static class StressScene
 {
-    /// <summary>The scene's name.</summary>
     public const string Name = "Stress";
 
     public const int BrickCount = 60;

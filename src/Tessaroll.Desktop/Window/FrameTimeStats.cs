@@ -8,7 +8,6 @@ internal sealed class FrameTimeStats
     /// <summary>Frames recorded.</summary>
     public int Count => _milliseconds.Count;
 
-    /// <summary>Records one frame.</summary>
     public void Add(double milliseconds) => _milliseconds.Add(milliseconds);
 
     /// <summary>The smallest time at or below which <paramref name="percent"/>% of the frames fall.</summary>

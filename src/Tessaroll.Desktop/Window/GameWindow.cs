@@ -277,7 +277,6 @@ internal sealed class GameWindow
     private (Vector2 Centre, Vector2 Size)? FocusInPicture() =>
         _controls.FocusRect(_host) is var (centre, size) ? (new Vector2(centre.X, Picture.Size.Y - centre.Y), size) : null;
 
-    /// <summary>Milliseconds from the start of this process until now.</summary>
     public static double MillisecondsSinceProcessStart()
     {
         using var self = Process.GetCurrentProcess();

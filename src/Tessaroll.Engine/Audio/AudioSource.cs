@@ -25,6 +25,5 @@ public sealed class AudioSource : Scenes.Component
         Scene.Host.Services.Audio.Play(this, Clip, Volume);
     }
 
-    /// <summary>Pauses the sound.</summary>
     public void Pause() => Scene.Host.Services.Audio.Pause(this);
 }

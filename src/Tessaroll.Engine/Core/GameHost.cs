@@ -88,7 +88,6 @@ public sealed class GameHost
     /// <summary>What a throwing hook does to the frame.</summary>
     public HookFaultPolicy FaultPolicy { get; set; } = HookFaultPolicy.Throw;
 
-    /// <summary>The scene running now.</summary>
     public Scene? CurrentScene => Scenes.Current;
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> in the documented order.</summary>

@@ -23,9 +23,7 @@ public static class Picture
     /// <summary>The y of the picture's horizontal centre line.</summary>
     public const float CentreY = Height / 2f;
 
-    /// <summary>Width and height.</summary>
     public static Vector2 Size => new(Width, Height);
 
-    /// <summary>The picture's centre.</summary>
     public static Vector2 Centre => new(CentreX, CentreY);
 }

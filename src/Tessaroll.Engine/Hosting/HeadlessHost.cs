@@ -26,10 +26,8 @@ public sealed class HeadlessHost
         register(Host);
     }
 
-    /// <summary>The host being driven.</summary>
     public GameHost Host { get; }
 
-    /// <summary>The services the host runs with.</summary>
     public ServiceSet Services { get; }
 
     /// <summary>The current scene (throws before the first load).</summary>

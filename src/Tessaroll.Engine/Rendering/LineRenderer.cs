@@ -13,7 +13,6 @@ public sealed class LineRenderer : Scenes.Component
     /// <summary>Width in world units.</summary>
     public float Width { get; set; } = 0.05f;
 
-    /// <summary>Line colour.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Draws a soft additive halo around the line.</summary>

@@ -11,7 +11,6 @@ public sealed class TextLabel : Scenes.Component
     /// <summary>Height of one line in local units.</summary>
     public float FontSize { get; set; } = 24f;
 
-    /// <summary>Text colour.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Horizontal alignment.</summary>

@@ -16,7 +16,6 @@ public sealed class Template
         _build = build ?? throw new ArgumentNullException(nameof(build));
     }
 
-    /// <summary>The template's name.</summary>
     public string Name { get; }
 
     /// <summary>When set, the sprite id every later instance's root sprite renderer shows.</summary>

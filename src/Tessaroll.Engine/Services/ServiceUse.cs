@@ -7,7 +7,6 @@ namespace Tessaroll.Engine.Services;
 [Flags]
 public enum ServiceUse
 {
-    /// <summary>No service.</summary>
     None = 0,
 
     Log = 1 << 0,

@@ -11,7 +11,6 @@ public sealed class Button : Scenes.Component
     /// <summary>A button that is not interactable ignores touches.</summary>
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Adds a click handler.</summary>
     public void AddListener(Action handler) => _handlers.Add(handler ?? throw new ArgumentNullException(nameof(handler)));
 
     /// <summary>Runs the click handlers as a touch would.</summary>

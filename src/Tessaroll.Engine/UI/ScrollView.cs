@@ -53,6 +53,5 @@ public sealed class ScrollView : Scenes.Component
         Content.Transform.LocalPosition = new Vector3(0f, top + (1f - _position) * ScrollRange, Content.Transform.LocalPosition.Z);
     }
 
-    /// <summary>True when <paramref name="canvasPoint"/> is inside the viewport.</summary>
     public bool ViewportContains(Vector2 canvasPoint) => Owner.Get<UIElement>()?.Contains(canvasPoint) ?? false;
 }

@@ -27,7 +27,6 @@ public enum PlayEventKind
     /// <summary>The bottom wall caught a ball, which now flies home; <see cref="PlayEvent.At"/> is the next launch point.</summary>
     BallHome,
 
-    /// <summary>The level was won.</summary>
     Won,
 
     /// <summary>A volley was released; <see cref="PlayEvent.Amount"/> is its number of balls.</summary>
@@ -39,6 +38,5 @@ public enum PlayEventKind
     /// <summary>A power-up was used: a missile or lightning bought, or the recall; <see cref="PlayEvent.Subject"/> is its button.</summary>
     PowerUpUsed,
 
-    /// <summary>The level was lost.</summary>
     Lost,
 }

@@ -6,7 +6,6 @@ public enum ReplayOutcome : byte
     /// <summary>Left before a result (the turn boundary it was left at is the end).</summary>
     Unfinished = 0,
 
-    /// <summary>The level was won.</summary>
     Won = 1,
 
     /// <summary>The level was lost, or the endless run is over.</summary>

@@ -26,7 +26,6 @@ public sealed class ReplayRecorder : Behaviour
     /// <inheritdoc />
     protected override ServiceUse Uses => ServiceUse.App | ServiceUse.Clock | ServiceUse.Files | ServiceUse.Log | ServiceUse.Settings;
 
-    /// <summary>The name of the recorder's object.</summary>
     public const string ObjectName = "replayrecorder";
 
     /// <summary>The level number; unused in an endless scene.</summary>

@@ -30,7 +30,6 @@ public sealed class ReplayViewer : Behaviour
     /// <inheritdoc />
     protected override ServiceUse Uses => ServiceUse.Log | ServiceUse.Settings;
 
-    /// <summary>The name of the viewer's object.</summary>
     public const string ObjectName = "replayviewer";
 
     /// <summary>The speeds the speed button steps through.</summary>

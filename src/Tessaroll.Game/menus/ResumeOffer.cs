@@ -28,7 +28,6 @@ internal sealed class ResumeOffer : Behaviour
     /// <summary>The RESUME button.</summary>
     public SceneObject? Resume;
 
-    /// <summary>RESUME's caption.</summary>
     public TextLabel? Caption;
 
     /// <summary>Tells that a saved level was set aside.</summary>

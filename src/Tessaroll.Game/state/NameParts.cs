@@ -24,16 +24,13 @@ public static class NameParts
     /// <summary>The exact name of the HUD's sound button.</summary>
     public const string SoundButton = "sound";
 
-    /// <summary>The top wall's name.</summary>
     public const string TopWall = "top";
 
     /// <summary>The bottom wall's name.</summary>
     public const string DownWall = "down";
 
-    /// <summary>The left wall's name.</summary>
     public const string LeftWall = "left";
 
-    /// <summary>The right wall's name.</summary>
     public const string RightWall = "right";
 
     /// <summary>True when <paramref name="name"/> contains <paramref name="part"/> (ordinal, case-sensitive).</summary>

@@ -11,7 +11,6 @@ internal static class IconSprites
 {
     private const float Stroke = 0.11f;
 
-    /// <summary>Every icon.</summary>
     public static IEnumerable<SpriteDefinition> All()
     {
         yield return Icon(SpriteIds.IconPause, PauseShape);

@@ -1,9 +1,11 @@
 namespace Tessaroll.Engine.Services.Ads;
 
-/// <summary>Why a load failed.</summary>
+/// <summary>
+/// What <see cref="IRewardedVideoAd.OnAdFailedToLoad"/> hands its handlers: the service's words for why a load failed,
+/// for the log; a handler acts on the event, never on the words.
+/// </summary>
 public sealed class AdFailedToLoadEventArgs : EventArgs
 {
-    /// <summary>Makes the arguments.</summary>
     public AdFailedToLoadEventArgs(string message) => Message = message;
 
     /// <summary>The service's message.</summary>

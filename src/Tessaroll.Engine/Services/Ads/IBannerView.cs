@@ -11,7 +11,6 @@ public interface IBannerView
     /// <summary>Shows the banner (once loaded).</summary>
     void Show();
 
-    /// <summary>Hides the banner.</summary>
     void Hide();
 
     /// <summary>True while the banner is asked to show.</summary>

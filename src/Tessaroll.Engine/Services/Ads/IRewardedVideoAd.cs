@@ -22,7 +22,6 @@ public interface IRewardedVideoAd
     /// <summary>The video played to its end; the arguments carry the reward.</summary>
     event EventHandler<Reward>? OnAdRewarded;
 
-    /// <summary>The video was closed.</summary>
     event EventHandler<EventArgs>? OnAdClosed;
 
     /// <summary>The viewer left the game through the ad.</summary>

@@ -11,6 +11,5 @@ public sealed class Reward : EventArgs
 
     public double Amount { get; }
 
-    /// <summary>The kind of reward.</summary>
     public string Type { get; }
 }

@@ -116,7 +116,6 @@ public sealed class SimulatedAdService : IAdService, IHostService
     /// <summary>The close button of the shown placeholder, else null.</summary>
     public SceneObject? CloseButton => _overlay is { IsShowing: true } o ? o.Close : null;
 
-    /// <summary>True while a banner is shown.</summary>
     public bool BannerShown => _overlay is { BannerShown: true };
 
     /// <inheritdoc />
