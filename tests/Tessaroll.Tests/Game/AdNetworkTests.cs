@@ -229,7 +229,7 @@ public sealed class AdNetworkTests : IDisposable
         var banner = Rect(rig.Scene.Find("adbanner")!.Get<UIElement>()!);
 
         var covered = new List<string>();
-        foreach (var root in new[] { rig.Hud.Canvas, rig.Scene.Find("youwin")! })
+        foreach (var root in new[] { rig.Hud.Canvas, rig.Win.Canvas.Owner })
         {
             foreach (var obj in Tree(root))
             {

@@ -10,6 +10,7 @@ using Tessaroll.Game.Events;
 using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.field;
+using Tessaroll.Game.hud;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 
@@ -69,6 +70,15 @@ public sealed class GameRig
 
     /// <summary>The loaded level's HUD, as its builder handed it back.</summary>
     internal HudParts Hud => Scene.Parts.Find<HudParts>() ?? throw new InvalidOperationException($"'{Scene.Name}' has no level HUD.");
+
+    /// <summary>The loaded level's win screen.</summary>
+    internal ResultScreen Win => Hud.Win ?? throw new InvalidOperationException($"'{Scene.Name}' has no win screen.");
+
+    /// <summary>The loaded level's lose screen.</summary>
+    internal ResultScreen Lose => Hud.Lose ?? throw new InvalidOperationException($"'{Scene.Name}' has no lose screen.");
+
+    /// <summary>The handlers of the loaded scene's power-up buttons, each on its button.</summary>
+    internal PowerUpHandlers PowerUps => Scene.Parts.Find<PowerUpHandlers>() ?? throw new InvalidOperationException($"'{Scene.Name}' has no power-up buttons.");
 
     public player Launcher => Scene.FindWithTag(Tags.Player)!.Get<player>()!;
 

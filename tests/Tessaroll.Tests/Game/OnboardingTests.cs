@@ -167,7 +167,7 @@ public sealed class OnboardingTests : IDisposable
         Assert.Equal(2, rings.Count);
         var rest = rings.Select(r => (r.Size, r.Color)).ToList();
 
-        rig.Headless.Move(rig.Headless.ScreenOf(rig.Scene.Find("missilebutton")!));
+        rig.Headless.Move(rig.Headless.ScreenOf(rig.PowerUps.Missile.Owner));
         var sizes = new List<float>();
         for (var i = 0; i < (int)(1f / HoverHints.PulseRate / HeadlessHost.FrameSeconds); i++)
         {
@@ -178,7 +178,7 @@ public sealed class OnboardingTests : IDisposable
         Assert.True(sizes.Max() > rest[0].Size.X * (1f + HoverHints.PulseDepth / 2f), "the rings grow");
         Assert.True(rings[0].Color.A > rest[0].Color.A, "the rings brighten");
 
-        rig.Headless.Move(rig.Headless.ScreenOf(rig.Scene.Find("lightningbutton")!));
+        rig.Headless.Move(rig.Headless.ScreenOf(rig.PowerUps.Lightning.Owner));
         rig.Headless.Frames(2);
         Assert.Equal(rest, rings.Select(r => (r.Size, r.Color)).ToList());
     }

@@ -22,7 +22,7 @@ public sealed class PlayThroughTests
         }
 
         Assert.True(posi.won, $"level_1 was not won in {turns} turns (lost: {posi.lost})");
-        Assert.True(rig.Scene.Find("youwin")!.ActiveSelf);
+        Assert.True(rig.Win.Canvas.Owner.ActiveSelf);
         Assert.True(rig.Store.HasKey("LEVEL_2"));
         Assert.Equal(0, rig.Store.GetInt("COINS"));
 

@@ -52,7 +52,7 @@ public sealed class PowerUpPriceTests : IDisposable
         var rig = new GameRig(_levels.Path);
         rig.Load("level_1");
         rig.Headless.Frames(1);
-        var face = rig.Scene.Find("missilebutton")!.Get<Image>()!;
+        var face = rig.PowerUps.Missile.Owner.Get<Image>()!;
         Assert.True(face.Color.A < 0.5f);
 
         rig.Store.SetInt(StoredKeys.Coins, 4);
@@ -61,7 +61,7 @@ public sealed class PowerUpPriceTests : IDisposable
 
         rig.Store.SetInt(StoredKeys.Coins, 0);
         posi.ispause = true;
-        rig.Scene.Find("missilebutton")!.Get<Button>()!.Click();
+        rig.PowerUps.Missile.Owner.Get<Button>()!.Click();
         rig.Headless.Frames(1);
         Assert.False(rig.Scene.Find("missilebuttonnote", includeInactive: true)!.ActiveSelf);
         Assert.Equal(PowerUpButtons.MissileNote, rig.Scene.Find("missilebuttonnote text", includeInactive: true)!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);

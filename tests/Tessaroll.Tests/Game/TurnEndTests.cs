@@ -86,7 +86,7 @@ public sealed class TurnEndTests : IDisposable
         brick.Transform.Position = new Vector3(0f, HeightLandingAt(markerY + targetAboveMarker), 0f);
         rig.Bottom.moveblocksdown();
         Assert.Equal(loses, posi.lost);
-        Assert.Equal(loses, rig.Scene.Find("youlose", includeInactive: true)!.ActiveSelf);
+        Assert.Equal(loses, rig.Lose.Canvas.Owner.ActiveSelf);
         Assert.Equal(warns, rig.Bottom.warning!.Get<SpriteRenderer>()!.Enabled);
     }
 
@@ -148,7 +148,7 @@ public sealed class TurnEndTests : IDisposable
         rig.Headless.Frames(1);
 
         Assert.True(posi.won);
-        Assert.True(rig.Scene.Find("youwin")!.ActiveSelf);
+        Assert.True(rig.Win.Canvas.Owner.ActiveSelf);
         Assert.Equal(3, rig.Store.GetInt("LEVEL_1"));
         Assert.True(rig.Store.HasKey("LEVEL_2"));
         Assert.Equal(0, rig.Store.GetInt("LEVEL_2"));
@@ -157,7 +157,7 @@ public sealed class TurnEndTests : IDisposable
         Assert.Contains("Level->   1", rig.Log);
         Assert.Contains("LEVEL-> 2", rig.Log);
 
-        var stars = rig.Scene.Find("winpanel")!.Get<Tessaroll.Game.hud.canvasclicks>()!.star;
+        var stars = rig.Win.Box.Get<Tessaroll.Game.hud.canvasclicks>()!.star;
         rig.Headless.Frames(64);
         Assert.Equal(Tessaroll.Game.hud.slidercontrol.LitColour, stars[0].Color);
         Assert.NotEqual(Tessaroll.Game.hud.slidercontrol.LitColour, stars[1].Color);

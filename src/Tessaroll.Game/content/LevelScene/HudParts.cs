@@ -5,9 +5,9 @@ namespace Tessaroll.Game.content.LevelScene;
 
 /// <summary>
 /// What the level HUD's builder hands back for the builders after it: the coin label, the HUD canvas and the pause
-/// panel, and two places they fill in once they have built them (the hover tip, the result screens' home buttons),
-/// which the HUD's own handlers read when they run. The builder also sets it among the scene's parts
-/// (<see cref="Scene.Parts"/>), where whatever looks at a built level scene reaches them by type.
+/// panel, and the places they fill in once they have built them (the hover tip, the result screens), which the HUD's
+/// own handlers read when they run. The builder also sets it among the scene's parts (<see cref="Scene.Parts"/>),
+/// where whatever looks at a built level scene reaches them by type.
 /// </summary>
 internal sealed class HudParts
 {
@@ -21,9 +21,9 @@ internal sealed class HudParts
     /// <summary>The hover tip's bubble, once the hints are built.</summary>
     public SceneObject? Tooltip { get; set; }
 
-    /// <summary>The win screen's home button, once it is built.</summary>
-    public SceneObject? WinHome { get; set; }
+    /// <summary>The win screen, once it is built.</summary>
+    public ResultScreen? Win { get; set; }
 
-    /// <summary>The lose screen's home button, once it is built.</summary>
-    public SceneObject? LoseHome { get; set; }
+    /// <summary>The lose screen, once it is built.</summary>
+    public ResultScreen? Lose { get; set; }
 }

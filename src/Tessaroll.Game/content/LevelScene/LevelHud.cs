@@ -84,7 +84,7 @@ internal static class LevelHud
         FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
 
         LevelBallPanel.Build(scene, canvas, coins);
-        var panel = PauseControls(scene, canvas, pause, () => posi.won ? parts?.WinHome : posi.lost ? parts?.LoseHome : null);
+        var panel = PauseControls(scene, canvas, pause, () => posi.won ? parts?.Win?.Home : posi.lost ? parts?.Lose?.Home : null);
         parts = new HudParts { Coins = coins, Canvas = canvas, PausePanel = panel };
         scene.Parts.Set(parts);
         return parts;

@@ -44,13 +44,13 @@ internal static class LevelSceneBuilder
         hud.Tooltip = HudHints.Build(hud.Canvas, missile);
         // The pause panel dims and covers the whole HUD, the power-up buttons added after it included.
         hud.PausePanel.SetAsLastSibling();
-        var (win, winHome, winBox) = ResultScreens.Win(scene, level.AwardedCoins);
-        var (lose, loseHome, _) = ResultScreens.Lose(scene);
-        hud.WinHome = winHome;
-        hud.LoseHome = loseHome;
-        RecordsHud.Build(scene, level.Level, Records.RecordKeeper.ParOf(level), null, winBox);
+        var win = ResultScreens.Win(scene, level.AwardedCoins);
+        var lose = ResultScreens.Lose(scene);
+        hud.Win = win;
+        hud.Lose = lose;
+        RecordsHud.Build(scene, level.Level, Records.RecordKeeper.ParOf(level), null, win.Box);
 
-        down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = lose, youwin = win, topwall = top });
+        down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = lose.Canvas, youwin = win.Canvas, topwall = top });
 
         var setup = scene.CreateObject("setup");
         setup.Add(new posi());

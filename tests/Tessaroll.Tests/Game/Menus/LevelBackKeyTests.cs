@@ -1,3 +1,4 @@
+using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.state;
 
 namespace Tessaroll.Tests.Game.Menus;
@@ -45,7 +46,7 @@ public sealed class LevelBackKeyTests
         else
         {
             posi.lost = true;
-            game.Scene.Find("youlose", includeInactive: true)!.SetActive(true);
+            game.Scene.Parts.Find<HudParts>()!.Lose!.Value.Canvas.Owner.SetActive(true);
         }
 
         game.Host.Input.Back();

@@ -22,9 +22,9 @@ public static class ReplayPlay
             if (powerUps)
             {
                 rig.Headless.Frames(20);
-                if (turns == 1) rig.Headless.Click(rig.Scene.Find("missilebutton")!);
-                if (turns == 2) rig.Headless.Click(rig.Scene.Find("lightningbutton")!);
-                if (turns == 3) rig.Headless.Click(rig.Scene.Find("recallbutton")!);
+                if (turns == 1) rig.Headless.Click(rig.PowerUps.Missile.Owner);
+                if (turns == 2) rig.Headless.Click(rig.PowerUps.Lightning.Owner);
+                if (turns == 3) rig.Headless.Click(rig.PowerUps.Recall.Owner);
             }
 
             Assert.True(rig.RunTurn(), "a turn never ended");
