@@ -46,6 +46,8 @@ public sealed class FastForward : Behaviour
 
     private static readonly string[] Captions = [.. Enumerable.Range(0, MaxSpeed + 1).Select(n => n.ToString(CultureInfo.InvariantCulture) + "x")];
 
+    private static readonly string[] AutoCaptions = [.. Captions.Select(c => c + " AUTO")];
+
     /// <summary>The label that shows the speed.</summary>
     public TextLabel? Caption;
 
@@ -69,6 +71,9 @@ public sealed class FastForward : Behaviour
     private double _askedSteps;
     private double _sinceHeldBack = double.PositiveInfinity;
     private int _measuredSpeed;
+    private int _reachedTenths = -1;
+    private bool _reachedAuto;
+    private string _reachedCaption = "";
 
     /// <summary>
     /// Frames of the game run per drawn frame: 1 to <see cref="MaxSpeed"/>, and 1 as soon as no ball is in play, even
@@ -193,9 +198,24 @@ public sealed class FastForward : Behaviour
             // Between volleys the caption keeps the chosen speed, which the next volley takes up.
             var shown = InFlight() ? Speed : _speed;
             var reached = InFlight() ? ReachedSpeed : shown;
-            // Held back by the budget, the caption tells the speed reached to a tenth, never rounded up to the one asked.
-            var text = reached < shown - 0.05 ? (Math.Floor(reached * 10) / 10).ToString("0.0", CultureInfo.InvariantCulture) + "x" : Captions[shown];
-            Caption.Text = Auto ? text + " AUTO" : text;
+            // Held back by the budget, the caption tells the speed reached to a tenth, never rounded up to the one asked;
+            // the texts are made once (the speeds) or when the tenth changes, as this runs every frame.
+            if (reached < shown - 0.05)
+            {
+                var tenths = (int)Math.Floor(reached * 10);
+                if (tenths != _reachedTenths || Auto != _reachedAuto)
+                {
+                    (_reachedTenths, _reachedAuto) = (tenths, Auto);
+                    _reachedCaption = (tenths / 10.0).ToString("0.0", CultureInfo.InvariantCulture) + (Auto ? "x AUTO" : "x");
+                }
+
+                Caption.Text = _reachedCaption;
+            }
+            else
+            {
+                Caption.Text = Auto ? AutoCaptions[shown] : Captions[shown];
+            }
+
             Caption.Color = shown > 1 ? Active : Idle;
         }
 
