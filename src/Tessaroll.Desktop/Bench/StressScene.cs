@@ -29,7 +29,6 @@ internal static class StressScene
     private const int BallLayer = Layers.Balls;
     private const float Cell = FieldGeometry.Cell;
 
-    /// <summary>Builds the scene's objects.</summary>
     public static void Build(Scene scene)
     {
         scene.LayerMatrix.IgnoreLayerCollision(BallLayer, BallLayer);

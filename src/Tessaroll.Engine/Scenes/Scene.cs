@@ -46,7 +46,6 @@ public sealed partial class Scene
     /// <summary>The name the scene was loaded by.</summary>
     public string Name { get; }
 
-    /// <summary>The scene's physics world.</summary>
     public PhysicsWorld Physics { get; }
 
     /// <summary>The first camera added to the scene.</summary>

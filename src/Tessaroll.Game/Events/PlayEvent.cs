@@ -45,10 +45,8 @@ public readonly record struct PlayEvent(PlayEventKind Kind, SceneObject? Subject
     /// <summary>The power-up of <paramref name="button"/> was used (bought, or the free recall).</summary>
     public static PlayEvent PowerUp(SceneObject button) => new(PlayEventKind.PowerUpUsed, button, Vector2.Zero, 0f);
 
-    /// <summary>The level was won.</summary>
     public static PlayEvent Win() => new(PlayEventKind.Won, null, Vector2.Zero, 0f);
 
-    /// <summary>The level was lost.</summary>
     public static PlayEvent Loss() => new(PlayEventKind.Lost, null, Vector2.Zero, 0f);
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);

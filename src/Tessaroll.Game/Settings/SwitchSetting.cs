@@ -19,10 +19,8 @@ internal sealed class SwitchSetting : Behaviour
     /// <summary>The caption that shows the state.</summary>
     public TextLabel? State;
 
-    /// <summary>True while the switch is on.</summary>
     public bool IsOn => Preferences.IsOn(Services.Preferences, Key);
 
-    /// <summary>Turns the switch over.</summary>
     public void Toggle()
     {
         Services.Preferences.SetInt(Key, IsOn ? 0 : 1);
