@@ -15,13 +15,10 @@ public enum EndlessPiece
     /// <summary>A pass-through counter block.</summary>
     CounterBlock,
 
-    /// <summary>A bomb.</summary>
     Bomb,
 
-    /// <summary>A vertical laser.</summary>
     VerticalLaser,
 
-    /// <summary>A horizontal laser.</summary>
     HorizontalLaser,
 
     /// <summary>An enemy shooter.</summary>

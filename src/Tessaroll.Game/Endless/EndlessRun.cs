@@ -36,79 +36,79 @@ public sealed class EndlessRun : Behaviour
     public const float NoteSeconds = 2.5f;
 
     /// <summary>The bottom wall, whose field advance drives the run.</summary>
-    public destroy_bullet? Bottom;
+    public destroy_bullet? Bottom { get; set; }
 
     /// <summary>The run's rows.</summary>
-    public RowGenerator? Rows;
+    public RowGenerator? Rows { get; set; }
 
     /// <summary>Puts one piece into a grid row of the field.</summary>
-    public Action<EndlessCell, int>? Place;
+    public Action<EndlessCell, int>? Place { get; set; }
 
     /// <summary>Today's run (seeded by the date) rather than a free run; read when no <see cref="From"/> is given.</summary>
-    public bool Daily;
+    public bool Daily { get; set; }
 
     /// <summary>The UTC day of the daily run played (yesterday's for one started before midnight), or null for a free run.</summary>
     public DateOnly? DailyDay { get; private set; }
 
     /// <summary>A run to take up instead of starting a new one.</summary>
-    public RunState? From;
+    public RunState? From { get; set; }
 
     /// <summary>The HUD label that names the run.</summary>
-    public TextLabel? RunNameLabel;
+    public TextLabel? RunNameLabel { get; set; }
 
     /// <summary>The scene's set-up, which gives the first volley its size at its start.</summary>
-    public level.screen_setup? Setup;
+    public level.screen_setup? Setup { get; set; }
 
     /// <summary>The stored key that keeps this run between turns, so that leaving (or a crash) loses nothing.</summary>
-    public string SaveKey = EndlessKeys.FreeRun;
+    public string SaveKey { get; set; } = EndlessKeys.FreeRun;
 
     /// <summary>The stored key of the best score this run competes with.</summary>
-    public string BestKey = EndlessKeys.Best;
+    public string BestKey { get; set; } = EndlessKeys.Best;
 
     /// <summary>The number of the next row to enter.</summary>
-    public int NextRow = 2;
+    public int NextRow { get; set; } = 2;
 
     /// <summary>Turns survived: the score.</summary>
-    public int Turn;
+    public int Turn { get; set; }
 
     /// <summary>The continue of this run has been used.</summary>
-    public bool Continued;
+    public bool Continued { get; set; }
 
     /// <summary>A paid power-up (missile or lightning) has been bought in this run.</summary>
-    public bool PaidPowerUps;
+    public bool PaidPowerUps { get; set; }
 
     /// <summary>Shown for a moment when a second paid power-up is pressed in one turn.</summary>
-    public SceneObject? OnePerTurnNote;
+    public SceneObject? OnePerTurnNote { get; set; }
 
     /// <summary>The HUD's score.</summary>
-    public TextLabel? ScoreLabel;
+    public TextLabel? ScoreLabel { get; set; }
 
     /// <summary>The HUD's best score.</summary>
-    public TextLabel? BestLabel;
+    public TextLabel? BestLabel { get; set; }
 
     /// <summary>The game-over panel's score.</summary>
-    public TextLabel? OverScore;
+    public TextLabel? OverScore { get; set; }
 
     /// <summary>The game-over panel's best score.</summary>
-    public TextLabel? OverBest;
+    public TextLabel? OverBest { get; set; }
 
     /// <summary>Shown on the game-over panel when this run set a new best.</summary>
-    public SceneObject? NewBest;
+    public SceneObject? NewBest { get; set; }
 
     /// <summary>The game-over panel's continue button, shown while the continue is unused.</summary>
-    public SceneObject? ContinueButton;
+    public SceneObject? ContinueButton { get; set; }
 
     /// <summary>Told on the game-over panel when no video was ready for the continue, in the place of <see cref="ContinueHint"/>.</summary>
-    public SceneObject? NoVideo;
+    public SceneObject? NoVideo { get; set; }
 
     /// <summary>The line under the continue button saying what it does; it gives its place to <see cref="NoVideo"/>.</summary>
-    public SceneObject? ContinueHint;
+    public SceneObject? ContinueHint { get; set; }
 
     /// <summary>Shown on the game-over panel in the continue button's place once the run's continue is spent.</summary>
-    public SceneObject? ContinueSpent;
+    public SceneObject? ContinueSpent { get; set; }
 
     /// <summary>Shown over the field until the first turn ends when the kept run could not be taken up and a new one started.</summary>
-    public SceneObject? RunDropped;
+    public SceneObject? RunDropped { get; set; }
 
     private readonly List<SceneObject> _found = new();
     private int _caught;

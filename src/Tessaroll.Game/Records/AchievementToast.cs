@@ -23,10 +23,10 @@ public sealed class AchievementToast : Behaviour
     public const float LauncherRoom = 0.45f;
 
     /// <summary>The toast: a pill with its label.</summary>
-    public SceneObject? Pill;
+    public SceneObject? Pill { get; set; }
 
     /// <summary>The toast's text.</summary>
-    public TextLabel? Label;
+    public TextLabel? Label { get; set; }
 
     private readonly Queue<Achievement> _waiting = new();
     private readonly List<SceneObject> _found = new();

@@ -11,16 +11,14 @@ namespace Tessaroll.Game.Records;
 public sealed class PieceCardShow : Behaviour
 {
     /// <summary>The card's panel.</summary>
-    public SceneObject? Panel;
+    public SceneObject? Panel { get; set; }
 
-    /// <summary>The picture.</summary>
-    public Image? Picture;
+    public Image? Picture { get; set; }
 
-    /// <summary>The name.</summary>
-    public TextLabel? Name;
+    public TextLabel? Name { get; set; }
 
     /// <summary>What it does.</summary>
-    public TextLabel? Text;
+    public TextLabel? Text { get; set; }
 
     /// <summary>The most characters a line of the card's text holds.</summary>
     public const int LineLength = 40;

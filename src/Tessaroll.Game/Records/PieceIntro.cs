@@ -17,10 +17,10 @@ namespace Tessaroll.Game.Records;
 public sealed class PieceIntro : Behaviour
 {
     /// <summary>What shows the cards.</summary>
-    public PieceCardShow? Cards;
+    public PieceCardShow? Cards { get; set; }
 
     /// <summary>The level's number.</summary>
-    public int Level;
+    public int Level { get; set; }
 
     /// <inheritdoc />
     protected override ServiceUse Uses => ServiceUse.Files | ServiceUse.Log;

@@ -29,22 +29,22 @@ public sealed class RecordKeeper : Behaviour
     public const string ObjectName = "recordkeeper";
 
     /// <summary>The level number; 0 in an endless scene.</summary>
-    public int Level;
+    public int Level { get; set; }
 
     /// <summary>The level's par of volleys.</summary>
-    public int Par = 1;
+    public int Par { get; set; } = 1;
 
     /// <summary>The endless run, or null in a level.</summary>
-    public EndlessRun? Run;
+    public EndlessRun? Run { get; set; }
 
     /// <summary>The win panel's label for the best ("Best: 6 volleys").</summary>
-    public TextLabel? BestLabel;
+    public TextLabel? BestLabel { get; set; }
 
     /// <summary>Shown on the win panel when the win set a new best.</summary>
-    public SceneObject? NewBest;
+    public SceneObject? NewBest { get; set; }
 
     /// <summary>Tells the achievements earned.</summary>
-    public AchievementToast? Toast;
+    public AchievementToast? Toast { get; set; }
 
     /// <inheritdoc />
     protected override ServiceUse Uses => ServiceUse.Files | ServiceUse.Log | ServiceUse.Clock;

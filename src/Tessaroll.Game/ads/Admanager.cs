@@ -207,19 +207,19 @@ public sealed class Admanager : Behaviour
         return shown;
     }
 
-    /// <summary>The rewarded video has loaded.</summary>
+    /// <summary>Only logged (as detail): a loaded video waits until a placement shows it.</summary>
     public void HandleRewardBasedVideoLoaded(object? sender, EventArgs args) =>
         Services.Log.Detail("HandleRewardBasedVideoLoaded event received");
 
-    /// <summary>The rewarded video failed to load.</summary>
+    /// <summary>Only logged (as detail), with the service's message; this handler makes no new request.</summary>
     public void HandleRewardBasedVideoFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
         Services.Log.Detail("HandleRewardBasedVideoFailedToLoad event received with message: " + args.Message);
 
-    /// <summary>The rewarded video is opening.</summary>
+    /// <summary>Only logged (as detail).</summary>
     public void HandleRewardBasedVideoOpened(object? sender, EventArgs args) =>
         Services.Log.Detail("HandleRewardBasedVideoOpened event received");
 
-    /// <summary>The rewarded video started.</summary>
+    /// <summary>Only logged (as detail).</summary>
     public void HandleRewardBasedVideoStarted(object? sender, EventArgs args) =>
         Services.Log.Detail("HandleRewardBasedVideoStarted event received");
 
@@ -245,7 +245,7 @@ public sealed class Admanager : Behaviour
     private void HandleContinueFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
         Services.Log.Log("continue video failed to load: " + args.Message);
 
-    /// <summary>The rewarded video was closed.</summary>
+    /// <summary>Only logged (as detail): a video closed before its end pays nothing, as only <see cref="HandleRewardBasedVideoRewarded"/> pays.</summary>
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) =>
         Services.Log.Detail("HandleRewardBasedVideoClosed event received");
 

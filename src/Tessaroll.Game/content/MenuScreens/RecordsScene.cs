@@ -18,7 +18,6 @@ namespace Tessaroll.Game.content.MenuScreens;
 /// </summary>
 internal static class RecordsScene
 {
-    /// <summary>The size of one row.</summary>
     public static readonly Vector2 RowSize = new(480f, 84f);
 
     private static readonly Vector2 ViewportCentre = new(Picture.CentreX, 405f);
