@@ -46,7 +46,7 @@ public sealed class CrowdedCellTests
         Take(rig, Before(seed, row));
 
         rig.Bottom.moveblocksdown();
-        var kept = rig.Scene.Find("endlessrun")!.Get<EndlessRun>()!.Capture();
+        var kept = rig.Endless.Run.Capture();
 
         var top = kept.Pieces.Where(p => p.Row == 0).Select(p => p.Cell).ToList();
         Assert.Equal(new RowGenerator(seed).Row(row), top);

@@ -1,6 +1,7 @@
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services;
 using Tessaroll.Game.content.EndlessScreens;
+using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.Endless;
 using Tessaroll.Tests.Game;
 
@@ -21,9 +22,14 @@ internal sealed class EndlessRig
 
     public Scene Scene => Game.Scene;
 
-    public EndlessRun Run => Scene.Find("endlessrun")!.Get<EndlessRun>()!;
+    internal EndlessHudParts Hud => Game.Endless;
 
-    public SceneObject Over => Scene.Find("gameover", includeInactive: true)!;
+    public EndlessRun Run => Hud.Run;
+
+    /// <summary>The game-over panel, as its builder handed it back.</summary>
+    internal ResultScreen GameOver => Hud.Over ?? throw new InvalidOperationException($"'{Scene.Name}' has no game-over panel.");
+
+    public SceneObject Over => GameOver.Canvas.Owner;
 
     /// <summary>Fires one volley at <paramref name="degrees"/> above the horizontal and plays it out.</summary>
     public void Turn(float degrees)

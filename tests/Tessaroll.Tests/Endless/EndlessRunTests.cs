@@ -21,7 +21,7 @@ public sealed class EndlessRunTests
         rig.Turn(60f);
 
         Assert.Equal(2, rig.Run.Turn);
-        Assert.Equal("2", rig.Scene.Find("score")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+        Assert.Equal("2", rig.Hud.Score.Text);
         Assert.Equal(2, rig.Game.Store.GetInt(EndlessKeys.Best));
         Assert.Equal(4, rig.Run.NextRow);
         // The first row has come down two row steps; row 3 stands in the first row.

@@ -25,7 +25,7 @@ public sealed class FairnessTests
         var rig = new EndlessRig();
         rig.Game.Store.SetInt(StoredKeys.Coins, 50);
         rig.Game.Headless.Frames(2);
-        bool Told() => rig.Scene.Find("onepaidnote", includeInactive: true)!.ActiveSelf;
+        bool Told() => rig.Hud.OnePerTurnNote.ActiveSelf;
 
         Press(rig.Game, "lightningbutton");
         Assert.Equal(45, Coins(rig.Game));
@@ -83,7 +83,7 @@ public sealed class FairnessTests
         paid.Turn(90f);
         Assert.Equal(1, store.GetInt("ENDLESS_DAILY_20261223"));
         Assert.True(paid.Run.BestUsedPaid);
-        Assert.Equal("BEST 1*", paid.Scene.Find("best")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+        Assert.Equal("BEST 1*", paid.Hud.Best.Text);
         Assert.False(new EndlessRig(store: store).Run.BestUsedPaid, "the free best is marked apart");
 
         store.SetString(EndlessKeys.DailyRun(DateOnly.FromDateTime(EndlessRig.Noon.UtcDateTime)), "");
@@ -93,7 +93,7 @@ public sealed class FairnessTests
         clean.Turn(90f);
         Assert.Equal(2, store.GetInt("ENDLESS_DAILY_20261223"));
         Assert.False(clean.Run.BestUsedPaid);
-        Assert.Equal("BEST 2", clean.Scene.Find("best")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+        Assert.Equal("BEST 2", clean.Hud.Best.Text);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class LevelUnchangedTests
             rig.Headless.Frames(2);
         }
 
-        rig.Scene.Find("endlessrun")!.Get<Tessaroll.Game.Endless.EndlessRun>()!.AddBall();
+        rig.Endless.Run.AddBall();
         rig.Bottom.moveblocksdown();
         Assert.True(posi.totalbullettofire > 1);
         rig.Load("level_30");

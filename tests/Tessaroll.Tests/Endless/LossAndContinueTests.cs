@@ -33,7 +33,7 @@ public sealed class LossAndContinueTests
         Assert.Equal(2, rig.Run.Turn);
         Assert.Equal("2", Text(rig, "overscore"));
         Assert.Equal("BEST 2", Text(rig, "overbest"));
-        Assert.True(rig.Scene.Find("newbest")!.ActiveSelf);
+        Assert.True(rig.Run.NewBest!.ActiveInHierarchy);
         var origin = rig.Game.Launcher.initial!.Transform.Position;
         rig.Game.Shoot(origin.X, origin.Y + 1.2f);
         Assert.Empty(rig.Game.Balls);
@@ -59,7 +59,7 @@ public sealed class LossAndContinueTests
         Assert.True(posi.lost);
         Assert.Equal(3, store.GetInt(EndlessKeys.Best));
         Assert.Equal("BEST 3", Text(second, "overbest"));
-        Assert.False(second.Scene.Find("newbest", includeInactive: true)!.ActiveSelf);
+        Assert.False(second.Run.NewBest!.ActiveSelf);
 
         var daily = new EndlessRig(EndlessScenes.Daily, store: store);
         daily.Turn(90f);
@@ -81,8 +81,8 @@ public sealed class LossAndContinueTests
 
         rig.Turn(120f);
         Assert.True(posi.lost);
-        Assert.False(rig.Scene.Find("continuespent", includeInactive: true)!.ActiveSelf);
-        rig.Game.Headless.Click(rig.Scene.Find("continue")!);
+        Assert.False(rig.Run.ContinueSpent!.ActiveSelf);
+        rig.Game.Headless.Click(rig.Run.ContinueButton!);
         rig.Game.Headless.Frames(60 * 5 + 5);
         rig.Game.Headless.Click(rig.Game.Ads.CloseButton!);
         rig.Game.Headless.Frames(2);
@@ -99,8 +99,8 @@ public sealed class LossAndContinueTests
         Doom(rig);
         rig.Turn(120f);
         Assert.True(posi.lost);
-        Assert.False(rig.Scene.Find("continue", includeInactive: true)!.ActiveSelf);
-        Assert.True(rig.Scene.Find("continuespent")!.ActiveInHierarchy, "the spent continue's place says so");
+        Assert.False(rig.Run.ContinueButton!.ActiveSelf);
+        Assert.True(rig.Run.ContinueSpent!.ActiveInHierarchy, "the spent continue's place says so");
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public sealed class LossAndContinueTests
         rig.Turn(120f);
         Assert.True(posi.lost);
 
-        rig.Game.Headless.Click(rig.Scene.Find("continue")!);
+        rig.Game.Headless.Click(rig.Run.ContinueButton!);
         Assert.NotNull(rig.Game.Ads.ShownAd);
         rig.Game.Headless.Frames(60 * 5 + 5);
         rig.Game.Headless.Click(rig.Game.Ads.CloseButton!);
@@ -138,13 +138,13 @@ public sealed class LossAndContinueTests
         Doom(rig);
         rig.Turn(120f);
 
-        rig.Game.Headless.Click(rig.Scene.Find("continue")!);
+        rig.Game.Headless.Click(rig.Run.ContinueButton!);
         rig.Game.Headless.Frames(60 * 6);
 
         Assert.True(posi.lost);
-        Assert.True(rig.Scene.Find("novideo")!.ActiveSelf);
-        Assert.False(rig.Scene.Find("continuehint", includeInactive: true)!.ActiveSelf, "the two lines would be drawn over each other");
-        Assert.True(rig.Scene.Find("continue")!.ActiveSelf);
+        Assert.True(rig.Run.NoVideo!.ActiveInHierarchy);
+        Assert.False(rig.Run.ContinueHint!.ActiveSelf, "the two lines would be drawn over each other");
+        Assert.True(rig.Run.ContinueButton!.ActiveInHierarchy);
         Assert.NotNull(rig.Scene.FindWithTag(Tags.Bricks));
     }
 
@@ -165,7 +165,7 @@ public sealed class LossAndContinueTests
 
         Doom(rig);
         rig.Turn(120f);
-        rig.Game.Headless.Click(rig.Scene.Find("overhome")!);
+        rig.Game.Headless.Click(rig.GameOver.Home);
         rig.Game.Headless.Frames(1);
         Assert.Equal("Home", rig.Scene.Name);
     }
@@ -177,7 +177,7 @@ public sealed class LossAndContinueTests
         rig.Game.Headless.Host.Input.Back();
         rig.Game.Headless.Frames(1);
         Assert.True(posi.ispause);
-        Assert.True(rig.Scene.Find("pausepanel")!.ActiveSelf);
+        Assert.True(rig.Hud.PausePanel.ActiveInHierarchy);
         rig.Game.Headless.Host.Input.Back();
         rig.Game.Headless.Frames(1);
         Assert.False(posi.ispause);

@@ -23,13 +23,13 @@ public sealed class RunStateTests
         var again = new GameRig();
         again.Headless.Host.Scenes.Register("EndlessResume", scene => EndlessScene.Build(scene, AdSettings.Simulated, state));
         again.Load("EndlessResume");
-        var run = again.Scene.Find("endlessrun")!.Get<EndlessRun>()!;
+        var run = again.Endless.Run;
 
         Assert.Equal(field, new EndlessRigView(again).Field());
         Assert.Equal((4, 6, rig.Run.Rows!.Seed), (run.Turn, run.NextRow, run.Rows!.Seed));
         Assert.Equal(state.Balls, posi.totalbullettofire);
         Assert.Equal(state.LauncherX, again.Bottom.ball!.Transform.Position.X);
-        Assert.Equal(rig.Scene.Find("runname")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text, again.Scene.Find("runname")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+        Assert.Equal(rig.Hud.RunName.Text, again.Endless.RunName.Text);
     }
 
     [Fact]

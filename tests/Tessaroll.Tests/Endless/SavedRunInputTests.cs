@@ -84,7 +84,7 @@ public sealed class SavedRunInputTests
 
         Assert.Equal((0, 1), (rig.Run.Turn, posi.totalbullettofire));
         Assert.Contains(rig.Game.Log, l => l.StartsWith("endless: the run saved under \"ENDLESS_RUN\" cannot be read (an endless run state has 1000000 balls", StringComparison.Ordinal));
-        var word = rig.Scene.Find("rundropped", includeInactive: true)!;
+        var word = rig.Hud.RunDropped;
         Assert.True(word.ActiveSelf);
         Assert.Equal(EndlessHud.RunDroppedText, word.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
         rig.Turn(80f);
@@ -108,7 +108,7 @@ public sealed class SavedRunInputTests
         Assert.Equal(2, store.GetInt(StoredKeys.Coins));
         Assert.False(store.HasKey(StoredKeys.Level(65)));
         Assert.False(store.HasKey("ENDLESS_DAILY_20261223"));
-        Assert.Equal("ENDLESS  #" + Seed, rig.Scene.Find("runname")!.Get<Tessaroll.Engine.Rendering.TextLabel>()!.Text);
+        Assert.Equal("ENDLESS  #" + Seed, rig.Hud.RunName.Text);
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class SavedRunInputTests
         var rig = new EndlessRig();
         for (var turn = 0; turn < 40 && !posi.lost; turn++) rig.Turn(176f);
         Assert.True(posi.lost, "shots along the wall should let the bricks reach the launch line");
-        rig.Game.Headless.Click(rig.Scene.Find("continue")!);
+        rig.Game.Headless.Click(rig.Run.ContinueButton!);
         rig.Game.Headless.Frames(60 * 5 + 5);
         rig.Game.Headless.Click(rig.Game.Ads.CloseButton!);
         rig.Game.Headless.Frames(2);

@@ -25,7 +25,7 @@ public sealed class AimGuideTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _levels.Dispose();
 
-    private static AimGuide Guide(GameRig rig) => rig.Scene.Find("aimguide")!.Get<AimGuide>()!;
+    private static AimGuide Guide(GameRig rig) => rig.Scene.Parts.Find<AimGuide>()!;
 
     [Theory]
     [InlineData(0.3f, 0f, "brick", 0f, -1f)]
@@ -204,7 +204,7 @@ public sealed class AimGuideTests(ITestOutputHelper output) : IDisposable
                 rig.Headless.Move(rig.Screen(0.3f, 3.9f));
                 break;
             case "over a HUD button":
-                rig.Headless.Move(rig.Headless.ScreenOf(rig.Scene.Find("recallbutton")!));
+                rig.Headless.Move(rig.Headless.ScreenOf(rig.PowerUps.Recall.Owner));
                 break;
             case "paused":
                 posi.ispause = true;

@@ -7,6 +7,7 @@ using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.content;
 using Tessaroll.Game.Events;
+using Tessaroll.Game.content.EndlessScreens;
 using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.Game.content.LevelScene;
 using Tessaroll.Game.field;
@@ -79,6 +80,12 @@ public sealed class GameRig
 
     /// <summary>The handlers of the loaded scene's power-up buttons, each on its button.</summary>
     internal PowerUpHandlers PowerUps => Scene.Parts.Find<PowerUpHandlers>() ?? throw new InvalidOperationException($"'{Scene.Name}' has no power-up buttons.");
+
+    /// <summary>The loaded scene's record keeper, set among its parts by its builder.</summary>
+    internal Tessaroll.Game.Records.RecordKeeper Keeper => Scene.Parts.Find<Tessaroll.Game.Records.RecordKeeper>() ?? throw new InvalidOperationException($"'{Scene.Name}' has no record keeper.");
+
+    /// <summary>The loaded endless scene's HUD (and its run), as its builder handed it back.</summary>
+    internal EndlessHudParts Endless => Scene.Parts.Find<EndlessHudParts>() ?? throw new InvalidOperationException($"'{Scene.Name}' has no endless HUD.");
 
     public player Launcher => Scene.FindWithTag(Tags.Player)!.Get<player>()!;
 

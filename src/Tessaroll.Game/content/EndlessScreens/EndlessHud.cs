@@ -19,14 +19,6 @@ namespace Tessaroll.Game.content.EndlessScreens;
 /// </summary>
 internal static class EndlessHud
 {
-    /// <summary>The labels the run fills.</summary>
-    /// <param name="Score">The score.</param>
-    /// <param name="Best">The best score.</param>
-    /// <param name="Coins">The coin balance.</param>
-    /// <param name="RunName">The run's name in the bottom band.</param>
-    /// <param name="RunDropped">The word over the field that a kept run could not be taken up (hidden).</param>
-    public readonly record struct Labels(TextLabel Score, TextLabel Best, TextLabel Coins, TextLabel RunName, SceneObject RunDropped);
-
     /// <summary>Said over the field when the kept run could not be taken up.</summary>
     public const string RunDroppedText = "Your saved run could not be read,\nso a new run starts.";
 
@@ -35,9 +27,9 @@ internal static class EndlessHud
 
     /// <summary>
     /// Builds the HUD; the lightning strike works below <paramref name="topwall"/>, and the paid power-ups go through
-    /// <paramref name="run"/>'s one-per-turn rule, whose note stands above them.
+    /// <paramref name="run"/>'s one-per-turn rule, whose note stands above them. Sets its parts among the scene's.
     /// </summary>
-    public static Labels Build(Scene scene, SceneObject topwall, EndlessRun run, Func<SceneObject?> overHome)
+    public static EndlessHudParts Build(Scene scene, SceneObject topwall, EndlessRun run, Func<SceneObject?> overHome)
     {
         ArgumentNullException.ThrowIfNull(run);
         var canvas = LevelHud.Bands(scene);
@@ -59,10 +51,22 @@ internal static class EndlessHud
         var missile = PowerUpButtons.Build(scene, canvas, coins, topwall, run.OnePaidPerTurn);
         run.OnePerTurnNote = Ui.Bubble(canvas, "onepaidnote", new Vector2(132f, bottomEdge + 24f), OnePerTurnText, 18f, Palette.Accent);
         LevelHud.FastForwardButton(canvas, new Vector2(220f, (bottomEdge - 8f) / 2f));
-        LevelHud.PauseControls(scene, canvas, pause, () => posi.lost ? overHome() : null);
+        var panel = LevelHud.PauseControls(scene, canvas, pause, () => posi.lost ? overHome() : null);
         HudHints.Tips(canvas, missile);
         var dropped = Ui.Label(canvas, "rundropped", new Vector2(Picture.CentreX, 600f), RunDroppedText, 18f, Palette.Text, outline: true).Owner;
         dropped.SetActive(false);
-        return new Labels(score, best, coins, runName, dropped);
+        var parts = new EndlessHudParts
+        {
+            Run = run,
+            Score = score,
+            Best = best,
+            Coins = coins,
+            RunName = runName,
+            RunDropped = dropped,
+            OnePerTurnNote = run.OnePerTurnNote,
+            PausePanel = panel,
+        };
+        scene.Parts.Set(parts);
+        return parts;
     }
 }

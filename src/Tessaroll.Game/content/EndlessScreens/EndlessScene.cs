@@ -52,12 +52,14 @@ public static class EndlessScene
 
         foreach (var column in MissileColumns) MissilePoint.Build(scene, new Vector3(FieldGeometry.ColumnX(column), FieldGeometry.RowY(MissileRow), 0f));
         SceneObject? overHome = null;
-        var labels = EndlessHud.Build(scene, top, run, () => overHome);
-        run.ScoreLabel = labels.Score;
-        run.BestLabel = labels.Best;
-        run.RunNameLabel = labels.RunName;
-        run.RunDropped = labels.RunDropped;
-        var (over, home, _) = GameOverPanel.Build(scene, run);
+        var hud = EndlessHud.Build(scene, top, run, () => overHome);
+        run.ScoreLabel = hud.Score;
+        run.BestLabel = hud.Best;
+        run.RunNameLabel = hud.RunName;
+        run.RunDropped = hud.RunDropped;
+        var gameOver = GameOverPanel.Build(scene, run);
+        hud.Over = gameOver;
+        var (over, home, _) = gameOver;
         overHome = home;
 
         run.Bottom = down.Add(new destroy_bullet { warning = warning, ball = marker, downwall = down, youlose = over, topwall = top, coinsinc = true });
@@ -71,7 +73,7 @@ public static class EndlessScene
             right = right,
             top = top,
             down = down,
-            totalcoins = labels.Coins,
+            totalcoins = hud.Coins,
             speed = 1,
         });
         return run;

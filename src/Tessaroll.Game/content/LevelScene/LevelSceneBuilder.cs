@@ -145,13 +145,13 @@ internal static class LevelSceneBuilder
         });
 
         var guide = scene.CreateObject("aimguide", marker);
-        guide.Add(new AimGuide
+        scene.Parts.Set(guide.Add(new AimGuide
         {
             Launcher = launcher.Get<player>(),
             Line = guide.Add(GuideLine(GuideDot, Palette.Dot)),
             Rebound = scene.CreateObject("aimrebound", guide).Add(GuideLine(GuideDot * 0.85f, Palette.Dot.WithAlpha(0.85f))),
             Radius = LevelTemplates.BallRadius,
-        });
+        }));
 
         var count = scene.CreateObject("ballcount", marker);
         count.Transform.LocalPosition = new Vector3(0.5f, 0.02f, 0f);

@@ -12,7 +12,7 @@ namespace Tessaroll.Game.content.LevelScene;
 /// What a level or endless scene shows of the records: the keeper (<see cref="RecordKeeper"/>), the achievement toast
 /// on a canvas of its own above every panel (it takes no touches), and in a level the cards of the pieces it brings
 /// that the player has not met (<see cref="PieceIntro"/>) and on its win panel the best ("Best: 6 volleys") with
-/// "New best!" beside it when the win set it.
+/// "New best!" beside it when the win set it. The keeper is set among the scene's parts (<see cref="Scene.Parts"/>).
 /// </summary>
 internal static class RecordsHud
 {
@@ -28,6 +28,7 @@ internal static class RecordsHud
         var toast = canvas.Add(new AchievementToast { Pill = pill, Label = label });
 
         var keeper = scene.CreateObject(RecordKeeper.ObjectName).Add(new RecordKeeper { Level = level, Par = par, Run = run, Toast = toast });
+        scene.Parts.Set(keeper);
         if (winPanel is null) return keeper;
         scene.CreateObject("pieceintro").Add(new PieceIntro { Cards = PieceCardPanel.Build(scene), Level = level });
         keeper.BestLabel = Ui.Label(winPanel, "winbest", new Vector2(210f, 491f), "", 22f, Palette.Text);

@@ -54,7 +54,7 @@ public sealed class PersonalBestTests : IDisposable
 
         Assert.Equal(fast, Book(first).Levels[1].Volleys);
         Assert.Equal(RecordKeeper.BestText(new LevelBest(fast, 0)), Text(first, "winbest"));
-        Assert.True(first.Scene.Find("winnewbest", includeInactive: true)!.ActiveInHierarchy);
+        Assert.True(first.Keeper.NewBest!.ActiveInHierarchy);
         Assert.NotNull(files.Read(RecordKeeper.BestReplayName(1), 1 << 20));
         var bestReplay = files.Read(RecordKeeper.BestReplayName(1), 1 << 20);
 
@@ -64,7 +64,7 @@ public sealed class PersonalBestTests : IDisposable
 
         Assert.Equal(fast, Book(second).Levels[1].Volleys);
         Assert.Equal("Best: " + fast + (fast == 1 ? " volley" : " volleys"), Text(second, "winbest"));
-        Assert.False(second.Scene.Find("winnewbest", includeInactive: true)!.ActiveInHierarchy);
+        Assert.False(second.Keeper.NewBest!.ActiveInHierarchy);
         Assert.Equal(bestReplay, files.Read(RecordKeeper.BestReplayName(1), 1 << 20));
         Assert.Equal(2, Book(second).Stats.LevelsWon);
     }
@@ -102,7 +102,7 @@ public sealed class PersonalBestTests : IDisposable
         var rig = new GameRig(_levels.Path, store);
         rig.Load("level_1");
         rig.Headless.Frames(2);
-        rig.Headless.Click(rig.Scene.Find("lightningbutton")!);
+        rig.Headless.Click(rig.PowerUps.Lightning.Owner);
         rig.Headless.Frames(2);
         rig.Shoot(0.2f, 2f);
         Assert.True(rig.RunTurn());
