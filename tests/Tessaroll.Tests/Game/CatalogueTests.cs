@@ -75,7 +75,7 @@ public sealed class CatalogueTests : IDisposable
     {
         var rig = new GameRig();
         rig.Load("Home");
-        rig.Headless.Click(rig.Scene.Find("play")!);
+        rig.Headless.Click(rig.HomeScreen.Play);
         Assert.Equal("Levels", rig.Scene.Name);
         rig.Headless.Frames(1);
         Assert.Equal("level_1", rig.Scene.Name);

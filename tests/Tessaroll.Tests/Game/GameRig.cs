@@ -14,6 +14,7 @@ using Tessaroll.Game.field;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
+using Tessaroll.Game.content.MenuScreens;
 
 namespace Tessaroll.Tests.Game;
 
@@ -80,6 +81,12 @@ public sealed class GameRig
 
     /// <summary>The handlers of the loaded scene's power-up buttons, each on its button.</summary>
     internal PowerUpHandlers PowerUps => Scene.Parts.Find<PowerUpHandlers>() ?? throw new InvalidOperationException($"'{Scene.Name}' has no power-up buttons.");
+
+    /// <summary>The loaded Home's buttons, as its builder set them among its parts.</summary>
+    internal HomeParts HomeScreen => Scene.Parts.Find<HomeParts>() ?? throw new InvalidOperationException($"'{Scene.Name}' is not Home.");
+
+    /// <summary>The loaded Settings' buttons, as its builder set them among its parts.</summary>
+    internal SettingsParts SettingsScreen => Scene.Parts.Find<SettingsParts>() ?? throw new InvalidOperationException($"'{Scene.Name}' is not Settings.");
 
     /// <summary>The loaded scene's record keeper, set among its parts by its builder.</summary>
     internal Tessaroll.Game.Records.RecordKeeper Keeper => Scene.Parts.Find<Tessaroll.Game.Records.RecordKeeper>() ?? throw new InvalidOperationException($"'{Scene.Name}' has no record keeper.");

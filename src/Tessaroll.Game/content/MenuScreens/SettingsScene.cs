@@ -56,7 +56,9 @@ internal static class SettingsScene
         resetButton.Get<Button>()!.AddListener(reset.Ask);
         var about = Ui.Button(canvas, "about", new Vector2(Picture.CentreX, 140f), new Vector2(360f, 70f), Palette.Button, caption: "About");
         about.Get<Button>()!.AddListener(() => scene.Scenes.Load(MenuScenes.About));
-        reset.Panel = ResetPanel(scene, reset);
+        var (panel, yes) = ResetPanel(scene, reset);
+        reset.Panel = panel;
+        scene.Parts.Set(new SettingsParts(resetButton, yes, about));
 
         canvas.Add(new BackKey { Back = () => scene.Scenes.Load(SceneNames.Home) });
     }
@@ -86,7 +88,7 @@ internal static class SettingsScene
         button.Get<Button>()!.AddListener(setting.Toggle);
     }
 
-    private static SceneObject ResetPanel(Scene scene, ProgressReset reset)
+    private static (SceneObject Panel, SceneObject Yes) ResetPanel(Scene scene, ProgressReset reset)
     {
         var canvas = Ui.Canvas(scene, "resetquestion", QuitPanel.SortOrder);
         var panel = scene.CreateObject("resetpanel", canvas);
@@ -102,6 +104,6 @@ internal static class SettingsScene
         canvas.Get<Canvas>()!.DefaultFocus = no.Get<Button>();
         panel.Add(new Panel { Close = reset.Cancel });
         panel.SetActive(false);
-        return panel;
+        return (panel, yes);
     }
 }

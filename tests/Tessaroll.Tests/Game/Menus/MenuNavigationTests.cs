@@ -1,6 +1,7 @@
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
+using Tessaroll.Game.content.MenuScreens;
 
 namespace Tessaroll.Tests.Game.Menus;
 
@@ -16,7 +17,7 @@ public sealed class MenuNavigationTests
         game.Load(SceneNames.Home);
         game.Frames(1);
 
-        game.Click(game.Scene.Find("play")!);
+        game.Click(game.Scene.Parts.Find<HomeParts>()!.Play);
         game.Frames(1);
         Assert.Equal(MenuScenes.Levels, game.Scene.Name);
 

@@ -3,6 +3,7 @@ using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.UI;
 using Tessaroll.Game.menus;
 using Tessaroll.Game.state;
+using Tessaroll.Game.content.MenuScreens;
 
 namespace Tessaroll.Tests.Game.Menus;
 
@@ -29,7 +30,7 @@ public sealed class NewPlayerTests
         game.Scene.Find("home")!.Get<Button>()!.Click();
         game.Frames(1);
         Assert.Equal(SceneNames.Home, game.Scene.Name);
-        game.Click(game.Scene.Find("play")!);
+        game.Click(game.Scene.Parts.Find<HomeParts>()!.Play);
         game.Frames(1);
 
         Assert.Equal(MenuScenes.Levels, game.Scene.Name);

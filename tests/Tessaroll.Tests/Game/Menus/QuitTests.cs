@@ -35,7 +35,7 @@ public sealed class QuitTests
         var rig = new GameRig();
         rig.Load("Home");
         Act(rig, "esc");
-        rig.Headless.Tap(rig.Headless.ScreenOf(rig.Scene.Find("play")!));
+        rig.Headless.Tap(rig.Headless.ScreenOf(rig.HomeScreen.Play));
         rig.Headless.Frames(2);
 
         Assert.Equal("Home", rig.Scene.Name);

@@ -112,7 +112,7 @@ public sealed class SettingsScreenTests
         preferences.SetInt(PreferenceKeys.MusicVolume, 40);
         posi.level_loaded_earlier = true;
 
-        rig.Headless.Click(rig.Scene.Find("reset")!);
+        rig.Headless.Click(rig.SettingsScreen.Reset);
         Assert.True(rig.Scene.Find("resetpanel")!.ActiveInHierarchy);
         Assert.Equal(SettingsScene.ResetQuestion, rig.Scene.Find("resettitle")!.Get<TextLabel>()!.Text);
         switch (answer)
@@ -125,7 +125,7 @@ public sealed class SettingsScreenTests
                 rig.Headless.Frames(1);
                 break;
             default:
-                rig.Headless.Click(rig.Scene.Find("resetyes")!);
+                rig.Headless.Click(rig.SettingsScreen.ResetYes);
                 break;
         }
 
@@ -156,8 +156,8 @@ public sealed class SettingsScreenTests
         var (rig, _) = Settings();
         rig.Store.SetString(key, "1");
 
-        rig.Headless.Click(rig.Scene.Find("reset")!);
-        rig.Headless.Click(rig.Scene.Find("resetyes")!);
+        rig.Headless.Click(rig.SettingsScreen.Reset);
+        rig.Headless.Click(rig.SettingsScreen.ResetYes);
         rig.Headless.Frames(1);
 
         Assert.False(rig.Store.HasKey(key));
@@ -172,11 +172,11 @@ public sealed class SettingsScreenTests
         rig.Store.SetInt(StoredKeys.Level(2), 2);
         rig.Store.SetInt(StoredKeys.Level(3), 0);
         posi.level_loaded_earlier = true;
-        rig.Headless.Click(rig.Scene.Find("reset")!);
-        rig.Headless.Click(rig.Scene.Find("resetyes")!);
+        rig.Headless.Click(rig.SettingsScreen.Reset);
+        rig.Headless.Click(rig.SettingsScreen.ResetYes);
         rig.Headless.Frames(1);
 
-        rig.Headless.Click(rig.Scene.Find("play")!);
+        rig.Headless.Click(rig.HomeScreen.Play);
         rig.Headless.Frames(3);
 
         Assert.Equal("level_1", rig.Scene.Name);
@@ -193,7 +193,7 @@ public sealed class SettingsScreenTests
         rig.Headless.Frames(1);
         Assert.Equal(MenuScenes.Settings, rig.Scene.Name);
 
-        rig.Headless.Click(rig.Scene.Find("about")!);
+        rig.Headless.Click(rig.SettingsScreen.About);
         rig.Headless.Frames(1);
         Assert.Equal(MenuScenes.About, rig.Scene.Name);
         Assert.Equal("Version headless", rig.Scene.Find("version")!.Get<TextLabel>()!.Text);
@@ -203,7 +203,7 @@ public sealed class SettingsScreenTests
         rig.Headless.Frames(2);
         Assert.Equal(MenuScenes.Settings, rig.Scene.Name);
 
-        rig.Headless.Click(rig.Scene.Find("about")!);
+        rig.Headless.Click(rig.SettingsScreen.About);
         rig.Headless.Frames(1);
         rig.Headless.Click(rig.Scene.Find("back")!);
         rig.Headless.Frames(1);

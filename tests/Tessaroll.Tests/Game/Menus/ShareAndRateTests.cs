@@ -4,6 +4,7 @@ using Tessaroll.Engine.Services;
 using Tessaroll.Game.content;
 using Tessaroll.Game.hud;
 using Tessaroll.Game.state;
+using Tessaroll.Game.content.MenuScreens;
 
 namespace Tessaroll.Tests.Game.Menus;
 
@@ -16,7 +17,7 @@ public sealed class ShareAndRateTests
     {
         var (game, shares, _) = Home();
 
-        game.Click(game.Scene.Find("share")!);
+        game.Click(game.Scene.Parts.Find<HomeParts>()!.Share);
 
         var shared = Assert.Single(shares.Shared);
         Assert.Equal(new SharedText(ShareMessage.Subject, ShareMessage.Body(StoreLinks.Default.WebLink), ShareMessage.ChooserTitle), shared);
@@ -80,7 +81,7 @@ public sealed class ShareAndRateTests
     {
         var (game, _, urls) = Home();
 
-        game.Click(game.Scene.Find("rate")!);
+        game.Click(game.Scene.Parts.Find<HomeParts>()!.Rate);
 
         Assert.Equal(new[] { StoreLinks.Default.RateLink }, urls.Opened);
     }
@@ -92,7 +93,7 @@ public sealed class ShareAndRateTests
         urls.Fails = true;
         var notice = game.Scene.Find("share notice")!.Get<TextLabel>()!;
 
-        game.Click(game.Scene.Find("rate")!);
+        game.Click(game.Scene.Parts.Find<HomeParts>()!.Rate);
 
         Assert.Contains(game.LogLines, l => l == "rate failed: could not open " + StoreLinks.Default.RateLink);
         Assert.True(notice.Enabled);
@@ -129,7 +130,7 @@ public sealed class ShareAndRateTests
         return (game, shares, urls);
     }
 
-    private static canvasclicks Sharer(HeadlessHost game) => game.Scene.Find("share")!.Get<canvasclicks>()!;
+    private static canvasclicks Sharer(HeadlessHost game) => game.Scene.Parts.Find<HomeParts>()!.Share.Get<canvasclicks>()!;
 
     private sealed class EditorPlatform : IPlatformInfo
     {

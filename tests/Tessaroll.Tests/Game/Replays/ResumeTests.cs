@@ -32,7 +32,7 @@ public sealed class ResumeTests
         second.Load("Home");
         var resume = second.Scene.Find("resume")!;
         Assert.Equal("RESUME LEVEL 12 · TURN 4", resume.FindChild("resume caption")!.Get<TextLabel>()!.Text);
-        Assert.False(second.Scene.Find("play", includeInactive: true)!.ActiveSelf);
+        Assert.False(second.HomeScreen.Play.ActiveSelf);
         // Home's frames leave the level to open at another phase of the fixed step than the first game's did.
         second.Headless.Frames(1);
         second.Headless.Click(resume);
@@ -74,7 +74,7 @@ public sealed class ResumeTests
         rig.Load("Home");
 
         Assert.Null(rig.Scene.Find("resume"));
-        Assert.True(rig.Scene.Find("play")!.ActiveSelf);
+        Assert.True(rig.HomeScreen.Play.ActiveInHierarchy);
         var notice = rig.Scene.Find("resume notice")!.Get<TextLabel>()!;
         Assert.True(notice.Enabled);
         Assert.Contains("damaged", notice.Text);
@@ -116,8 +116,8 @@ public sealed class ResumeTests
         var rig = new GameRig(overlaid: true, files: shelf);
         ReplayPlay.Level(rig, "level_12", 2, powerUps: false);
         rig.Load("Settings");
-        rig.Headless.Click(rig.Scene.Find("reset")!);
-        rig.Headless.Click(rig.Scene.Find("resetyes")!);
+        rig.Headless.Click(rig.SettingsScreen.Reset);
+        rig.Headless.Click(rig.SettingsScreen.ResetYes);
         rig.Headless.Frames(1);
 
         Assert.Equal("Home", rig.Scene.Name);
