@@ -38,7 +38,7 @@ public sealed class AdNetworkTests : IDisposable
     /// <summary>Presses the HUD's video button; when a video opens, lets it play to its end and closes it.</summary>
     private static bool WatchVideo(GameRig rig)
     {
-        rig.Headless.Click(rig.Scene.Find("video")!);
+        rig.Headless.Click(rig.Hud.Video);
         if (rig.Ads.ShownAd is null) return false;
         Play(rig, rig.Ads.VideoSeconds);
         rig.Headless.Click(rig.Ads.CloseButton!);
@@ -107,7 +107,7 @@ public sealed class AdNetworkTests : IDisposable
         Play(rig, rig.Ads.LoadSeconds);
 
         // Under the fill cap the press shows nothing else: the note tells why.
-        rig.Headless.Click(rig.Scene.Find("video")!);
+        rig.Headless.Click(rig.Hud.Video);
         Assert.Null(rig.Ads.ShownAd);
         rig.Headless.Frames(1);
         Assert.True(Told());
@@ -160,7 +160,7 @@ public sealed class AdNetworkTests : IDisposable
         Play(rig, rig.Ads.LoadSeconds);
         Assert.True(WatchVideo(rig));
         var opensAt = rig.Ads.VideoFillOpensAt;
-        rig.Headless.Click(rig.Scene.Find("Pause")!);
+        rig.Headless.Click(rig.Hud.Pause);
         Assert.True(posi.ispause);
         rig.Headless.Frames((int)(rig.Ads.VideoFillIntervalSeconds / HeadlessHost.FrameSeconds) + 60);
         Assert.True(Now(rig) < opensAt);
@@ -186,7 +186,7 @@ public sealed class AdNetworkTests : IDisposable
         }
         else
         {
-            rig.Headless.Click(rig.Scene.Find("video")!);
+            rig.Headless.Click(rig.Hud.Video);
             Assert.Equal("video", posi.adname);
         }
 
@@ -204,7 +204,7 @@ public sealed class AdNetworkTests : IDisposable
         var rig = new GameRig(_levels.Path);
         rig.Load("level_1");
         Play(rig, rig.Ads.LoadSeconds);
-        rig.Headless.Click(rig.Scene.Find("video")!);
+        rig.Headless.Click(rig.Hud.Video);
         Assert.Null(rig.Ads.AdvertiserNotice);
         rig.Headless.Frames(1);
         var from = rig.Log.Count;

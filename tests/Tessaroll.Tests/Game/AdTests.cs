@@ -24,7 +24,7 @@ public sealed class AdTests : IDisposable
         var rig = new GameRig(_levels.Path);
         rig.Load("level_1");
         var from = rig.Log.Count;
-        rig.Headless.Click(rig.Scene.Find("video")!);
+        rig.Headless.Click(rig.Hud.Video);
         Assert.Equal(["request video", "show video", "video not Loaded", "request video"], AdLines(rig, from));
         Assert.Null(rig.Ads.ShownAd);
         Assert.Equal(0, rig.Store.GetInt("COINS"));
@@ -43,7 +43,7 @@ public sealed class AdTests : IDisposable
         rig.RunFor(rig.Ads.LoadSeconds);
         Assert.Contains("HandleRewardBasedVideoLoaded event received", rig.Log);
 
-        rig.Headless.Click(rig.Scene.Find("video")!);
+        rig.Headless.Click(rig.Hud.Video);
         Assert.Equal("video", posi.adname);
         Assert.NotNull(rig.Ads.ShownAd);
         rig.Headless.Frames(2);
@@ -66,7 +66,7 @@ public sealed class AdTests : IDisposable
         var rig = new GameRig(_levels.Path);
         rig.Load("level_1");
         rig.RunFor(rig.Ads.LoadSeconds);
-        rig.Headless.Click(rig.Scene.Find("video")!);
+        rig.Headless.Click(rig.Hud.Video);
         rig.Headless.Frames(30);
         rig.Headless.Click(rig.Ads.CloseButton!);
         rig.RunFor(rig.Ads.VideoSeconds);

@@ -73,7 +73,7 @@ public sealed class HudTests : IDisposable
         var moving = balls.Count(b => b.Get<Rigidbody>()!.Velocity != Vector2.Zero);
         Assert.InRange(moving, 1, 19);
 
-        rig.Headless.Click(rig.Scene.Find("Pause")!);
+        rig.Headless.Click(rig.Hud.Pause);
         Assert.True(posi.ispause);
         Assert.Equal(0f, rig.Headless.Host.Clock.TimeScale);
         Assert.True(rig.Hud.PausePanel.ActiveSelf);
@@ -87,7 +87,7 @@ public sealed class HudTests : IDisposable
 
         rig.Headless.Click(rig.Scene.Find("resume")!);
         Assert.False(posi.ispause);
-        Assert.False(rig.Scene.Find("pausepanel", includeInactive: true)!.ActiveSelf);
+        Assert.False(rig.Hud.PausePanel.ActiveSelf);
         rig.Headless.Frames(120);
         Assert.Equal(20, balls.Count(b => b.IsRemoved || b.Get<Rigidbody>()!.Velocity != Vector2.Zero));
     }
@@ -117,12 +117,12 @@ public sealed class HudTests : IDisposable
     {
         var rig = Level();
         Assert.False(posi.sound);
-        Assert.Equal("icon.sound.off", rig.Scene.Find("sound")!.Get<canvasclicks>()!.speaker!.Sprite);
-        rig.Headless.Click(rig.Scene.Find("sound")!);
+        Assert.Equal("icon.sound.off", rig.Hud.Sound.Get<canvasclicks>()!.speaker!.Sprite);
+        rig.Headless.Click(rig.Hud.Sound);
         Assert.Equal(1, rig.Store.GetInt("SOUND"));
         Assert.True(posi.sound);
-        Assert.Equal("icon.sound.on", rig.Scene.Find("sound")!.Get<canvasclicks>()!.speaker!.Sprite);
-        rig.Headless.Click(rig.Scene.Find("sound")!);
+        Assert.Equal("icon.sound.on", rig.Hud.Sound.Get<canvasclicks>()!.speaker!.Sprite);
+        rig.Headless.Click(rig.Hud.Sound);
         Assert.Equal(0, rig.Store.GetInt("SOUND"));
         Assert.False(posi.sound);
     }
@@ -131,14 +131,14 @@ public sealed class HudTests : IDisposable
     public void Restart_after_pause_reloads_frozen_while_home_and_retry_leave_no_pause()
     {
         var rig = Level();
-        rig.Headless.Click(rig.Scene.Find("Pause")!);
+        rig.Headless.Click(rig.Hud.Pause);
         rig.Headless.Click(rig.Scene.Find("restart")!);
         rig.Headless.Frames(1);
         Assert.True(posi.ispause);
         Assert.Equal(0f, rig.Headless.Host.Clock.TimeScale);
         Assert.Equal(40f, posi.total);
 
-        rig.Headless.Host.Scenes.Current!.Find("pausepanel", includeInactive: true)!.SetActive(true);
+        rig.Hud.PausePanel.SetActive(true);
         rig.Headless.Click(rig.Scene.Find("pausehome")!);
         rig.Headless.Frames(1);
         Assert.Equal("Home", rig.Scene.Name);
@@ -186,7 +186,7 @@ public sealed class HudTests : IDisposable
     public void Resume_pressed_over_the_field_closes_the_pause_panel_without_launching_a_volley()
     {
         var rig = Level();
-        rig.Headless.Click(rig.Scene.Find("Pause")!);
+        rig.Headless.Click(rig.Hud.Pause);
         var resume = rig.Scene.Find("resume")!;
 
         rig.Headless.Click(resume);
@@ -226,7 +226,7 @@ public sealed class HudTests : IDisposable
     public void The_open_pause_panel_lies_over_every_hud_button(string button)
     {
         var rig = Level();
-        rig.Headless.Click(rig.Scene.Find("Pause")!);
+        rig.Headless.Click(rig.Hud.Pause);
         var at = rig.Headless.ScreenOf(rig.Scene.Find(button)!);
 
         var top = rig.Headless.Host.EventSystem.RaycastAll(rig.Scene, at)[0];

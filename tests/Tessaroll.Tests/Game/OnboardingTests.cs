@@ -138,7 +138,7 @@ public sealed class OnboardingTests : IDisposable
     public void A_pressed_button_shows_no_tip_until_the_pointer_has_left_it()
     {
         var rig = Level("level_2");
-        var sound = rig.Scene.Find("sound")!;
+        var sound = rig.Hud.Sound;
         rig.Headless.Click(sound);
         rig.Headless.Frames((int)(2 * HoverHints.HoverSeconds / HeadlessHost.FrameSeconds));
         Assert.False(Shown(rig, "tooltip"));
@@ -153,9 +153,9 @@ public sealed class OnboardingTests : IDisposable
     public void Under_the_pause_panel_no_tip_shows()
     {
         var rig = Level("level_2");
-        rig.Headless.Click(rig.Scene.Find("Pause")!);
+        rig.Headless.Click(rig.Hud.Pause);
         Assert.True(posi.ispause);
-        Hover(rig, rig.Scene.Find("video")!, 2 * HoverHints.HoverSeconds);
+        Hover(rig, rig.Hud.Video, 2 * HoverHints.HoverSeconds);
         Assert.False(Shown(rig, "tooltip"));
     }
 

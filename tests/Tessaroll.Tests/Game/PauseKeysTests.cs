@@ -29,7 +29,7 @@ public sealed class PauseKeysTests : IDisposable
 
         Assert.Equal(paused, posi.ispause);
         Assert.Equal(paused ? 0f : 1f, rig.Headless.Host.Clock.TimeScale);
-        Assert.Equal(paused, rig.Scene.Find("pausepanel", includeInactive: true)!.ActiveSelf);
+        Assert.Equal(paused, rig.Hud.PausePanel.ActiveSelf);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class PauseKeysTests : IDisposable
         rig.Headless.Frames(1);
 
         Assert.False(posi.ispause);
-        Assert.False(rig.Scene.Find("pausepanel", includeInactive: true)!.ActiveSelf);
+        Assert.False(rig.Hud.PausePanel.ActiveSelf);
     }
 
     private GameRig Level()

@@ -29,7 +29,7 @@ public sealed class QuietLogTests
         var rig = new GameRig();
         rig.Load("level_1");
         var log = (RecordingLog)rig.Headless.Services.Log;
-        var pause = rig.Scene.Find("Pause")!;
+        var pause = rig.Hud.Pause;
         var infoBefore = log.Written(LogLevel.Info);
 
         rig.Headless.Press(rig.Headless.ScreenOf(pause));

@@ -45,7 +45,7 @@ public sealed class SaturatingCountTests
         rig.Store.SetInt(StoredKeys.Coins, int.MaxValue - 1);
         rig.Load("level_1");
         rig.RunFor(rig.Ads.LoadSeconds);
-        rig.Headless.Click(rig.Scene.Find("video")!);
+        rig.Headless.Click(rig.Hud.Video);
         rig.Headless.Frames(2);
         rig.RunFor(rig.Ads.VideoSeconds);
 

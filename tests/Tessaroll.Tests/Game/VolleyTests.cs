@@ -125,7 +125,7 @@ public sealed class VolleyTests : IDisposable
         rig.Load("level_1");
         rig.Headless.Press(rig.Screen(1f, 1f));
         rig.Headless.Frames(2);
-        var pause = rig.Scene.Find("Pause")!;
+        var pause = rig.Hud.Pause;
         rig.Headless.Release(rig.Headless.ScreenOf(pause));
         rig.Headless.Frames(2);
         Assert.Empty(rig.Balls);

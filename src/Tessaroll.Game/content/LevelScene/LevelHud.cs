@@ -85,7 +85,7 @@ internal static class LevelHud
 
         LevelBallPanel.Build(scene, canvas, coins);
         var panel = PauseControls(scene, canvas, pause, () => posi.won ? parts?.Win?.Home : posi.lost ? parts?.Lose?.Home : null);
-        parts = new HudParts { Coins = coins, Canvas = canvas, PausePanel = panel };
+        parts = new HudParts { Coins = coins, Canvas = canvas, PausePanel = panel, Pause = pause, Video = video, Sound = sound };
         scene.Parts.Set(parts);
         return parts;
     }

@@ -91,7 +91,7 @@ public sealed class MenuFocusTests : IDisposable
         Step(router, rig, new ControlFrame { Confirm = true });
         Step(router, rig, default);
         Assert.False(posi.ispause);
-        Assert.False(rig.Scene.Find("pausepanel", includeInactive: true)!.ActiveSelf);
+        Assert.False(rig.Hud.PausePanel.ActiveSelf);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class LevelBackKeyTests
         var game = MenuHost.Make("1=0");
         game.Load("level_1");
         game.Frames(1);
-        var panel = game.Scene.Find("pausepanel", includeInactive: true)!;
+        var panel = game.Scene.Parts.Find<HudParts>()!.PausePanel;
 
         game.Host.Input.Back();
         game.Frames(1);
