@@ -119,7 +119,7 @@ public sealed class AdTests : IDisposable
         foreach (var b in rig.Bricks) rig.Scene.Remove(b.Owner);
         rig.Headless.Frames(2);
         var from = rig.Log.Count;
-        rig.Headless.Click(rig.Scene.Find("next")!);
+        rig.Headless.Click(rig.Win.Next!);
         var lines = AdLines(rig, from);
         Assert.Equal(["showfullscreen", "banner hide"], lines.Take(2).ToArray());
         Assert.Equal(10, rig.Store.GetInt("COINS"));
@@ -137,7 +137,7 @@ public sealed class AdTests : IDisposable
         foreach (var b in rig.Bricks) rig.Scene.Remove(b.Owner);
         rig.Headless.Frames(2);
         var creates = rig.Ads.Calls.Count(c => c.StartsWith("interstitial.create", StringComparison.Ordinal));
-        rig.Headless.Click(rig.Scene.Find("next")!);
+        rig.Headless.Click(rig.Win.Next!);
         Assert.Contains("fullscreenadd not loaded", rig.Log);
         Assert.True(rig.Ads.Calls.Count(c => c.StartsWith("interstitial.create", StringComparison.Ordinal)) > creates);
         Assert.Null(rig.Ads.ShownAd);

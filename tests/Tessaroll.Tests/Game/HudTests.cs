@@ -204,7 +204,7 @@ public sealed class HudTests : IDisposable
         rig.RunFor(rig.Ads.LoadSeconds);
         foreach (var b in rig.Bricks) rig.Scene.Remove(b.Owner);
         rig.Headless.Frames(2);
-        rig.Headless.Click(rig.Scene.Find("next")!);
+        rig.Headless.Click(rig.Win.Next!);
         Assert.Equal("level_2", rig.Scene.Name);
         rig.Headless.Frames(60 * 4);
         var close = rig.Ads.CloseButton!;

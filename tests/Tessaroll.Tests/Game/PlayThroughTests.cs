@@ -26,7 +26,7 @@ public sealed class PlayThroughTests
         Assert.True(rig.Store.HasKey("LEVEL_2"));
         Assert.Equal(0, rig.Store.GetInt("COINS"));
 
-        rig.Headless.Click(rig.Scene.Find("next")!);
+        rig.Headless.Click(rig.Win.Next!);
         rig.Headless.Frames(1);
         Assert.Equal("level_2", rig.Scene.Name);
         Assert.Equal(new Tessaroll.Game.content.LevelFiles.LevelCatalog().Load(1).AwardedCoins, rig.Store.GetInt("COINS"));

@@ -44,7 +44,7 @@ public sealed class RewardDisplayTests : IDisposable
         var plus = caption.IndexOf('+', StringComparison.Ordinal);
         var named = plus < 0 ? 0 : int.Parse(caption[(plus + 1)..], CultureInfo.InvariantCulture);
 
-        rig.Headless.Click(rig.Scene.Find("next")!);
+        rig.Headless.Click(rig.Win.Next!);
         Assert.Equal(50 + named, rig.Store.GetInt("COINS"));
     }
 
@@ -60,7 +60,7 @@ public sealed class RewardDisplayTests : IDisposable
         rig.Load("level_1");
         rig.Headless.Frames(1 + (int)Math.Ceiling(loading / HeadlessHost.FrameSeconds));
         Win(rig);
-        rig.Headless.Click(rig.Scene.Find("next")!);
+        rig.Headless.Click(rig.Win.Next!);
         Assert.Equal("level_2", rig.Scene.Name);
         Assert.Equal(114, rig.Store.GetInt("COINS"));
         Assert.Equal(interstitialLoaded, rig.Ads.ShownAd is not null);
@@ -97,7 +97,7 @@ public sealed class RewardDisplayTests : IDisposable
         var rig = new GameRig(_levels.Path);
         rig.Load("level_4");
         Win(rig);
-        rig.Headless.Click(rig.Scene.Find("next")!);
+        rig.Headless.Click(rig.Win.Next!);
         Assert.Equal("Levels", rig.Scene.Name);
         Assert.Equal(10, rig.Store.GetInt("COINS"));
 

@@ -60,7 +60,7 @@ internal static class ResultScreens
         home.Add(new canvasclicks()).Bind(home, c => c.home);
         WatchButton(box, new Vector2(Picture.CentreX, 250f), MenuScenes.Levels);
         canvas.SetActive(false);
-        return new ResultScreen(canvas.Get<Canvas>()!, home, box);
+        return new ResultScreen(canvas.Get<Canvas>()!, home, box) { Next = next };
     }
 
     /// <summary>Builds the lose screen.</summary>

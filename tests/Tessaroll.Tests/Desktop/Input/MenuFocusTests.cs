@@ -111,7 +111,7 @@ public sealed class MenuFocusTests : IDisposable
         }
 
         Assert.True(posi.won, "the keyboard's volleys should clear the one row of 1s");
-        var next = rig.Scene.Find("next", includeInactive: true)!;
+        var next = rig.Win.Next!;
         for (var frame = 0; frame < 600 && !next.ActiveInHierarchy; frame++) Step(router, rig, default);
         Assert.True(next.ActiveInHierarchy, "the win panel should show its next-level button");
         var coins = store.GetInt(StoredKeys.Coins);

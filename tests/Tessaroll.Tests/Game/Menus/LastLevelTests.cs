@@ -17,7 +17,7 @@ public sealed class LastLevelTests
         posi.level_loaded_earlier = true;
         rig.Load("level_1");
 
-        rig.Scene.Find("next", includeInactive: true)!.Get<canvasclicks>()!.get3stars();
+        rig.Win.Next!.Get<canvasclicks>()!.get3stars();
         rig.Headless.Frames(1);
 
         Assert.Equal(MenuScenes.Levels, rig.Scene.Name);
