@@ -78,9 +78,10 @@ internal static class HomeScene
         notice.Enabled = false;
         // The first-run hint stands between the SOUND caption (at the top of the button's pulse) and the ball shop,
         // where a failed share or rate is told; it gives way while that line shows.
+        var soundHint = Ui.Bubble(canvas, "soundhint", new Vector2(150f, 191.5f), SoundHint.Text, 16f, Palette.Accent);
         sound.Add(new SoundHint
         {
-            Hint = Ui.Bubble(canvas, "soundhint", new Vector2(150f, 191.5f), SoundHint.Text, 16f, Palette.Accent),
+            Hint = soundHint,
             GivesWay = () => notice.Enabled,
         });
         var share = Ui.IconButton(canvas, "share", new Vector2(Picture.CentreX, 300f), new Vector2(100f, 100f), Palette.ShareButton, SpriteIds.IconShare, "SHARE", captionBelow: true);
@@ -92,6 +93,6 @@ internal static class HomeScene
         Ui.Image(slot, "ball shop icon", BallShopSlot - new Vector2(150f, 0f), new Vector2(64f, 64f), SpriteIds.IconBalls, Palette.Muted);
         Ui.Label(slot, "ball shop caption", BallShopSlot + new Vector2(30f, 0f), "BALLS", 34f, Palette.Muted);
         HomeBallShop.Build(scene, slot, coins.Get<CoinBalance>()!.Label);
-        scene.Parts.Set(new HomeParts(play, share, rate));
+        scene.Parts.Set(new HomeParts(play, share, rate, sound, soundHint));
     }
 }

@@ -100,10 +100,10 @@ public sealed class ShareAndRateTests
         Assert.Equal(canvasclicks.RateFailedText, notice.Text);
         // The first run's "Sound is off" stands in the same line: it gives way while the notice shows.
         game.Frames(1);
-        Assert.False(game.Scene.Find("soundhint", includeInactive: true)!.ActiveSelf);
+        Assert.False(game.Scene.Parts.Find<HomeParts>()!.SoundHint.ActiveSelf);
         game.Frames((int)(canvasclicks.NoticeSeconds * 60) + 2);
         Assert.False(notice.Enabled);
-        Assert.True(game.Scene.Find("soundhint", includeInactive: true)!.ActiveSelf);
+        Assert.True(game.Scene.Parts.Find<HomeParts>()!.SoundHint.ActiveSelf);
     }
 
     [Fact]
@@ -114,7 +114,7 @@ public sealed class ShareAndRateTests
         game.Frames(1);
         Assert.Equal("icon.sound.off", icon.Sprite);
 
-        game.Click(game.Scene.Find("sound")!);
+        game.Click(game.Scene.Parts.Find<HomeParts>()!.Sound);
 
         Assert.Equal(1, game.Services.Settings.GetInt(StoredKeys.Sound));
         Assert.Equal("icon.sound.on", icon.Sprite);
