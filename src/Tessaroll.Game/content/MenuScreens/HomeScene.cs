@@ -93,6 +93,6 @@ internal static class HomeScene
         Ui.Image(slot, "ball shop icon", BallShopSlot - new Vector2(150f, 0f), new Vector2(64f, 64f), SpriteIds.IconBalls, Palette.Muted);
         Ui.Label(slot, "ball shop caption", BallShopSlot + new Vector2(30f, 0f), "BALLS", 34f, Palette.Muted);
         HomeBallShop.Build(scene, slot, coins.Get<CoinBalance>()!.Label);
-        scene.Parts.Set(new HomeParts(play, share, rate, sound, soundHint));
+        scene.Parts.Set(new HomeParts(play, share, rate, sound, soundHint, quit.Panel!));
     }
 }

@@ -132,7 +132,7 @@ public sealed class MenuFocusTests : IDisposable
         posi.level_loaded_earlier = true;
         rig.Headless.Click(rig.Scene.Find("power")!);
         rig.Headless.Frames(1);
-        Assert.True(rig.Scene.Find("quitpanel")!.ActiveInHierarchy);
+        Assert.True(rig.HomeScreen.Quit.ActiveInHierarchy);
 
         Step(router, rig, new ControlFrame { Confirm = true });
         Step(router, rig, default);

@@ -16,7 +16,7 @@ public sealed class QuitTests
     {
         var rig = new GameRig();
         rig.Load("Home");
-        var panel = rig.Scene.Find("quitpanel", includeInactive: true)!;
+        var panel = rig.HomeScreen.Quit;
         Assert.False(panel.ActiveSelf);
 
         Act(rig, ask);
