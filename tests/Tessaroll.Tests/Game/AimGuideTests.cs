@@ -76,9 +76,9 @@ public sealed class AimGuideTests(ITestOutputHelper output) : IDisposable
     [InlineData("level_35", false)]
     [InlineData("level_37", false)]
     [InlineData("level_42", false)]
-    [InlineData("level_48", false)]
     [InlineData("level_52", false)]
     [InlineData("level_55", false)]
+    [InlineData("level_57", false)]
     [InlineData("level_58", false)]
     public void On_swinging_block_levels_the_guide_shows_where_the_first_ball_really_first_touches(string level, bool testLevel)
     {
