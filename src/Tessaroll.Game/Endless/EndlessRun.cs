@@ -396,7 +396,11 @@ public sealed class EndlessRun : Behaviour
     private void ForgetOtherDays()
     {
         var store = Services.Settings;
-        var others = store.KeysStartingWith(EndlessKeys.DailyRunPrefix).Where(k => k != SaveKey).ToList();
+        var today = RunSeed.Today(Services.Clock);
+        // A daily scene keeps only the run it plays. A free run keeps the daily runs that can still be taken up (today's,
+        // and yesterday's until it is finished), so playing one never costs the player a daily run in progress.
+        string[] kept = Daily ? [SaveKey] : [EndlessKeys.DailyRun(today), EndlessKeys.DailyRun(today.AddDays(-1))];
+        var others = store.KeysStartingWith(EndlessKeys.DailyRunPrefix).Where(k => !kept.Contains(k)).ToList();
         if (others.Count == 0) return;
         store.Batch(() => others.ForEach(store.DeleteKey));
         Services.Log.Log($"endless: removed the unfinished daily runs of other days ({string.Join(", ", others)}); their bests stay");

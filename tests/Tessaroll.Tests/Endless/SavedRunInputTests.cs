@@ -126,10 +126,10 @@ public sealed class SavedRunInputTests
     [Theory]
     [InlineData(EndlessScenes.Daily)]
     [InlineData(EndlessScenes.Free)]
-    public void Unfinished_daily_runs_of_other_days_go_when_an_endless_run_starts_and_their_bests_stay(string scene)
+    public void Unfinished_daily_runs_no_longer_playable_go_when_an_endless_run_starts_and_their_bests_stay(string scene)
     {
         var store = new MemorySettingsStore();
-        foreach (var day in new[] { 20, 21, 22 })
+        foreach (var day in new[] { 20, 21, 22, 23 })
         {
             store.SetString($"ENDLESS_DAILY_RUN_202612{day}", "{\"any\": \"run\"}");
             store.SetInt($"ENDLESS_DAILY_202612{day}", day);
@@ -138,7 +138,9 @@ public sealed class SavedRunInputTests
         var rig = new EndlessRig(scene, store: store);
         if (scene == EndlessScenes.Daily) rig.Turn(80f);
 
-        Assert.Equal(scene == EndlessScenes.Daily ? ["ENDLESS_DAILY_RUN_20261223"] : [], store.KeysStartingWith(EndlessKeys.DailyRunPrefix));
+        // A free run leaves today's daily run and yesterday's, which can still be finished, to be taken up later.
+        Assert.Equal(scene == EndlessScenes.Daily ? ["ENDLESS_DAILY_RUN_20261223"] : ["ENDLESS_DAILY_RUN_20261222", "ENDLESS_DAILY_RUN_20261223"],
+            store.KeysStartingWith(EndlessKeys.DailyRunPrefix));
         Assert.Equal(["ENDLESS_DAILY_20261220", "ENDLESS_DAILY_20261221", "ENDLESS_DAILY_20261222"],
             store.KeysStartingWith(EndlessKeys.DailyPrefix).Where(k => !k.StartsWith(EndlessKeys.DailyRunPrefix, StringComparison.Ordinal)).Where(k => k != "ENDLESS_DAILY_20261223"));
         Assert.Equal(22, store.GetInt("ENDLESS_DAILY_20261222"));
