@@ -9,7 +9,8 @@ public sealed partial class PhysicsWorld
     /// Moves a circle of <paramref name="radius"/> from <paramref name="origin"/> along <paramref name="direction"/>
     /// and reports the first collider it would touch: the exact sweep of the circle against every enabled collider
     /// on a layer in <paramref name="layerMask"/>, polygon skins included, so a ball-sized cast stops where a ball
-    /// would first meet the shape. Shapes are taken where their objects' transforms stand now, so a block moved this
+    /// would first meet the shape; a trigger is met where the circle first overlaps it, as the library's sensors see it
+    /// (they have no continuous collision and no meeting depth). Shapes are taken where their objects' transforms stand now, so a block moved this
     /// frame is met where it was moved to. Triggers count only when <paramref name="includeTriggers"/>; a shape the
     /// circle already overlaps at the origin is not seen, and so are the objects <paramref name="leaveOut"/> names (those a
     /// caller sweeps apart, for example where they will stand later). A pure query: it changes no body and no contact.
@@ -73,7 +74,7 @@ public sealed partial class PhysicsWorld
         {
             if (c.Fixture is not { } fixture || !c.Enabled || (c.IsTrigger && !includeTriggers)) continue;
             if ((layerMask & (1 << c.Owner.Layer)) == 0) continue;
-            if (!SweptCircle.Against(fixture.Shape, pose, origin, unit, radius, best, out var distance, out var normal)) continue;
+            if (!SweptCircle.Against(fixture.Shape, pose, origin, unit, radius, best, c.IsTrigger, out var distance, out var normal)) continue;
             best = distance;
             bestCollider = c;
             bestNormal = normal;

@@ -7,7 +7,8 @@ namespace Tessaroll.Engine.Physics;
 /// The sweep of a circle along a ray against one physics shape, solved exactly as a ray against the shape grown by
 /// the circle's radius (and the shape's own skin, less the depth at which the library's shapes meet): a grown circle for a circle; for a convex polygon, its edges
 /// pushed out along their normals and a rounded cap at every corner. Only first contacts moving into the shape count,
-/// and a shape the circle already overlaps at the start is not seen.
+/// and a shape the circle already overlaps at the start is not seen. A sensor is grown by the full radius and skin: the
+/// library has no continuous collision for sensors and counts one as touched as soon as the shapes overlap at all.
 /// </summary>
 internal static class SweptCircle
 {
@@ -20,14 +21,15 @@ internal static class SweptCircle
     /// <summary>
     /// True when a circle of <paramref name="radius"/> leaving <paramref name="origin"/> along the unit
     /// <paramref name="direction"/> touches <paramref name="shape"/> (placed by <paramref name="pose"/>) within
-    /// <paramref name="maxDistance"/>; gives the distance travelled and the outward unit normal at the touch.
+    /// <paramref name="maxDistance"/>; gives the distance travelled and the outward unit normal at the touch. A
+    /// <paramref name="sensor"/> is met at the first overlap, a solid shape at the meeting depth.
     /// </summary>
-    public static bool Against(Shape shape, ShapePose pose, Vector2 origin, Vector2 direction, float radius, float maxDistance,
+    public static bool Against(Shape shape, ShapePose pose, Vector2 origin, Vector2 direction, float radius, float maxDistance, bool sensor,
         out float distance, out Vector2 normal)
     {
         distance = 0f;
         normal = Vector2.Zero;
-        var grown = radius + shape.Radius - MeetingDepth;
+        var grown = Grown(shape, radius, sensor);
         switch (shape)
         {
             case CircleShape circle:
@@ -42,6 +44,8 @@ internal static class SweptCircle
                 return false;
         }
     }
+
+    private static float Grown(Shape shape, float radius, bool sensor) => radius + shape.Radius - (sensor ? 0f : MeetingDepth);
 
     private static bool AgainstPolygon(PolygonShape polygon, ShapePose pose, Vector2 origin, Vector2 direction, float grown,
         float maxDistance, out float distance, out Vector2 normal)

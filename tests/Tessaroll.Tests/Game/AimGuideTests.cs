@@ -75,6 +75,7 @@ public sealed class AimGuideTests(ITestOutputHelper output) : IDisposable
     [InlineData("level_33", false)]
     [InlineData("level_35", false)]
     [InlineData("level_37", false)]
+    [InlineData("level_39", false)]
     [InlineData("level_42", false)]
     [InlineData("level_52", false)]
     [InlineData("level_55", false)]

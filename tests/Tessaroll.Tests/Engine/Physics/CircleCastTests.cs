@@ -1,13 +1,14 @@
 using System.Numerics;
 using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Physics;
+using Tessaroll.Engine.Scenes;
 using Tessaroll.Tests.Engine.Support;
 
 namespace Tessaroll.Tests.Engine.Physics;
 
 /// <summary>
 /// A circle cast stops where a circle of its radius first touches a shape: against a box's face, a box's corner that a
-/// thin ray would pass, a circle and a turned box, counting the polygon skin of 0.01 and the depth at which the library lets shapes meet, so a real ball's rebound follows it; it skips what it starts in, what
+/// thin ray would pass, a circle and a turned box, counting the polygon skin of 0.01 and the depth at which the library lets shapes meet, so a real ball's rebound follows it, and meeting a trigger where the library's sensor first counts a ball inside; it skips what it starts in, what
 /// the mask or the trigger switch leaves out, and sees a block where its transform was moved this frame.
 /// </summary>
 public sealed class CircleCastTests
@@ -37,7 +38,8 @@ public sealed class CircleCastTests
         { "box corner a ray misses", 0f, 0.3f, 1f, 0f, "box", 1.75f - MathF.Sqrt(Reach * Reach - 0.05f * 0.05f), -MathF.Sqrt(Reach * Reach - 0.05f * 0.05f) / Reach, 0.05f / Reach },
         { "circle", 0f, 0f, -1f, 0f, "round", 2f - 0.3f - Ball + 0.015f, 1f, 0f },
         { "turned box's corner", 0f, 0f, 0f, 1f, "turned", 2f - 0.25f * MathF.Sqrt(2f) - Reach, 0f, -1f },
-        { "trigger", 0f, 0f, 0f, -1f, "gate", 0.9f - Reach, 0f, 1f },
+        // A sensor has no continuous collision: it is met at the first overlap, with no meeting depth.
+        { "trigger", 0f, 0f, 0f, -1f, "gate", 0.9f - Ball - Skin, 0f, 1f },
     };
 
     [Theory]
@@ -129,5 +131,29 @@ public sealed class CircleCastTests
 
         Assert.Equal(0.75f - Reach, hit.Distance, 4);
         Assert.Equal(bodiesBefore, host.Scene.Physics.BodyCount);
+    }
+
+    [Theory]
+    [InlineData("round", 0.24f + Ball - 0.005f, true)]
+    [InlineData("round", 0.24f + Ball + 0.005f, false)]
+    [InlineData("box", 0.25f + Skin + Ball - 0.005f, true)]
+    [InlineData("box", 0.25f + Skin + Ball + 0.005f, false)]
+    public void A_cast_meets_a_trigger_exactly_where_the_library_sensor_fires(string kind, float x, bool inside)
+    {
+        // A ball standing just inside or just outside first overlap, within the meeting depth of a solid shape: a cast
+        // that took the sensor for a solid would stop short of it and miss the inside case.
+        var fired = false;
+        SceneObject? trigger = null;
+        var host = TestWorld.Start(scene =>
+        {
+            trigger = kind == "round" ? scene.CreateObject("round") : TestWorld.Box(scene, "box", Vector2.Zero, new Vector2(0.5f, 0.5f), trigger: true);
+            if (kind == "round") trigger.Add(new CircleCollider { Radius = 0.24f, IsTrigger = true });
+            trigger.Add(new Probe(new List<string>(), kind) { OnTrigger = (_, _) => fired = true });
+            TestWorld.Ball(scene, "ball", new Vector2(x, 0f), Vector2.Zero, Ball);
+        });
+
+        Assert.Equal(inside, host.Scene.Physics.CircleCastAt(trigger!, Vector2.Zero, new Vector2(x + 1f, 0f), Ball, -Vector2.UnitX, out _, 1f));
+        host.Steps(2);
+        Assert.Equal(inside, fired);
     }
 }
