@@ -71,7 +71,7 @@ internal static class DesktopGame
 
         // The window's art paints on workers from here on; the stores, the audio and the host are made on another
         // while this thread opens the window, which takes longest of all.
-        var art = WindowArt.Start();
+        var art = WindowArt.Start(options.DataDir);
         // Quiet before any raylib work starts on either thread; the audio opening holds back its own lines for a moment.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var fileLog = new DesktopLog(options.DataDir, Console.Error) { FileLevel = FileLevel(options) };

@@ -4,23 +4,23 @@ namespace Tessaroll.Desktop.Art;
 /// The atlas page built on the CPU: every sprite painted into its cell (in parallel, one canvas per sprite),
 /// as straight-alpha RGBA bytes, rows from the top. Padding texels stay fully transparent but carry the colour
 /// of the nearest cell edge, so mipmaps and filtering do not darken sprite rims. The page's mipmap levels are
-/// computed with it, so uploading it is a plain copy. Needs no window.
+/// computed with it, so uploading it is a plain copy. Needs no window. A page painted before comes back through
+/// <see cref="FromPainted"/>.
 /// </summary>
 internal sealed class AtlasSheet
 {
-    private AtlasSheet(AtlasLayout layout, byte[] pixels, IReadOnlyDictionary<string, SpriteDefinition> sprites)
+    private AtlasSheet(AtlasLayout layout, MipChain mipmaps, IReadOnlyList<SpriteDefinition> sprites)
     {
         Layout = layout;
-        Pixels = pixels;
-        Sprites = sprites;
-        Mipmaps = MipChain.Build(pixels, layout.Width, layout.Height);
+        Mipmaps = mipmaps;
+        Sprites = sprites.ToDictionary(s => s.Id, StringComparer.Ordinal);
     }
 
     /// <summary>Where each id sits.</summary>
     public AtlasLayout Layout { get; }
 
-    /// <summary>RGBA bytes, <see cref="AtlasLayout.Width"/> x <see cref="AtlasLayout.Height"/>.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA bytes, <see cref="AtlasLayout.Width"/> x <see cref="AtlasLayout.Height"/>: the largest level of <see cref="Mipmaps"/>.</summary>
+    public ReadOnlySpan<byte> Pixels => Mipmaps.Data.AsSpan(0, Layout.Width * Layout.Height * 4);
 
     /// <summary>The page with all its mipmap levels, ready for upload.</summary>
     public MipChain Mipmaps { get; }
@@ -31,7 +31,7 @@ internal sealed class AtlasSheet
     /// <summary>Paints <paramref name="sprites"/> onto one page.</summary>
     public static AtlasSheet Build(IReadOnlyList<SpriteDefinition> sprites)
     {
-        var layout = AtlasLayout.Pack(sprites.Select(s => (s.Id, s.Width, s.Height)));
+        var layout = LayOut(sprites);
         var pixels = new byte[layout.Width * layout.Height * 4];
         Parallel.ForEach(sprites, sprite =>
         {
@@ -39,8 +39,24 @@ internal sealed class AtlasSheet
             sprite.Paint(canvas);
             Blit(canvas.ToRgba8(), layout.Cells[sprite.Id], layout, pixels);
         });
-        return new AtlasSheet(layout, pixels, sprites.ToDictionary(s => s.Id, StringComparer.Ordinal));
+        return new AtlasSheet(layout, MipChain.Build(pixels, layout.Width, layout.Height), sprites);
     }
+
+    /// <summary>
+    /// The page of <paramref name="sprites"/> painted before (<see cref="AtlasCache"/>): <paramref name="mipmaps"/> must be
+    /// the chain <see cref="Build"/> made of them. A chain of another size than their page throws.
+    /// </summary>
+    public static AtlasSheet FromPainted(IReadOnlyList<SpriteDefinition> sprites, MipChain mipmaps)
+    {
+        ArgumentNullException.ThrowIfNull(mipmaps);
+        var layout = LayOut(sprites);
+        if ((mipmaps.Width, mipmaps.Height) != (layout.Width, layout.Height))
+            throw new ArgumentException($"The painted page is {mipmaps.Width}x{mipmaps.Height}; these sprites fill a page of {layout.Width}x{layout.Height}.", nameof(mipmaps));
+        return new AtlasSheet(layout, mipmaps, sprites);
+    }
+
+    /// <summary>Where <paramref name="sprites"/> sit on their page.</summary>
+    public static AtlasLayout LayOut(IReadOnlyList<SpriteDefinition> sprites) => AtlasLayout.Pack(sprites.Select(s => (s.Id, s.Width, s.Height)));
 
     /// <summary>The alpha byte at a page pixel.</summary>
     public byte AlphaAt(int x, int y) => Pixels[(y * Layout.Width + x) * 4 + 3];

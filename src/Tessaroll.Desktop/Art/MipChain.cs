@@ -38,15 +38,7 @@ internal sealed class MipChain
         if (width <= 0 || height <= 0 || (long)width * height * 4 != rgba.Length)
             throw new ArgumentException($"A {width}x{height} RGBA picture needs {(long)Math.Max(width, 0) * Math.Max(height, 0) * 4} bytes, not {rgba.Length}.", nameof(rgba));
 
-        var levels = 1;
-        long total = rgba.Length;
-        for (int w = width, h = height; w > 1 || h > 1; levels++)
-        {
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
-            total += (long)w * h * 4;
-        }
-
+        var (levels, total) = SizeOf(width, height);
         var data = new byte[total];
         rgba.CopyTo(data);
         var from = 0;
@@ -63,6 +55,34 @@ internal sealed class MipChain
         }
 
         return new MipChain(data, width, height, levels);
+    }
+
+    /// <summary>
+    /// The chain whose levels, built before by <see cref="Build"/>, lie back to back in <paramref name="data"/> (kept, not
+    /// copied). Bytes of another length than a <paramref name="width"/> x <paramref name="height"/> chain has throw.
+    /// </summary>
+    public static MipChain Of(byte[] data, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (width <= 0 || height <= 0) throw new ArgumentException($"A mipmap chain of {width}x{height} pixels cannot exist.", nameof(width));
+        var (levels, total) = SizeOf(width, height);
+        if (data.Length != total) throw new ArgumentException($"A {width}x{height} mipmap chain is {total} bytes, not {data.Length}.", nameof(data));
+        return new MipChain(data, width, height, levels);
+    }
+
+    /// <summary>How many levels, and bytes in all, the chain of a <paramref name="width"/> x <paramref name="height"/> picture has (both sides positive).</summary>
+    public static (int Levels, long Bytes) SizeOf(int width, int height)
+    {
+        var levels = 1;
+        var total = (long)width * height * 4;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            total += (long)w * h * 4;
+        }
+
+        return (levels, total);
     }
 
     private static void Halve(byte[] data, int from, int w, int h, int to, int nw, int nh)

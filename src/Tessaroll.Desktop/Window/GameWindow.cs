@@ -54,6 +54,8 @@ internal sealed class GameWindow
     private bool _pressOnNotice;
     private Task<WindowIcon>? _icon;
     private bool _iconShown;
+    private WindowArt? _art;
+    private Task? _sheetKept;
 
     /// <summary>A window for <paramref name="host"/>; call <see cref="Open"/> next.</summary>
     public GameWindow(GameHost host, IDevLog log, ScreenNotice notice, NoticeBoard board, MotionSettings motion)
@@ -72,8 +74,11 @@ internal sealed class GameWindow
     /// <summary>False draws the scene exactly where the game holds it, with no motion at all (the frame-time measurement's baseline).</summary>
     public bool MotionShown { get; set; } = true;
 
-    /// <summary>True once everything the window prepares at start-up is done (the last of it, the icon, after the first frame).</summary>
-    public bool StartUpDone => _iconShown;
+    /// <summary>
+    /// True once everything the window prepares at start-up is done (the last of it after the first frame: the icon,
+    /// and a painted atlas page kept for the next start).
+    /// </summary>
+    public bool StartUpDone => _iconShown && _sheetKept is { IsCompleted: true };
 
     /// <summary>False once the player closed the window.</summary>
     public bool IsOpen => !Raylib.WindowShouldClose();
@@ -106,6 +111,8 @@ internal sealed class GameWindow
         _memory.Restore();
         _font = TextFont.Load(art.FontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log, art.Outlines.GetAwaiter().GetResult(), art.Plain.GetAwaiter().GetResult());
         _atlas = SpriteAtlas.Load(art.Sheet.GetAwaiter().GetResult(), _log.Log);
+        _log.Log($"Sprite atlas: {art.SheetSource}.");
+        _art = art;
         _painter = new RaylibPainter(_atlas.Draw, _font);
         // Every button event, from the X server or the window's messages; on macOS the window library's own are all there is.
         _rawButtons = CurrentOs.Family switch
@@ -194,15 +201,23 @@ internal sealed class GameWindow
         Raylib.BeginDrawing();
         PaintPicture(new Letterbox(Picture.Size, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())));
         Raylib.EndDrawing();
-        ShowIconOncePainted();
+        FinishStartUp();
     }
 
     /// <summary>
-    /// Paints the window icon on a worker after the first frame and hands it to the window at the first frame after
-    /// that in which it is done: painted while the window opened, it took a core from what the first frame needs.
+    /// The start-up's work left until the first frame is drawn, each on a worker: a painted atlas page kept for the
+    /// next start, and the window icon painted and handed to the window at the first frame after that in which it is
+    /// done (painted while the window opened, it took a core from what the first frame needs).
     /// </summary>
-    private void ShowIconOncePainted()
+    private void FinishStartUp()
     {
+        if (_art is { } art)
+        {
+            // The window lets go of the start-up's art (the page, the glyphs) here; the keeping holds the page until written.
+            _sheetKept = art.KeepPaintedSheet(_log.Warn);
+            _art = null;
+        }
+
         if (_iconShown) return;
         _icon ??= Task.Run(WindowIcon.Paint);
         if (!_icon.IsCompleted) return;

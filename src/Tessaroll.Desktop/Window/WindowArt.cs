@@ -6,16 +6,21 @@ namespace Tessaroll.Desktop.Window;
 
 /// <summary>
 /// What the window draws its first frame with, prepared on worker threads because none of it needs a window: the
-/// sprite atlas page, and the font files to try and the plain and outlined glyphs of the first one. (The window icon is not
+/// sprite atlas page (read from the data folder where an earlier start kept it, else painted and kept after the first
+/// frame), and the font files to try and the plain and outlined glyphs of the first one. (The window icon is not
 /// needed for the first frame; the window paints it after that, see <see cref="GameWindow.Draw"/>.) Started as early as the game
 /// can (before its log, store and host exist), so that the painting, the longest of it, is done by the time the
 /// window is open; <see cref="GameWindow.Open"/> waits for each part when it needs it.
 /// </summary>
 internal sealed class WindowArt
 {
-    private WindowArt()
+    private readonly string _dataFolder;
+    private string? _miss;
+
+    private WindowArt(string dataFolder)
     {
-        Sheet = Task.Run(() => AtlasSheet.Build(SpriteCatalog.All));
+        _dataFolder = dataFolder;
+        Sheet = Task.Run(() => AtlasCache.Read(dataFolder, SpriteCatalog.All, AtlasCache.Fingerprint, out _miss) ?? AtlasSheet.Build(SpriteCatalog.All));
         FontFiles = Task.Run(() => FontLookup.ForThisSystem().Candidates());
         Outlines = FontFiles.ContinueWith(
             t => t.Result.FirstOrDefault(File.Exists) is { } first ? TextFont.PaintOutlines(first) : [],
@@ -25,8 +30,11 @@ internal sealed class WindowArt
             TaskScheduler.Default);
     }
 
-    /// <summary>The painted atlas page.</summary>
+    /// <summary>The atlas page: the one kept in the data folder (<see cref="AtlasCache"/>), or painted when that cannot be used.</summary>
     public Task<AtlasSheet> Sheet { get; }
+
+    /// <summary>Where <see cref="Sheet"/> came from, for the log (once it is done).</summary>
+    public string SheetSource => _miss is null ? $"read from {AtlasCache.FileName}" : $"painted ({AtlasCache.FileName}: {_miss})";
 
     /// <summary>The font files to try, best first.</summary>
     public Task<IReadOnlyList<string>> FontFiles { get; }
@@ -37,6 +45,28 @@ internal sealed class WindowArt
     /// <summary>The plain glyphs of the first font file that exists, at both sizes.</summary>
     public Task<IReadOnlyList<PlainRaster>> Plain { get; }
 
-    /// <summary>Starts preparing everything on workers.</summary>
-    public static WindowArt Start() => new();
+    /// <summary>Starts preparing everything on workers, with the atlas page kept in <paramref name="dataFolder"/>.</summary>
+    public static WindowArt Start(string dataFolder) => new(dataFolder);
+
+    /// <summary>
+    /// Keeps a page that had to be painted in the data folder for the next start, on a worker (the task is done at
+    /// once when the page was read from there); a failure is logged through <paramref name="warn"/>, and the next start
+    /// paints again.
+    /// </summary>
+    public Task KeepPaintedSheet(Action<string> warn)
+    {
+        if (!Sheet.IsCompletedSuccessfully || _miss is null) return Task.CompletedTask;
+        var sheet = Sheet.Result;
+        return Task.Run(() =>
+        {
+            try
+            {
+                AtlasCache.Write(_dataFolder, sheet, AtlasCache.Fingerprint);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                warn($"Sprite atlas: cannot keep the painted page in {Path.Combine(_dataFolder, AtlasCache.FileName)} ({e.Message}); the next start paints it again.");
+            }
+        });
+    }
 }

@@ -29,12 +29,14 @@ public static class RegularFile
         var length = stream.Length;
         if (length > maxBytes) throw new FileTooLargeException(length, maxBytes);
 
-        var buffer = new byte[length + 1];
+        // Read into an array of the file's size (no copy for the usual file that stays as it is), then one byte more.
+        var buffer = new byte[length];
         var read = 0;
         int got;
         while (read < buffer.Length && (got = stream.Read(buffer, read, buffer.Length - read)) > 0) read += got;
-        if (read > length) throw new NotARegularFileException("it is not a regular file (it gives more data than its size)");
-        return buffer[..read];
+        Span<byte> beyond = stackalloc byte[1];
+        if (read == length && stream.Read(beyond) > 0) throw new NotARegularFileException("it is not a regular file (it gives more data than its size)");
+        return read == length ? buffer : buffer[..read];
     }
 
     /// <summary>

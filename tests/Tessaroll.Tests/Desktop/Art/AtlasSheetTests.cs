@@ -56,7 +56,7 @@ public class AtlasSheetTests
 
         Assert.Equal((sheet.Layout.Width, sheet.Layout.Height), (chain.Width, chain.Height));
         Assert.Equal((int)Math.Log2(Math.Max(chain.Width, chain.Height)) + 1, chain.Levels);
-        Assert.Equal(sheet.Pixels, chain.Data[..sheet.Pixels.Length]);
+        Assert.Equal(MipChain.Build(sheet.Pixels, chain.Width, chain.Height).Data, chain.Data);
     }
 
     [Fact]
