@@ -1,10 +1,8 @@
-using System.Diagnostics;
-
 namespace Tessaroll.Desktop.Platform;
 
 /// <summary>
 /// Finds the font files the text may be drawn in, best first, by each system's own means: on Linux fontconfig
-/// (fc-match) for each face of a list of good bold sans-serif families, then fontconfig's own choice of a bold
+/// (asked in this process, <see cref="Fontconfig"/>) for each face of a list of good bold sans-serif families, then fontconfig's own choice of a bold
 /// sans-serif face, then a search of the usual font folders for the families' files (for systems without
 /// fontconfig); on Windows the Fonts folders; on macOS the system's and the user's font folders. Only TrueType and
 /// OpenType files and collections (".ttf", ".otf", ".ttc") that exist are listed, each once; the caller loads the first that loads. The
@@ -31,15 +29,16 @@ internal sealed class FontLookup
 
     private readonly OsFamily _os;
     private readonly IReadOnlyList<string> _folders;
-    private readonly Func<string, string?>? _fontconfig;
+    private readonly Func<IReadOnlyList<string>, IReadOnlyList<string?>?>? _fontconfig;
 
     /// <param name="os">Whose list of faces to use.</param>
     /// <param name="folders">The font folders to search, best first.</param>
     /// <param name="fontconfig">
-    /// Linux only: the file fontconfig picks for a pattern such as "DejaVu Sans:bold", followed by a line with its
-    /// family names separated by commas; null where fontconfig is missing or failed.
+    /// Linux only: for each of the patterns such as "DejaVu Sans:bold", the file fontconfig picks, followed by a line
+    /// with its family names separated by commas, or null where it picks none; null for all when fontconfig is
+    /// missing or failed (see <see cref="Fontconfig.Match"/>).
     /// </param>
-    public FontLookup(OsFamily os, IReadOnlyList<string> folders, Func<string, string?>? fontconfig = null)
+    public FontLookup(OsFamily os, IReadOnlyList<string> folders, Func<IReadOnlyList<string>, IReadOnlyList<string?>?>? fontconfig = null)
     {
         _os = os;
         _folders = folders;
@@ -51,7 +50,7 @@ internal sealed class FontLookup
     {
         var os = CurrentOs.Family;
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return new FontLookup(os, Folders(os, home, Environment.GetEnvironmentVariable), os == OsFamily.Linux ? RunFcMatch : null);
+        return new FontLookup(os, Folders(os, home, Environment.GetEnvironmentVariable), os == OsFamily.Linux ? Fontconfig.Match : null);
     }
 
     /// <summary>The faces looked for on <paramref name="os"/>, best first.</summary>
@@ -108,19 +107,23 @@ internal sealed class FontLookup
     {
         var found = new List<string>();
         var faces = Faces(_os);
-        // Each question to fontconfig is a process of its own (tens of milliseconds): they all run at once, beside
-        // the folder search, and their answers are taken in the order of the faces.
+        // fontconfig answers beside the folder search, within a bound: its first run on a machine may build its cache.
         (string Pattern, string? Family)[] questions = [.. faces.Select(f => ($"{f.Family}:bold", (string?)f.Family)), ("sans-serif:bold", null)];
-        var answers = _fontconfig is null ? [] : questions.Select(q => Task.Run(() => AskFontconfig(q.Pattern, q.Family))).ToArray();
+        var fontconfig = _fontconfig;
+        var answers = fontconfig is null ? null : Task.Run(() => fontconfig([.. questions.Select(q => q.Pattern)]));
         var inFolders = SearchFolders(faces);
-        foreach (var answer in answers) Add(found, answer.GetAwaiter().GetResult());
+        if (answers is not null && answers.Wait(FontconfigTimeout) && answers.Result is { } said)
+        {
+            for (var i = 0; i < questions.Length && i < said.Count; i++) Add(found, Chosen(said[i], questions[i].Family));
+        }
+
         foreach (var face in faces) Add(found, inFolders.GetValueOrDefault(face.FileName));
         return found;
     }
 
-    private string? AskFontconfig(string pattern, string? family)
+    private static string? Chosen(string? said, string? family)
     {
-        var answer = _fontconfig!(pattern)?.Split('\n', StringSplitOptions.TrimEntries);
+        var answer = said?.Split('\n', StringSplitOptions.TrimEntries);
         if (answer is not { Length: >= 2 }) return null;
         var families = answer[1].Split(',', StringSplitOptions.TrimEntries);
         // fontconfig always answers with its closest face: another family means this one is not installed.
@@ -151,31 +154,5 @@ internal sealed class FontLookup
         var extension = Path.GetExtension(path);
         if (!FontExtensions.Contains(extension)) return;
         if (File.Exists(path)) found.Add(path);
-    }
-
-    private static string? RunFcMatch(string pattern)
-    {
-        var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add("--format=%{file}\n%{family}\n");
-        info.ArgumentList.Add(pattern);
-        try
-        {
-            using var process = Process.Start(info);
-            if (process is null) return null;
-            var output = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(FontconfigTimeout))
-            {
-                process.Kill();
-                return null;
-            }
-
-            return process.ExitCode == 0 ? output.Result : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // No fontconfig on this system: the folders are searched instead.
-            return null;
-        }
     }
 }

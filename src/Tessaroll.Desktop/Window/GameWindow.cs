@@ -54,6 +54,8 @@ internal sealed class GameWindow
     private bool _pressOnNotice;
     private Task<WindowIcon>? _icon;
     private bool _iconShown;
+    private static readonly TimeSpan SheetKeepingWait = TimeSpan.FromSeconds(5);
+
     private WindowArt? _art;
     private Task? _sheetKept;
 
@@ -245,7 +247,7 @@ internal sealed class GameWindow
         return ok;
     }
 
-    /// <summary>Frees everything and closes the window.</summary>
+    /// <summary>Frees everything and closes the window, then waits a few seconds at most for a painted atlas page still being kept.</summary>
     public void Close()
     {
         _memory?.Save();
@@ -253,6 +255,8 @@ internal sealed class GameWindow
         _font?.Unload();
         _atlas?.Unload();
         CloseNative();
+        // A game closed at once still leaves its painted page for the next start, if writing it ends soon.
+        _sheetKept?.Wait(SheetKeepingWait);
     }
 
     /// <summary>

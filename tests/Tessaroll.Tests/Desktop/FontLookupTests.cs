@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Tessaroll.Desktop.Platform;
 using Tessaroll.Tests.Storage;
 
@@ -51,7 +50,7 @@ public sealed class FontLookupTests
         var liberation = Touch(fonts.Path, "truetype/liberation/LiberationSans-Bold.ttf");
         var systemChoice = Touch(fonts.Path, "truetype/fira/FiraSans-Bold.ttf");
         var bitmap = Touch(fonts.Path, "misc/helvB12.pcf.gz");
-        var asked = new ConcurrentQueue<string>();
+        var asked = new List<string>();
         var answers = new Dictionary<string, string>
         {
             // Not installed: fontconfig answers with its closest face, another family.
@@ -62,14 +61,14 @@ public sealed class FontLookupTests
             ["sans-serif:bold"] = $"{systemChoice}\nFira Sans\n",
         };
 
-        var found = new FontLookup(OsFamily.Linux, [fonts.Path], pattern =>
+        var found = new FontLookup(OsFamily.Linux, [fonts.Path], patterns =>
         {
-            asked.Enqueue(pattern);
-            return answers.GetValueOrDefault(pattern);
+            asked.AddRange(patterns);
+            return [.. patterns.Select(answers.GetValueOrDefault)];
         }).Candidates();
 
-        // Asked at once, so in no set order; the answers still keep the faces' order.
-        Assert.Equal(new[] { "Cantarell:bold", "DejaVu Sans:bold", "Liberation Sans:bold", "Noto Sans:bold", "sans-serif:bold" }, asked.Order(StringComparer.Ordinal));
+        // Asked all at once, the faces' families in their order, then fontconfig's own choice.
+        Assert.Equal(new[] { "DejaVu Sans:bold", "Noto Sans:bold", "Liberation Sans:bold", "Cantarell:bold", "sans-serif:bold" }, asked);
         // fontconfig's own picks (a bitmap font and a missing file refused), then the folder's files not yet listed.
         Assert.Equal(new[] { noto, systemChoice, liberation }, found);
     }
