@@ -9,7 +9,9 @@ namespace Tessaroll.Desktop.Window;
 /// the window opened) puts back the size and place of the last run, fitted to the displays there are now, or on a
 /// first run scales the default size by the display's content scale; then full screen if it was on.
 /// <see cref="Follow"/> (every frame) makes the window's full screen follow the stored switch, which F11 and the
-/// settings screen turn over, and remembers the windowed place; <see cref="Save"/> (at the end) stores that place.
+/// settings screen turn over, noting the windowed place just before it goes full screen; <see cref="Save"/> (at the
+/// end) stores the windowed place: the window's own while it is windowed, else the one noted. The place is asked of the
+/// window only then, not every frame: on X11 asking is a round trip to the display server, a tenth of a millisecond.
 /// Runs on the window's thread.
 /// </summary>
 internal sealed class WindowMemory
@@ -45,23 +47,27 @@ internal sealed class WindowMemory
     public void ToggleFullScreen() =>
         _preferences.SetInt(PreferenceKeys.FullScreen, Preferences.IsOn(_preferences, PreferenceKeys.FullScreen) ? 0 : 1);
 
-    /// <summary>Follows the stored full-screen switch and remembers the windowed place.</summary>
+    /// <summary>Follows the stored full-screen switch, noting the windowed place before the window leaves it.</summary>
     public void Follow()
     {
-        var fullScreen = (bool)Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var fullScreen = IsFullScreen();
+        if (fullScreen == Preferences.IsOn(_preferences, PreferenceKeys.FullScreen)) return;
         if (!fullScreen) _windowed = Current();
-        if (fullScreen != Preferences.IsOn(_preferences, PreferenceKeys.FullScreen)) Raylib.ToggleBorderlessWindowed();
+        Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>Stores the last windowed place and size.</summary>
     public void Save()
     {
+        if (!IsFullScreen()) _windowed = Current();
         if (_windowed is not { } place) return;
         _preferences.SetInt(PreferenceKeys.WindowX, place.X);
         _preferences.SetInt(PreferenceKeys.WindowY, place.Y);
         _preferences.SetInt(PreferenceKeys.WindowWidth, place.Width);
         _preferences.SetInt(PreferenceKeys.WindowHeight, place.Height);
     }
+
+    private static bool IsFullScreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     private static WindowPlacement Current()
     {

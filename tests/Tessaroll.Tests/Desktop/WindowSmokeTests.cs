@@ -105,6 +105,50 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [DisplayFact]
+    public void A_window_moved_while_it_plays_comes_back_where_it_was_left()
+    {
+        const int sigterm = 15;
+        using var data = new TempFolder();
+        using var game = WindowProcess.StartWindow(data.Path, data.File("never.png"));
+        try
+        {
+            // No window manager runs under the test display: a move lands exactly where it is asked.
+            var (found, ids, _) = Tool("xdotool", "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(0, found);
+            var window = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+            Assert.Equal(0, Tool("xdotool", "windowmove", "--sync", window, "123", "77").ExitCode);
+
+            Assert.Equal(0, SendSignal(game.Id, sigterm));
+
+            Assert.True(game.WaitForExit(30_000), "the game did not end within 30 s of SIGTERM");
+            using var settings = System.Text.Json.JsonDocument.Parse(File.ReadAllText(data.File("settings.json")));
+            Assert.Equal(123, settings.RootElement.GetProperty(PreferenceKeys.WindowX).GetInt32());
+            Assert.Equal(77, settings.RootElement.GetProperty(PreferenceKeys.WindowY).GetInt32());
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+
+    private static (int ExitCode, string Output, string Error) Tool(string file, params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(30_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} {string.Join(' ', args)} did not exit within 30 s.");
+        }
+
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int SendSignal(int pid, int signal);
 
