@@ -179,9 +179,15 @@ internal static class DesktopGame
                     volley.CountAllocated(GC.GetAllocatedBytesForCurrentThread() - allocated);
                 }
 
+                if (volley.Fruitless)
+                {
+                    Console.Error.WriteLine($"error: no volley of {volley.Balls} balls in {options.Scene} had {VolleyBench.InPlayShare * 100:F0}% of them in the air at once; nothing to measure");
+                    return 1;
+                }
+
                 if (stats.Count >= options.BenchFrames)
                 {
-                    Console.WriteLine($"{stats.Summary()}, volleys of {volley.Balls} balls in play, {volley.MeanInAir:F0} of them in the air on average, {volley.MeanAllocated:F0} bytes allocated a frame");
+                    Console.WriteLine($"{stats.Summary()}, volleys of {volley.Balls} balls in play, {volley.MeanInAir:F0} of them in the air and {volley.MeanWaiting:F0} waiting at the launcher on average, {volley.MeanAllocated:F0} bytes allocated a frame");
                     Console.WriteLine(MemoryFigures.Line());
                     return 0;
                 }

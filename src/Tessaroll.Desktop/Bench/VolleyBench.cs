@@ -9,14 +9,24 @@ namespace Tessaroll.Desktop.Bench;
 /// Drives the frame-time measurement of a real volley ("--bench-balls N" with "--scene"): whenever the scene waits for
 /// an aim it sets the volley to <see cref="Balls"/> balls and fires it as a player would (a touch held for a few
 /// frames and lifted at a point low over the field, one side then the other), and it loads the scene again once the
-/// game is over; an aim that fires nothing (a card over the field) is followed by the back key. The frames drawn while the volley is in play count (every one of its balls is drawn, in the air or
-/// still waiting at the launcher); <see cref="MeanInAir"/> tells how many were in the air on average. The touches go
+/// game is over; an aim that fires nothing (a card over the field) is followed by the back key. A frame counts while
+/// the volley flies with at least <see cref="InPlayShare"/> of its balls in the air (every ball of it is drawn, in the
+/// air or still waiting at the launcher); <see cref="MeanInAir"/> and <see cref="MeanWaiting"/> tell how many were in
+/// the air and how many waiting on average. Counting every frame of the flight instead would be dominated by the
+/// launch, while most of the volley still waits on the fire point and every waiting ball draws over the same pixels,
+/// and would measure a different part of the volley at every frame rate. The touches go
 /// through the host's input like the mouse's; the launcher's transform, the balls' tags and the turn's phase are all
 /// it reads of the scene, and the volley's size the one thing it sets.
 /// </summary>
 internal sealed class VolleyBench
 {
+    /// <summary>The share of a volley in the air that makes a frame count.</summary>
+    public const double InPlayShare = 0.9;
+
     private const int HeldFrames = 3;
+
+    /// <summary>Volleys fired without a frame that counts before the measurement gives up.</summary>
+    private const int MostFruitlessVolleys = 8;
     private readonly string _scene;
     private int _held = -1;
     private int _volleys;
@@ -24,6 +34,7 @@ internal sealed class VolleyBench
     private bool _unanswered;
     private long _counted;
     private long _inAir;
+    private long _waiting;
     private long _allocated;
 
     /// <summary>A driver firing volleys of <paramref name="balls"/> in the scene <paramref name="scene"/>.</summary>
@@ -39,11 +50,20 @@ internal sealed class VolleyBench
     /// <summary>Balls in the air after the last frame.</summary>
     public int InPlay { get; private set; }
 
-    /// <summary>True when the frame just run had the volley in play (and it has left the launcher).</summary>
+    /// <summary>True when the frame just run had the volley in play, at least <see cref="InPlayShare"/> of it in the air.</summary>
     public bool Counts { get; private set; }
+
+    /// <summary>
+    /// True when <see cref="MostFruitlessVolleys"/> volleys have flown and none ever had enough balls in the air at once
+    /// (a scene whose flights are shorter than its launch): the measurement would never end.
+    /// </summary>
+    public bool Fruitless => _counted == 0 && _volleys > MostFruitlessVolleys;
 
     /// <summary>Balls in the air on average over the frames that counted.</summary>
     public double MeanInAir => _counted == 0 ? 0 : _inAir / (double)_counted;
+
+    /// <summary>Balls still waiting at the launcher on average over the frames that counted.</summary>
+    public double MeanWaiting => _counted == 0 ? 0 : _waiting / (double)_counted;
 
     /// <summary>Bytes the frame loop's thread allocated per counted frame, on average.</summary>
     public double MeanAllocated => _counted == 0 ? 0 : _allocated / (double)_counted;
@@ -115,10 +135,11 @@ internal sealed class VolleyBench
             if (_balls[i].Transform.Position.Y > above) InPlay++;
         }
 
-        Counts = InPlay > 0 && TurnRules.PhaseOf(scene) == TurnPhase.Flying;
+        Counts = InPlay >= InPlayShare * Balls && TurnRules.PhaseOf(scene) == TurnPhase.Flying;
         if (!Counts) return;
         _counted++;
         _inAir += InPlay;
+        _waiting += _balls.Count - InPlay;
     }
 
     private readonly List<Engine.Scenes.SceneObject> _balls = new();
