@@ -26,6 +26,12 @@ public sealed class HeadlessHost
         register(Host);
     }
 
+    private HeadlessHost(GameHost host)
+    {
+        Host = host;
+        Services = host.Services;
+    }
+
     public GameHost Host { get; }
 
     public ServiceSet Services { get; }
@@ -44,6 +50,9 @@ public sealed class HeadlessHost
     /// there to read.
     /// </summary>
     public event Action? Stepped;
+
+    /// <summary>Drives <paramref name="host"/>, a game already in play (one restored from a snapshot, say).</summary>
+    public static HeadlessHost Resume(GameHost host) => new(host ?? throw new ArgumentNullException(nameof(host)));
 
     /// <summary>Loads a scene at once.</summary>
     public Scene Load(string name) => Host.Scenes.LoadNow(name);

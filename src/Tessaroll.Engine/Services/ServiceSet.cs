@@ -74,5 +74,13 @@ public sealed record ServiceSet
         App = new AppFacts("headless", "memory only", []),
     };
 
+    /// <summary>
+    /// The services that belong to the machine rather than to a game in play, in a fixed order: a snapshot of the game
+    /// leaves them out and the restoring process supplies its own. The random generator and the ad service are the
+    /// game's; so are the two stores when <paramref name="withStores"/> (a headless game's in-memory ones).
+    /// </summary>
+    internal IEnumerable<object> Machine(bool withStores = false) =>
+        withStores ? [Log, Files, Urls, Share, Platform, Audio, Clock, Lifetime, App] : [Log, Settings, Preferences, Files, Urls, Share, Platform, Audio, Clock, Lifetime, App];
+
     internal IEnumerable<object> All() => [Log, Settings, Preferences, Files, Random, Urls, Share, Platform, Audio, Clock, Ads, Lifetime, App];
 }

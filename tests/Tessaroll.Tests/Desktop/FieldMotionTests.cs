@@ -298,7 +298,7 @@ public sealed class FieldMotionTests : IDisposable
             }
 
             rig.Headless.Frames(3);
-            return GameSnapshot.Of(rig);
+            return StatePrint.Of(rig);
         }
 
         Assert.Equal(Play(drawn: false), Play(drawn: true));

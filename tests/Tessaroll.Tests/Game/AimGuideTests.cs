@@ -249,7 +249,7 @@ public sealed class AimGuideTests(ITestOutputHelper output) : IDisposable
             rig.Headless.Frames(2);
             Assert.True(rig.RunTurn());
             rig.Headless.Frames(5);
-            return GameSnapshot.Of(rig);
+            return StatePrint.Of(rig);
         }
 
         Assert.Equal(Play(guide: false), Play(guide: true));

@@ -183,7 +183,7 @@ public sealed class ExactTurnTests
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"count {rig.Bottom.count} volley {posi.totalbullettofire} scale {Bits(rig.Headless.Host.Clock.TimeScale)}\n");
-        foreach (var line in GameSnapshot.Of(rig).Split('\n').Skip(1)) text.Append(line).Append('\n');
+        foreach (var line in StatePrint.Of(rig).Split('\n').Skip(1)) text.Append(line).Append('\n');
         foreach (var obj in rig.Scene.Objects)
         {
             if (obj.IsRemoved || obj.Get<Rigidbody>() is not { } body) continue;

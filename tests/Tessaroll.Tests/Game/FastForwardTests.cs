@@ -79,14 +79,14 @@ public sealed class FastForwardTests : IDisposable
         if (settleAtStep == 0)
         {
             for (var i = 0; i < 5; i++) DrawnFrame(rig);
-            return (GameSnapshot.Of(rig), drawn, topScale);
+            return (StatePrint.Of(rig), drawn, topScale);
         }
 
         // Frames of one fixed step each up to the given step, then the state without the frame count (frames differ).
         var clock = rig.Headless.Host.Clock;
         Assert.True(clock.StepCount <= settleAtStep, $"the turn ran to step {clock.StepCount}, past {settleAtStep}");
         while (clock.StepCount < settleAtStep) rig.Headless.Host.Step(GameClock.FixedStepSeconds);
-        var snapshot = GameSnapshot.Of(rig);
+        var snapshot = StatePrint.Of(rig);
         return (snapshot[snapshot.IndexOf(" now ", StringComparison.Ordinal)..], drawn, topScale);
     }
 

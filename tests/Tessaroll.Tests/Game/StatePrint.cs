@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Game.field;
 using Tessaroll.Game.state;
@@ -9,18 +10,20 @@ namespace Tessaroll.Tests.Game;
 /// <summary>
 /// Everything a rule can see of a running level, as text that differs whenever any bit differs: every object's name,
 /// tag, activity and exact position and rotation, every brick's points and label, the shared level state and the game
-/// clock. Two runs that end with equal snapshots ended bit for bit the same.
+/// clock. Two runs that end with equal prints ended bit for bit the same.
 /// </summary>
-public static class GameSnapshot
+public static class StatePrint
 {
-    public static string Of(GameRig rig)
+    public static string Of(GameRig rig) => Of(rig.Headless);
+
+    public static string Of(HeadlessHost headless)
     {
         var text = new StringBuilder();
-        var clock = rig.Headless.Host.Clock;
+        var clock = headless.Host.Clock;
         text.Append(CultureInfo.InvariantCulture, $"frame {clock.FrameCount} now {Bits(clock.Now)} scale {Bits(clock.TimeScale)}\n");
         text.Append(CultureInfo.InvariantCulture,
             $"posi damage {Bits(posi.damage)} total {Bits(posi.total)} next {Bits(posi.newballposition.X)},{Bits(posi.newballposition.Y)} won {posi.won} lost {posi.lost} first {posi.firstshoot}\n");
-        foreach (var obj in rig.Scene.Objects)
+        foreach (var obj in headless.Scene.Objects)
         {
             // The fast-forward caption tells the speed the player chose, which is no part of the game's state.
             if (obj.IsRemoved || obj.Name == Tessaroll.Game.hud.FastForward.ObjectName + "speed") continue;

@@ -1,0 +1,20 @@
+namespace Tessaroll.Engine.Snapshots;
+
+/// <summary>
+/// Runtime objects that code compares by identity (the standard string comparers), stored by their place in this
+/// list so that a restored collection holds the very same object as a new one would.
+/// </summary>
+internal static class WellKnown
+{
+    private static readonly object[] Objects =
+    [
+        StringComparer.Ordinal, StringComparer.OrdinalIgnoreCase, StringComparer.InvariantCulture, StringComparer.InvariantCultureIgnoreCase,
+        ReferenceEqualityComparer.Instance,
+    ];
+
+    public static int Count => Objects.Length;
+
+    public static int IndexOf(object value) => Array.FindIndex(Objects, o => ReferenceEquals(o, value));
+
+    public static object At(int index) => Objects[index];
+}
