@@ -3,10 +3,12 @@ using Tessaroll.Engine.Hosting;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Services.Ads;
 using Tessaroll.Engine.Scenes;
+using Tessaroll.Engine.Snapshots;
 using Tessaroll.Game.ads;
 using Tessaroll.Game.content;
 using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.Game.hud;
+using Tessaroll.Game.Snapshots;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 
@@ -27,8 +29,11 @@ internal sealed class CheckedGame
 
     private const int HeldFrames = 3;
     private const float AimReach = 1.5f;
+    private const int CountBytes = 16;
     private const float ScreenHalfWidth = 2.9f;
     private const string LightningButton = "lightningbutton";
+
+    private const int MaxTurns = 100_000;
 
     private readonly HeadlessHost _headless;
     private readonly ProcessWideState _state;
@@ -58,6 +63,62 @@ internal sealed class CheckedGame
         _headless.Load(SceneNames.Level(level));
         _headless.Frames(1);
         _state = ProcessWideState.Capture();
+    }
+
+    private CheckedGame(HeadlessHost headless, Purchases purchases, int turns)
+    {
+        _headless = headless;
+        _store = headless.Services.Settings;
+        _purchases = purchases;
+        _turns = turns;
+        _state = ProcessWideState.Capture();
+    }
+
+    /// <summary>
+    /// The game as it stands between two volleys, as a snapshot file's bytes: the whole game (its in-memory stores
+    /// included) and the checker's own counts. <see cref="Restore"/> makes a game of it, in this process or another,
+    /// that plays on exactly as this one does.
+    /// </summary>
+    public byte[] Capture()
+    {
+        _state.Restore();
+        try
+        {
+            var game = GameSnapshot.Capture(_headless.Host, GameStatics.All, withStores: true);
+            var output = new byte[CountBytes + game.Length];
+            BitConverter.TryWriteBytes(output.AsSpan(0), _turns);
+            BitConverter.TryWriteBytes(output.AsSpan(4), BallsFired);
+            BitConverter.TryWriteBytes(output.AsSpan(8), LightningBought);
+            BitConverter.TryWriteBytes(output.AsSpan(12), Stars);
+            game.CopyTo(output, CountBytes);
+            return output;
+        }
+        finally
+        {
+            _state.Save();
+        }
+    }
+
+    /// <summary>
+    /// The game <paramref name="snapshot"/> holds (see <see cref="Capture"/>), the bot bringing <paramref name="purchases"/>
+    /// as it did; <paramref name="source"/> names the snapshot in messages.
+    /// </summary>
+    /// <exception cref="SnapshotFormatException">The snapshot is damaged, out of range or from another build.</exception>
+    public static CheckedGame Restore(byte[] snapshot, Purchases? purchases, string source)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        if (snapshot.Length < CountBytes) throw new SnapshotFormatException($"The snapshot {source} is damaged: it is too short to hold a game.");
+        var turns = BitConverter.ToInt32(snapshot, 0);
+        var balls = BitConverter.ToInt32(snapshot, 4);
+        var lightning = BitConverter.ToInt32(snapshot, 8);
+        var stars = BitConverter.ToInt32(snapshot, 12);
+        if (turns is < 0 or > MaxTurns || balls < 0 || lightning is < 0 or > MaxTurns || stars is < 0 or > 3)
+        {
+            throw new SnapshotFormatException($"The snapshot {source} is damaged: its counts (turns {turns}, balls {balls}, lightning {lightning}, stars {stars}) are out of range.");
+        }
+
+        var host = GameSnapshot.Restore(snapshot[CountBytes..], GameContent.HeadlessServices(), GameStatics.All, source);
+        return new CheckedGame(HeadlessHost.Resume(host), purchases ?? Purchases.None, turns) { BallsFired = balls, LightningBought = lightning, Stars = stars };
     }
 
     /// <summary>Balls launched so far.</summary>

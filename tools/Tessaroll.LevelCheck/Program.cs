@@ -43,7 +43,9 @@ internal static class Program
         var mediansOnly = new Option<bool>("--medians-only") { Description = "Curve: judge only each stretch's median against its band (a quick check on few seeds, too few to judge one level)." };
         var margin = new Option<double>("--margin") { Description = "Curve, with --medians-only: points a stretch's median may lie outside its band (the noise of few seeds).", DefaultValueFactory = _ => 0 };
         var similar = new Option<bool>("--similar") { Description = "Compare the layouts of --levels: near-copies (above 0.6 alike, shifts of up to 3 rows) and mirror-symmetric levels." };
-        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, serve, endless, seeds, cap, bots, endlessWorker, stateOut, curve, lightning, ball, mediansOnly, margin, similar };
+        var snapshot = new Option<FileInfo?>("--snapshot") { Description = "Restore a checked game from this snapshot file and play --aims from it: a line a turn, then the SHA-256 of the state reached." };
+        var aims = new Option<string>("--aims") { Description = "With --snapshot: the angles to play, in degrees, comma-separated.", DefaultValueFactory = _ => "90" };
+        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, serve, endless, seeds, cap, bots, endlessWorker, stateOut, curve, lightning, ball, mediansOnly, margin, similar, snapshot, aims };
         root.SetAction(parsed =>
         {
             var s = parsed.GetValue(seed);
@@ -53,6 +55,8 @@ internal static class Program
                 Console.Error.WriteLine("--candidates must be at least 1.");
                 return 2;
             }
+
+            if (parsed.GetValue(snapshot) is { } snapshotFile) return SnapshotPlay.Run(snapshotFile, parsed.GetValue(aims)!, null, Console.Out, Console.Error);
 
             if (parsed.GetValue(endlessWorker) is { } bot)
             {
