@@ -315,6 +315,8 @@ internal sealed class GraphWriter : IDisposable
         for (var at = id; at >= 0 && path.Count < 12; at = _reachedBy[at].Parent)
         {
             var (parent, member) = _reachedBy[at];
+            // A property's backing field is named as the property.
+            if (member.StartsWith('<') && member.IndexOf(">k__BackingField", StringComparison.Ordinal) is > 1 and var end) member = member[1..end];
             path.Add(parent >= 0 ? $"{_objects[parent].GetType().Name}.{member}" : member);
         }
 

@@ -1,9 +1,14 @@
+using System.Reflection;
+using System.Security.Cryptography;
+using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Hosting;
+using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.Services;
 using Tessaroll.Engine.Snapshots;
 using Tessaroll.Game.content;
 using Tessaroll.Game.Endless;
 using Tessaroll.Game.Snapshots;
+using Tessaroll.Game.ads;
 using Tessaroll.Game.state;
 using Tessaroll.Game.turn;
 using Tessaroll.LevelCheck;
@@ -51,6 +56,75 @@ public sealed class SnapshotTests
         string Where() => $"{GraphDifference.First(rig.Headless.Host, restored.Host, skip)}; class-wide: {GraphDifference.First(expectedStatics, statics, skip)}";
         Assert.True(expectedPrint == StatePrint.Of(restored), Where());
         Assert.True(expectedBytes.AsSpan().SequenceEqual(GameSnapshot.Capture(restored.Host, GameStatics.All)), Where());
+    }
+
+    [Fact]
+    public void Every_class_wide_field_the_engine_and_the_game_write_is_in_a_snapshot()
+    {
+        var captured = GameStatics.All.Fields.ToHashSet();
+        var missed = new[] { typeof(GameHost).Assembly, typeof(posi).Assembly }
+            .SelectMany(a => a.GetTypes())
+            .Where(t => !t.Name.StartsWith("<>", StringComparison.Ordinal))
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsLiteral && !f.IsInitOnly && !captured.Contains(f))
+            .Select(f => $"{f.DeclaringType!.FullName}.{f.Name}")
+            .ToList();
+        Assert.Empty(missed);
+        Assert.Contains(typeof(posi).GetField(nameof(posi.totalbullettofire))!, captured);
+        Assert.Contains(typeof(Admanager).GetField(nameof(Admanager.instance))!, captured);
+    }
+
+    [Fact]
+    public void A_game_holding_what_belongs_to_this_process_is_not_captured_and_the_message_names_the_path()
+    {
+        var rig = new GameRig();
+        rig.Headless.Load("level_1");
+        rig.Headless.Frames(1);
+        var holder = rig.Scene.CreateObject("holder");
+        holder.Add(new StreamHolder { Held = new MemoryStream() });
+
+        var e = Assert.Throws<InvalidOperationException>(() => GameSnapshot.Capture(rig.Headless.Host, GameStatics.All.Including(typeof(StreamHolder).Assembly)));
+        Assert.Contains("System.IO.MemoryStream", e.Message, StringComparison.Ordinal);
+        Assert.Contains("StreamHolder.Held", e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_damaged_graph_is_refused_as_damaged_never_with_another_error()
+    {
+        var rig = new GameRig();
+        rig.Headless.Load("level_22");
+        rig.Headless.Frames(1);
+        Shoot(rig.Headless, 97.25f);
+        var snapshot = GameSnapshot.Capture(rig.Headless.Host, GameStatics.All);
+        var random = new Random(7);
+        var restored = 0;
+        for (var trial = 0; trial < 60; trial++)
+        {
+            var bytes = snapshot.ToArray();
+            // Damage the graph at one place and give it a matching checksum, as a careless editor would.
+            var at = HeaderBytes + random.Next(Math.Min(4096, bytes.Length - HeaderBytes));
+            bytes[at] = (byte)random.Next(256);
+            SHA256.HashData(bytes.AsSpan(HeaderBytes)).CopyTo(bytes, HeaderBytes - 32);
+            try
+            {
+                GameSnapshot.Restore(bytes, GameContent.HeadlessServices(), GameStatics.All, "damaged");
+                restored++;
+            }
+            catch (SnapshotFormatException e)
+            {
+                Assert.StartsWith("The snapshot damaged ", e.Message, StringComparison.Ordinal);
+            }
+        }
+
+        Assert.True(restored < 60, "no damage was noticed");
+    }
+
+    private const int HeaderBytes = 75;
+
+    /// <summary>A behaviour that holds a stream, which a snapshot cannot carry to another process.</summary>
+    private sealed class StreamHolder : Behaviour
+    {
+        public Stream? Held { get; init; }
     }
 
     /// <summary>A copy of <paramref name="store"/> as it stands: the progress another process would find on the machine.</summary>
