@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tessaroll.Engine.Snapshots;
 using Tessaroll.Game.content.LevelFiles;
 
 namespace Tessaroll.LevelCheck;
@@ -6,9 +7,11 @@ namespace Tessaroll.LevelCheck;
 /// <summary>
 /// Plays <see cref="CandidateJob"/>s in this process. A job needs a game standing after its chosen turns: the player
 /// keeps the games of the volleys it played last (up to <see cref="KeptGames"/>), so a job that continues one of them
-/// (the next turn after that volley was chosen) shoots at once; any other job replays its chosen turns on a fresh
-/// game. The game is deterministic, so both give the same result; a replayed turn that comes out differently is
-/// reported as a crash. A level file that fails to load is reported with its loader message.
+/// (the next turn after that volley was chosen) shoots at once; any other job restores the snapshot its turn starts
+/// from, or, without one, replays its chosen turns on a fresh game. Every volley after which the game goes on leaves
+/// a snapshot in the player's folder (when it has one) for the jobs of the next turn, should it be chosen. The game is
+/// deterministic, so all three give the same result; a replayed turn that comes out differently is reported as a
+/// crash. A level file that fails to load is reported with its loader message.
 /// </summary>
 internal sealed class CandidatePlayer
 {
@@ -16,12 +19,17 @@ internal sealed class CandidatePlayer
     public const int KeptGames = 12;
 
     private readonly LevelCatalog _catalog;
+    private readonly string? _snapshots;
     private readonly LinkedList<(CandidateJob Job, float[] Played, CheckedGame Game)> _kept = new();
 
-    /// <summary>Makes a player of the levels in <paramref name="catalog"/>.</summary>
-    public CandidatePlayer(LevelCatalog catalog)
+    /// <summary>
+    /// Makes a player of the levels in <paramref name="catalog"/> that leaves the snapshots of its volleys in
+    /// <paramref name="snapshots"/> (none when null).
+    /// </summary>
+    public CandidatePlayer(LevelCatalog catalog, string? snapshots = null)
     {
         _catalog = catalog;
+        _snapshots = snapshots;
     }
 
     /// <summary>Jobs that continued a kept game instead of replaying.</summary>
@@ -42,10 +50,20 @@ internal sealed class CandidatePlayer
 
         try
         {
-            var game = Take(job) ?? Replay(job);
+            var game = Take(job) ?? (job.Start is { } start ? CheckedGame.Restore(GameSnapshot.Load(start), job.Purchases, $"'{start}'") : Replay(job));
             var outcome = game.Shoot(job.Angle);
-            if (outcome.Ended && !outcome.Won && !outcome.Lost) Keep(job, game);
-            return new CandidateResult(outcome, game.Stars, game.BallsFired, watch.Elapsed.TotalSeconds, Coins: game.Coins);
+            string? snapshot = null;
+            if (outcome.Ended && !outcome.Won && !outcome.Lost)
+            {
+                Keep(job, game);
+                if (_snapshots is not null)
+                {
+                    snapshot = Path.Combine(_snapshots, $"{job.Level}-{Guid.NewGuid():N}.tsnp");
+                    File.WriteAllBytes(snapshot, game.Capture());
+                }
+            }
+
+            return new CandidateResult(outcome, game.Stars, game.BallsFired, watch.Elapsed.TotalSeconds, Coins: game.Coins, Snapshot: snapshot);
         }
         catch (Exception e)
         {

@@ -18,6 +18,7 @@ internal sealed class LevelSearch
     private IReadOnlyList<float> _candidates;
     private CandidateResult?[] _results;
     private double _workSeconds;
+    private string? _start;
 
     /// <summary>
     /// Starts the search of <paramref name="level"/> with the bot and game seeded by <paramref name="seed"/>, the bot
@@ -67,7 +68,7 @@ internal sealed class LevelSearch
     }
 
     /// <summary>The job of candidate <paramref name="index"/> of the current turn.</summary>
-    public CandidateJob Job(int index) => new(Level, Seed, [.. _chosen], _candidates[index], Purchases);
+    public CandidateJob Job(int index) => new(Level, Seed, [.. _chosen], _candidates[index], Purchases, _start);
 
     /// <summary>
     /// Takes the result of candidate <paramref name="index"/> of turn <paramref name="turn"/>; results of a turn
@@ -75,11 +76,18 @@ internal sealed class LevelSearch
     /// </summary>
     public bool Report(int turn, int index, CandidateResult result)
     {
-        if (Result is not null || turn != Turn || _results[index] is not null) return false;
+        if (Result is not null || turn != Turn || _results[index] is not null)
+        {
+            Discard(result.Snapshot);
+            return false;
+        }
+
         _results[index] = result;
         _workSeconds += result.Seconds;
         if (result.Failure is { } failure)
         {
+            Discard(_start);
+            foreach (var other in _results) Discard(other?.Snapshot);
             Result = new LevelResult(Level, failure, 0, 0, 0, _workSeconds, result.Detail) { Seed = Seed, Coins = Purchases.Coins };
             return true;
         }
@@ -103,9 +111,25 @@ internal sealed class LevelSearch
         return true;
     }
 
+    private static void Discard(string? snapshot)
+    {
+        if (snapshot is not null) File.Delete(snapshot);
+    }
+
+    /// <summary>
+    /// Settles the turn on candidate <paramref name="best"/>: its snapshot, if the game goes on, is where the next
+    /// turn's jobs start; every other snapshot of the turn, and the turn's own start, are no longer needed.
+    /// </summary>
     private void Settle(int best)
     {
         var r = _results[best]!;
+        Discard(_start);
+        _start = null;
+        for (var i = 0; i < _results.Length; i++)
+        {
+            if (i != best) Discard(_results[i]?.Snapshot);
+        }
+
         var o = r.Outcome;
         if (o.Won || o.Lost || !o.Ended)
         {
@@ -117,15 +141,18 @@ internal sealed class LevelSearch
                 _ => "",
             };
             Result = new LevelResult(Level, outcome, Turn, r.Stars, r.BallsFired, _workSeconds, detail) { Seed = Seed, Coins = r.Coins };
+            Discard(r.Snapshot);
             return;
         }
 
         if (Turn == MaxTurns)
         {
             Result = new LevelResult(Level, LevelOutcome.Stuck, MaxTurns, 0, 0, _workSeconds, $"not won within {MaxTurns} volleys") { Seed = Seed, Coins = r.Coins };
+            Discard(r.Snapshot);
             return;
         }
 
+        _start = r.Snapshot;
         _chosen.Add(_candidates[best]);
         LastChoice = best;
         Turn++;

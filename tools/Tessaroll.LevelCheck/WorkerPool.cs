@@ -28,6 +28,9 @@ internal sealed class WorkerPool
     private readonly Func<LevelResult, LevelSearch?>? _next;
     private readonly List<LevelResult> _results = new();
 
+    // The snapshots of the volleys played (each turn's jobs start from the chosen one's), for this run only.
+    private readonly string _snapshots = Directory.CreateTempSubdirectory("tessaroll-check-").FullName;
+
     private WorkerPool(IEnumerable<LevelSearch> searches, Action<LevelResult> onResult, Func<LevelResult, LevelSearch?>? next)
     {
         _searches = searches.OrderByDescending(s => s.Level).ToList();
@@ -51,16 +54,23 @@ internal sealed class WorkerPool
     {
         var pool = new WorkerPool(searches, onResult, next);
         var count = Math.Clamp(jobs, 1, Math.Max(1, searches.Sum(s => s.CandidateCount)));
-        var threads = Enumerable.Range(0, count).Select(w => new Thread(() => pool.Work(w)) { IsBackground = true, Name = $"worker {w}" }).ToList();
-        foreach (var t in threads) t.Start();
-        foreach (var t in threads) t.Join();
-        return pool._results;
+        try
+        {
+            var threads = Enumerable.Range(0, count).Select(w => new Thread(() => pool.Work(w)) { IsBackground = true, Name = $"worker {w}" }).ToList();
+            foreach (var t in threads) t.Start();
+            foreach (var t in threads) t.Join();
+            return pool._results;
+        }
+        finally
+        {
+            Directory.Delete(pool._snapshots, recursive: true);
+        }
     }
 
     /// <summary>The worker's side: plays jobs from standard input until it closes, one result line per job.</summary>
-    public static void Serve(TextReader input, TextWriter output)
+    public static void Serve(TextReader input, TextWriter output, string? snapshots)
     {
-        var player = new CandidatePlayer(new LevelCatalog());
+        var player = new CandidatePlayer(new LevelCatalog(), snapshots);
         while (input.ReadLine() is { } line)
         {
             if (line.Length == 0) continue;
@@ -78,7 +88,7 @@ internal sealed class WorkerPool
             while (Take(worker) is { } next)
             {
                 var (search, turn, index, job) = next;
-                process ??= new Worker();
+                process ??= new Worker(_snapshots);
                 var result = process.Play(job);
                 if (result is null)
                 {
@@ -177,7 +187,7 @@ internal sealed class WorkerPool
         private readonly Process _process;
         private readonly Queue<string> _errors = new();
 
-        public Worker()
+        public Worker(string snapshots)
         {
             var start = new ProcessStartInfo
             {
@@ -190,6 +200,7 @@ internal sealed class WorkerPool
             start.FileName = self;
             if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
             start.ArgumentList.Add("--serve");
+            start.ArgumentList.Add(snapshots);
             _process = Process.Start(start) ?? throw new InvalidOperationException("Could not start a worker process.");
             _process.ErrorDataReceived += (_, e) =>
             {

@@ -28,6 +28,23 @@ public sealed class CandidatePlayerTests
     }
 
     [Fact]
+    public void A_job_that_starts_from_the_snapshot_another_player_left_gives_what_a_fresh_replay_gives()
+    {
+        using var folder = new Storage.TempFolder();
+        var first = new CandidatePlayer(new LevelCatalog(), folder.Path).Play(new CandidateJob(42, 1, [], 118.75f));
+        Assert.True(first.Snapshot is { } path && File.Exists(path), "the volley left no snapshot");
+        var second = new CandidatePlayer(new LevelCatalog(), folder.Path).Play(new CandidateJob(42, 1, [118.75f], 64f, Start: first.Snapshot));
+        var next = new CandidateJob(42, 1, [118.75f, 64f], 133f);
+
+        var restored = new CandidatePlayer(new LevelCatalog()).Play(next with { Start = second.Snapshot });
+        var replayed = new CandidatePlayer(new LevelCatalog()).Play(next);
+
+        Assert.Null(restored.Failure);
+        Assert.Equal(replayed.Outcome, restored.Outcome);
+        Assert.Equal((replayed.Stars, replayed.BallsFired, replayed.Coins), (restored.Stars, restored.BallsFired, restored.Coins));
+    }
+
+    [Fact]
     public async Task Worker_processes_reach_the_same_table_as_one_search_after_another_in_this_process()
     {
         int[] levels = [3, 12];
