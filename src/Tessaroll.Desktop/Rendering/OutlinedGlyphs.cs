@@ -91,16 +91,18 @@ internal static unsafe class OutlinedGlyphs
 
     private static void Paint(Coverage glyph, float outline, int padding, byte[] pixels, int cellX, int cellY)
     {
+        // Each copy is moved along one axis only, so the other axis samples exactly on the pixel grid: of a bilinear
+        // sample's four texels, two have a weight of exactly 0 and are left out, which changes no bit of the result.
         for (var py = -padding; py < glyph.Height + padding; py++)
         {
             for (var px = -padding; px < glyph.Width + padding; px++)
             {
                 var fill = glyph.At(px, py);
                 var left = 1f;
-                left *= 1f - ShadowAlpha * glyph.Sample(px - outline, py);
-                left *= 1f - ShadowAlpha * glyph.Sample(px + outline, py);
-                left *= 1f - ShadowAlpha * glyph.Sample(px, py - outline);
-                left *= 1f - ShadowAlpha * glyph.Sample(px, py + outline);
+                left *= 1f - ShadowAlpha * glyph.SampleAlongX(px - outline, py);
+                left *= 1f - ShadowAlpha * glyph.SampleAlongX(px + outline, py);
+                left *= 1f - ShadowAlpha * glyph.SampleAlongY(px, py - outline);
+                left *= 1f - ShadowAlpha * glyph.SampleAlongY(px, py + outline);
                 var shade = (1f - left) * (1f - fill);
                 var alpha = fill + shade;
                 if (alpha <= 0f) continue;
@@ -124,16 +126,20 @@ internal static unsafe class OutlinedGlyphs
 
         public float At(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height ? data[y * width + x] / 255f : 0f;
 
-        /// <summary>Coverage between pixel centres, interpolated as a bilinear filter would.</summary>
-        public float Sample(float x, float y)
+        /// <summary>Coverage between pixel centres along a row, interpolated as a bilinear filter would.</summary>
+        public float SampleAlongX(float x, int y)
         {
             var x0 = (int)MathF.Floor(x);
-            var y0 = (int)MathF.Floor(y);
             var fx = x - x0;
+            return At(x0, y) * (1f - fx) + At(x0 + 1, y) * fx;
+        }
+
+        /// <summary>Coverage between pixel centres along a column, interpolated as a bilinear filter would.</summary>
+        public float SampleAlongY(int x, float y)
+        {
+            var y0 = (int)MathF.Floor(y);
             var fy = y - y0;
-            var top = At(x0, y0) * (1f - fx) + At(x0 + 1, y0) * fx;
-            var bottom = At(x0, y0 + 1) * (1f - fx) + At(x0 + 1, y0 + 1) * fx;
-            return top * (1f - fy) + bottom * fy;
+            return At(x, y0) * (1f - fy) + At(x, y0 + 1) * fy;
         }
     }
 }
