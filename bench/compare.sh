@@ -17,6 +17,7 @@
 #                                               the resident set after FRAMES frames of a level (game --scene level_1
 #                                               --bench-balls BALLS, default 20, its volleys flying; plain --frames
 #                                               --balls BALLS)
+# TESSAROLL_GAME=PATH measures another build of the game, such as the executable of an unpacked player archive.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 what="${1:-picture}"; pairs="${2:-5}"; frames="${3:-600}"; balls="${4:-}"
@@ -24,7 +25,7 @@ case "$what" in picture|picture-sampled|startup|memory) ;; *) echo "usage: bench
 
 dotnet build -c Release src/Tessaroll.Desktop -v q -nologo >/dev/null
 dotnet build -c Release bench/Tessaroll.PlainWindow -v q -nologo >/dev/null
-game=src/Tessaroll.Desktop/bin/Release/net10.0/Tessaroll
+game="${TESSAROLL_GAME:-src/Tessaroll.Desktop/bin/Release/net10.0/Tessaroll}"
 plain=bench/Tessaroll.PlainWindow/bin/Release/net10.0/Tessaroll.PlainWindow
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
@@ -51,7 +52,7 @@ xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
     pattern=$1; pairs=$2; shift 2
     a=(); while [ "$1" != "::" ]; do a+=("$1"); shift; done; shift
     b=("$@")
-    "${a[@]}" >/dev/null 2>&1; "${b[@]}" >/dev/null 2>&1   # warm the file cache once, unmeasured
+    "${a[@]}" >/dev/null 2>&1; "${b[@]}" >/dev/null 2>&1   # warm the file cache (and the atlas page the game keeps) once, unmeasured
     for i in $(seq "$pairs"); do
         echo "A $("${a[@]}" 2>/dev/null | grep -m1 -E "$pattern")"
         echo "B $("${b[@]}" 2>/dev/null | grep -m1 -E "$pattern")"
