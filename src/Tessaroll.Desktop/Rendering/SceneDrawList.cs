@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tessaroll.Engine.Rendering;
 using Tessaroll.Engine.Scenes;
 using Tessaroll.Engine.UI;
@@ -34,7 +35,11 @@ internal sealed class SceneDrawList
     private const string DotSprite = SpriteIds.Circle;
 
     private readonly List<DrawCommand> _commands = new();
-    private readonly List<(SpriteRenderer Renderer, int Order, Placement Placement)> _sprites = new();
+    /// <summary>The world's sprites in tree order, each with its sorting order as read once this frame.</summary>
+    private readonly List<(SpriteRenderer Renderer, int Sorting, Placement Placement)> _sprites = new();
+    private readonly List<int> _orders = new();
+    private readonly List<int> _starts = new();
+    private (SpriteRenderer Renderer, int Sorting, Placement Placement)[] _sorted = [];
     private readonly List<LineRenderer> _lines = new();
     private readonly List<ParticleBurst> _bursts = new();
     private readonly List<(TextLabel Label, Placement Placement)> _worldTexts = new();
@@ -78,7 +83,7 @@ internal sealed class SceneDrawList
 
         var pixelsPerUnit = new Vector2(picture.X / camera.Width, picture.Y / camera.Height);
         // Scenes mostly create their sprites in drawing order already: checking that takes one pass, a sort several.
-        if (!InDrawingOrder(_sprites)) _sprites.Sort(DrawingOrder);
+        if (!InDrawingOrder()) SortSprites();
         foreach (var (renderer, _, placement) in _sprites)
         {
             var t = renderer.Transform;
@@ -134,17 +139,36 @@ internal sealed class SceneDrawList
         }
     }
 
-    /// <summary>Lower sorting order first, ties in tree order.</summary>
-    private static readonly Comparison<(SpriteRenderer Renderer, int Order, Placement Placement)> DrawingOrder = static (a, b) =>
-        a.Renderer.SortingOrder != b.Renderer.SortingOrder
-            ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
-            : a.Order.CompareTo(b.Order);
-
-    private static bool InDrawingOrder(List<(SpriteRenderer Renderer, int Order, Placement Placement)> sprites)
+    /// <summary>
+    /// Puts <see cref="_sprites"/> in drawing order, lower sorting order first and ties in tree order, by counting
+    /// rather than comparing: a scene uses a handful of sorting orders, so each sprite is placed once, by the rank of
+    /// its order, after those before it in the tree. A comparison sort moved the large entries about many times (a
+    /// third of building a 200-ball picture). The scratch array keeps no renderer once done, so no left scene stays alive.
+    /// </summary>
+    private void SortSprites()
     {
-        for (var i = 1; i < sprites.Count; i++)
+        _orders.Clear();
+        foreach (var (_, sorting, _) in _sprites)
         {
-            if (DrawingOrder(sprites[i - 1], sprites[i]) > 0) return false;
+            var at = _orders.BinarySearch(sorting);
+            if (at < 0) _orders.Insert(~at, sorting);
+        }
+
+        _starts.Clear();
+        for (var i = 0; i <= _orders.Count; i++) _starts.Add(0);
+        foreach (var (_, sorting, _) in _sprites) _starts[_orders.BinarySearch(sorting) + 1]++;
+        for (var i = 1; i < _starts.Count; i++) _starts[i] += _starts[i - 1];
+        if (_sorted.Length < _sprites.Count) _sorted = new (SpriteRenderer, int, Placement)[Math.Max(_sprites.Count, 2 * _sorted.Length)];
+        foreach (var sprite in _sprites) _sorted[_starts[_orders.BinarySearch(sprite.Sorting)]++] = sprite;
+        _sorted.AsSpan(0, _sprites.Count).CopyTo(CollectionsMarshal.AsSpan(_sprites));
+        Array.Clear(_sorted, 0, _sprites.Count);
+    }
+
+    private bool InDrawingOrder()
+    {
+        for (var i = 1; i < _sprites.Count; i++)
+        {
+            if (_sprites[i - 1].Sorting > _sprites[i].Sorting) return false;
         }
 
         return true;
@@ -209,7 +233,7 @@ internal sealed class SceneDrawList
             switch (c)
             {
                 case SpriteRenderer { Enabled: true } r when r.Sprite.Length > 0:
-                    _sprites.Add((r, _sprites.Count, placement));
+                    _sprites.Add((r, r.SortingOrder, placement));
                     break;
                 case LineRenderer { Enabled: true } l when l.PositionCount >= 2:
                     _lines.Add(l);

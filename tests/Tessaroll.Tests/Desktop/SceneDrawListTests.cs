@@ -109,6 +109,20 @@ public sealed class SceneDrawListTests
         Assert.Equal(new[] { "brick", "wall", "dot", "ball", "7" }, names);
     }
 
+    [Fact]
+    public void Many_sprites_of_a_few_sorting_orders_keep_tree_order_within_each_order()
+    {
+        int[] orders = [3, -1, 0, 3, 2, -1, 0, 0, 5, 2, 3, -1, 0];
+        var scene = Load(s =>
+        {
+            WithCamera(s);
+            for (var i = 0; i < orders.Length; i++) Sprite(s, "s" + i, Vector3.Zero, order: orders[i]);
+        });
+
+        var names = Draw(scene).Select(c => c.Name);
+        Assert.Equal(new[] { "s1", "s5", "s11", "s2", "s6", "s7", "s12", "s4", "s9", "s0", "s3", "s10", "s8" }, names);
+    }
+
     [Theory]
     [InlineData(0f, 0.2f)]
     [InlineData(0.5f, 0.6f)]
