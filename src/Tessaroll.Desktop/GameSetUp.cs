@@ -20,7 +20,8 @@ namespace Tessaroll.Desktop;
 /// window (<see cref="Start"/>): the progress store and the settings store in the data folder, the audio device with
 /// the sound effects loaded and the music loop rendering, the host with its services and every scene registered,
 /// the watcher that turns survivable faults into notices, the first scene loaded (the stress scene for the
-/// frame-time measurement), and the <see cref="GameWindow"/> object (not yet open).
+/// frame-time measurement), and the <see cref="GameWindow"/> object (not yet open, its first frame prepared:
+/// <see cref="GameWindow.PrepareFirstFrame"/>).
 /// Nothing here calls raylib's window or drawing functions; the audio device is raylib's too, but its functions do
 /// not belong to the window's thread. The owner disposes it after the window has closed (the stores let go of the
 /// data folder's lock then).
@@ -100,6 +101,7 @@ internal sealed class GameSetUp : IDisposable
         var problems = new ProblemNotices(board, notice, fileLog, store, host.Scenes, preferences);
         LoadFirstScene(host, options.BenchFrames > 0 && options.BenchBalls == 0 ? StressScene.Name : Watching(options.Watch, host, log) ?? options.Scene);
         var window = new GameWindow(host, log, notice, board, new MotionSettings { ReduceMotion = options.ReduceMotion });
+        window.PrepareFirstFrame();
         return new GameSetUp(store, preferences, sound, musicLoop, host, problems, window);
     }
 

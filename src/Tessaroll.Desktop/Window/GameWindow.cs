@@ -128,6 +128,13 @@ internal sealed class GameWindow
     }
 
     /// <summary>
+    /// Builds the draw list of the scene loaded first, once, before the window is open and on the thread that made this
+    /// window (the set-up's worker, while the window's thread opens the native window): the code that builds it is then
+    /// compiled and ready when the window's thread draws its first frame, which builds the list anew. Draws nothing.
+    /// </summary>
+    public void PrepareFirstFrame() => _drawList.Build(_host.CurrentScene, Picture.Size);
+
+    /// <summary>
     /// Sets the frame rate cap: the host's <see cref="GameClock.TargetFrameRate"/> unless <paramref name="unthrottled"/>.
     /// </summary>
     public void ApplyFrameRate(bool unthrottled)
