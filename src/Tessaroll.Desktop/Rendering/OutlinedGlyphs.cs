@@ -57,12 +57,15 @@ internal static unsafe class OutlinedGlyphs
         var height = y + rowHeight;
         var pixels = new byte[AtlasWidth * height * 4];
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * count));
+        // The outline's samples reach at most the padding plus the outline plus one texel beyond a glyph.
+        var coverage = new Coverage(padding + (int)MathF.Ceiling(outline) + 2);
         for (var i = 0; i < count; i++)
         {
             var image = glyphs[i].Image;
             var (cx, cy) = cells[i];
             recs[i] = new Rectangle(cx + padding, cy + padding, image.Width, image.Height);
-            Paint(new Coverage((byte*)image.Data, image.Width, image.Height), outline, padding, pixels, cx, cy);
+            coverage.Load((byte*)image.Data, image.Width, image.Height);
+            Paint(coverage, outline, padding, pixels, cx, cy);
         }
 
         return new OutlinedRaster(path, size, padding, count, pixels, AtlasWidth, height, (nint)glyphs, (nint)recs);
@@ -117,14 +120,35 @@ internal static unsafe class OutlinedGlyphs
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    /// <summary>A glyph's grey coverage, 0 outside it.</summary>
-    private readonly struct Coverage(byte* data, int width, int height)
+    /// <summary>
+    /// A glyph's grey coverage, 0 to 1, and 0 outside it: kept with a margin of zeros all round, so a sample near or
+    /// beyond its edge needs no test; one buffer, loaded glyph after glyph.
+    /// </summary>
+    private sealed class Coverage(int margin)
     {
-        public int Width => width;
+        private float[] _values = [];
+        private int _stride;
 
-        public int Height => height;
+        public int Width { get; private set; }
 
-        public float At(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height ? data[y * width + x] / 255f : 0f;
+        public int Height { get; private set; }
+
+        /// <summary>Takes the coverage of a <paramref name="width"/> x <paramref name="height"/> glyph image of grey bytes.</summary>
+        public void Load(byte* data, int width, int height)
+        {
+            Width = width;
+            Height = height;
+            _stride = width + 2 * margin;
+            var size = _stride * (height + 2 * margin);
+            if (_values.Length < size) _values = new float[size];
+            else Array.Clear(_values, 0, size);
+            for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                _values[(y + margin) * _stride + x + margin] = data[y * width + x] / 255f;
+        }
+
+        /// <summary>The coverage of a pixel, at most the margin away from the glyph.</summary>
+        public float At(int x, int y) => _values[(y + margin) * _stride + x + margin];
 
         /// <summary>Coverage between pixel centres along a row, interpolated as a bilinear filter would.</summary>
         public float SampleAlongX(float x, int y)
