@@ -156,6 +156,38 @@ public sealed class VolleyTests : IDisposable
     }
 
     [Fact]
+    public void The_ball_count_label_shows_the_volley_between_turns_then_the_balls_still_on_the_fire_point_and_hides_once_all_left()
+    {
+        var rig = new GameRig(_levels.Path);
+        rig.Load("level_1");
+        rig.Headless.Frames(1);
+        var text = rig.Scene.Find("ballcount")!.Get<TextLabel>()!;
+        Assert.True(text.Enabled);
+        Assert.Equal("x20", text.Text);
+
+        rig.Shoot(1f, 1f);
+        Assert.True(rig.Headless.RunUntil(() => rig.Balls.Count > 0, 5));
+        var fire = rig.Balls[^1].Transform.Position;
+        var shown = new List<int>();
+        var ended = rig.Headless.RunUntil(() =>
+        {
+            // A released ball leaves the fire point at the next step: the label may already count it as gone.
+            var onFirePoint = rig.Balls.Count(b => b.Transform.Position == fire);
+            var count = text.Enabled ? int.Parse(text.Text[1..], System.Globalization.CultureInfo.InvariantCulture) : 0;
+            Assert.InRange(count, onFirePoint - 1, onFirePoint);
+            if (count > 0 && (shown.Count == 0 || shown[^1] != count)) shown.Add(count);
+            return onFirePoint == 0;
+        }, 60 * 5);
+
+        Assert.True(ended, "the volley did not leave the fire point within 5 s");
+        Assert.Equal(Enumerable.Range(1, shown[0]).Reverse(), shown);
+        Assert.InRange(shown[0], 19, 20);
+        rig.Headless.Frames(30);
+        Assert.NotEmpty(rig.Balls);
+        Assert.False(text.Enabled);
+    }
+
+    [Fact]
     public void A_volley_at_time_scale_500_takes_no_more_fixed_steps_a_frame_than_the_bound_and_still_comes_back()
     {
         var rig = new GameRig(_levels.Path);
