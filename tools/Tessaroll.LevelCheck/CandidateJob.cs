@@ -6,5 +6,10 @@ namespace Tessaroll.LevelCheck;
 /// <param name="Chosen">The angles of the turns played before this one, in order.</param>
 /// <param name="Angle">The angle of this volley, in degrees.</param>
 /// <param name="Purchases">Coins and purchases of the bot, or null for none.</param>
-/// <param name="Start">The snapshot file of the game after the chosen turns, or null for the first turn.</param>
-internal sealed record CandidateJob(int Level, int Seed, float[] Chosen, float Angle, Purchases? Purchases = null, string? Start = null);
+/// <param name="Start">The snapshot file of the game after the chosen turns, or null (the first turn, or no snapshot).</param>
+/// <param name="Publish">
+/// When set, the player writes the snapshot of the game after the chosen turns to this file (and says so) before it
+/// shoots: the first job of a turn, given to the worker that holds the chosen game, publishes the turn's start for the
+/// others.
+/// </param>
+internal sealed record CandidateJob(int Level, int Seed, float[] Chosen, float Angle, Purchases? Purchases = null, string? Start = null, string? Publish = null);

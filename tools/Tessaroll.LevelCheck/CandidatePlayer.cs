@@ -7,11 +7,10 @@ namespace Tessaroll.LevelCheck;
 /// <summary>
 /// Plays <see cref="CandidateJob"/>s in this process. A job needs a game standing after its chosen turns: the player
 /// keeps the games of the volleys it played last (up to <see cref="KeptGames"/>), so a job that continues one of them
-/// (the next turn after that volley was chosen) shoots at once; any other job restores the snapshot its turn starts
-/// from, or, without one, replays its chosen turns on a fresh game. Every volley after which the game goes on leaves
-/// a snapshot in the player's folder (when it has one) for the jobs of the next turn, should it be chosen. The game is
-/// deterministic, so all three give the same result; a replayed turn that comes out differently is reported as a
-/// crash. A level file that fails to load is reported with its loader message.
+/// (the next turn after that volley was chosen) shoots at once, after publishing the game's snapshot when the job asks;
+/// any other job restores the snapshot its turn starts from, or, without one, replays its chosen turns on a fresh
+/// game. The game is deterministic, so all three give the same result; a replayed turn that comes out differently is
+/// reported as a crash. A level file that fails to load is reported with its loader message.
 /// </summary>
 internal sealed class CandidatePlayer
 {
@@ -19,24 +18,22 @@ internal sealed class CandidatePlayer
     public const int KeptGames = 12;
 
     private readonly LevelCatalog _catalog;
-    private readonly string? _snapshots;
     private readonly LinkedList<(CandidateJob Job, float[] Played, CheckedGame Game)> _kept = new();
 
-    /// <summary>
-    /// Makes a player of the levels in <paramref name="catalog"/> that leaves the snapshots of its volleys in
-    /// <paramref name="snapshots"/> (none when null).
-    /// </summary>
-    public CandidatePlayer(LevelCatalog catalog, string? snapshots = null)
+    /// <summary>Makes a player of the levels in <paramref name="catalog"/>.</summary>
+    public CandidatePlayer(LevelCatalog catalog)
     {
         _catalog = catalog;
-        _snapshots = snapshots;
     }
 
     /// <summary>Jobs that continued a kept game instead of replaying.</summary>
     public int Continued { get; private set; }
 
-    /// <summary>Plays <paramref name="job"/> and reports what it gave; never throws for a fault of the game or its level file.</summary>
-    public CandidateResult Play(CandidateJob job)
+    /// <summary>
+    /// Plays <paramref name="job"/> and reports what it gave; never throws for a fault of the game or its level file.
+    /// A job that asks to publish its start calls <paramref name="published"/> once the snapshot file is written.
+    /// </summary>
+    public CandidateResult Play(CandidateJob job, Action<string>? published = null)
     {
         var watch = Stopwatch.StartNew();
         try
@@ -51,19 +48,15 @@ internal sealed class CandidatePlayer
         try
         {
             var game = Take(job) ?? (job.Start is { } start ? CheckedGame.Restore(GameSnapshot.Load(start), job.Purchases, $"'{start}'") : Replay(job));
-            var outcome = game.Shoot(job.Angle);
-            string? snapshot = null;
-            if (outcome.Ended && !outcome.Won && !outcome.Lost)
+            if (job.Publish is { } path)
             {
-                Keep(job, game);
-                if (_snapshots is not null)
-                {
-                    snapshot = Path.Combine(_snapshots, $"{job.Level}-{Guid.NewGuid():N}.tsnp");
-                    File.WriteAllBytes(snapshot, game.Capture());
-                }
+                GameSnapshot.Save(path, game.Capture());
+                published?.Invoke(path);
             }
 
-            return new CandidateResult(outcome, game.Stars, game.BallsFired, watch.Elapsed.TotalSeconds, Coins: game.Coins, Snapshot: snapshot);
+            var outcome = game.Shoot(job.Angle);
+            if (outcome.Ended && !outcome.Won && !outcome.Lost) Keep(job, game);
+            return new CandidateResult(outcome, game.Stars, game.BallsFired, watch.Elapsed.TotalSeconds, Coins: game.Coins);
         }
         catch (Exception e)
         {

@@ -8,5 +8,4 @@ namespace Tessaroll.LevelCheck;
 /// <param name="Failure">Set when the job could not be played: <see cref="LevelOutcome.LoadError"/> or <see cref="LevelOutcome.Crashed"/>.</param>
 /// <param name="Detail">The message of the failure.</param>
 /// <param name="Coins">Coins stored after the volley (the award of a win not yet credited).</param>
-/// <param name="Snapshot">The snapshot file of the game after the volley when the game goes on, else null.</param>
-internal sealed record CandidateResult(TurnOutcome Outcome, int Stars, int BallsFired, double Seconds, LevelOutcome? Failure = null, string Detail = "", int Coins = 0, string? Snapshot = null);
+internal sealed record CandidateResult(TurnOutcome Outcome, int Stars, int BallsFired, double Seconds, LevelOutcome? Failure = null, string Detail = "", int Coins = 0);

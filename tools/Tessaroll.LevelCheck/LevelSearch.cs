@@ -76,18 +76,12 @@ internal sealed class LevelSearch
     /// </summary>
     public bool Report(int turn, int index, CandidateResult result)
     {
-        if (Result is not null || turn != Turn || _results[index] is not null)
-        {
-            Discard(result.Snapshot);
-            return false;
-        }
-
+        if (Result is not null || turn != Turn || _results[index] is not null) return false;
         _results[index] = result;
         _workSeconds += result.Seconds;
         if (result.Failure is { } failure)
         {
             Discard(_start);
-            foreach (var other in _results) Discard(other?.Snapshot);
             Result = new LevelResult(Level, failure, 0, 0, 0, _workSeconds, result.Detail) { Seed = Seed, Coins = Purchases.Coins };
             return true;
         }
@@ -117,18 +111,30 @@ internal sealed class LevelSearch
     }
 
     /// <summary>
-    /// Settles the turn on candidate <paramref name="best"/>: its snapshot, if the game goes on, is where the next
-    /// turn's jobs start; every other snapshot of the turn, and the turn's own start, are no longer needed.
+    /// The snapshot the current turn's jobs start from has been written to <paramref name="path"/> (by the job of
+    /// that turn that was told to publish it); the last turn's is no longer needed.
     /// </summary>
+    public void Published(int turn, string path)
+    {
+        if (turn != Turn || Result is not null)
+        {
+            Discard(path);
+            return;
+        }
+
+        Discard(_start);
+        _start = path;
+    }
+
+    /// <summary>Whether the current turn's jobs have the snapshot to start from (the first turn needs none).</summary>
+    public bool HasStart => Turn == 1 || _start is not null;
+
+    /// <summary>Settles the turn on candidate <paramref name="best"/>; the turn's start is no longer needed.</summary>
     private void Settle(int best)
     {
         var r = _results[best]!;
         Discard(_start);
         _start = null;
-        for (var i = 0; i < _results.Length; i++)
-        {
-            if (i != best) Discard(_results[i]?.Snapshot);
-        }
 
         var o = r.Outcome;
         if (o.Won || o.Lost || !o.Ended)
@@ -141,18 +147,15 @@ internal sealed class LevelSearch
                 _ => "",
             };
             Result = new LevelResult(Level, outcome, Turn, r.Stars, r.BallsFired, _workSeconds, detail) { Seed = Seed, Coins = r.Coins };
-            Discard(r.Snapshot);
             return;
         }
 
         if (Turn == MaxTurns)
         {
             Result = new LevelResult(Level, LevelOutcome.Stuck, MaxTurns, 0, 0, _workSeconds, $"not won within {MaxTurns} volleys") { Seed = Seed, Coins = r.Coins };
-            Discard(r.Snapshot);
             return;
         }
 
-        _start = r.Snapshot;
         _chosen.Add(_candidates[best]);
         LastChoice = best;
         Turn++;

@@ -30,7 +30,7 @@ internal static class Program
         var seed = new Option<int>("--seed") { Description = "Seed of the bot and of the game's random numbers.", DefaultValueFactory = _ => 1 };
         var candidates = new Option<int>("--candidates") { Description = "Aim angles the bot tries per turn.", DefaultValueFactory = _ => Bot.DefaultCandidates };
         var jobs = new Option<int>("--jobs") { Description = "Worker processes (default: one per core).", DefaultValueFactory = _ => Environment.ProcessorCount };
-        var serve = new Option<string?>("--serve") { Description = "Internal: play candidate volleys read from standard input, one JSON job a line, leaving their snapshots in this folder.", Hidden = true };
+        var serve = new Option<bool>("--serve") { Description = "Internal: play candidate volleys read from standard input, one JSON job a line.", Hidden = true };
         var endless = new Option<bool>("--endless") { Description = "Play the endless mode instead: a strong and a weak bot over --seeds, median and spread of turns survived." };
         var seeds = new Option<string>("--seeds") { Description = "Endless: the run seeds, e.g. 1-20.", DefaultValueFactory = _ => "1-20" };
         var cap = new Option<int>("--cap") { Description = "Endless: turns after which a run still alive is stopped and reported as at least the cap.", DefaultValueFactory = _ => EndlessPlayer.DefaultCap };
@@ -68,9 +68,9 @@ internal static class Program
 
             if (parsed.GetValue(endless)) return EndlessCheck(parsed.GetValue(seeds)!, parsed.GetValue(bots)!, parsed.GetValue(cap), parsed.GetValue(jobs));
 
-            if (parsed.GetValue(serve) is { } snapshotFolder)
+            if (parsed.GetValue(serve))
             {
-                WorkerPool.Serve(Console.In, Console.Out, snapshotFolder);
+                WorkerPool.Serve(Console.In, Console.Out);
                 return 0;
             }
 

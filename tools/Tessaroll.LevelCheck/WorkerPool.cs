@@ -11,19 +11,23 @@ namespace Tessaroll.LevelCheck;
 /// process-wide state, so games run in separate processes; each worker reads one <see cref="CandidateJob"/> per line
 /// on its standard input and answers with one <see cref="CandidateResult"/> line (<see cref="Serve"/>). Every
 /// candidate of every level is a job of its own, so all workers stay busy until the last turns of the last level:
-/// jobs of higher levels (the longer ones) go first, and the first job of a new turn goes to the worker that played
-/// the volley just chosen, which still holds that game and shoots without replaying. A worker that dies is reported
-/// as a crash of the level whose job it was playing, never as a stop of the whole check, and is replaced. A search that
-/// ends may hand on a search that continues from it (the next level of a campaign that carries its coins), which joins
-/// the pool at once.
+/// jobs of higher levels (the longer ones) go first. The first job of a new turn goes to the worker that played the
+/// volley just chosen, which still holds that game: it writes the game's snapshot for the turn (a line
+/// <c>published PATH</c> before its result) and shoots without replaying; the turn's other jobs wait for that snapshot
+/// and start from it. A worker that dies is reported as a crash of the level whose job it was playing, never as a stop
+/// of the whole check, and is replaced. A search that ends may hand on a search that continues from it (the next level
+/// of a campaign that carries its coins), which joins the pool at once.
 /// </summary>
 internal sealed class WorkerPool
 {
+    private const string PublishedLine = "published ";
     private static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
 
     private readonly List<LevelSearch> _searches;
     private readonly Dictionary<LevelSearch, (int Turn, bool[] Taken)> _taken = new();
     private readonly Dictionary<LevelSearch, int> _holder = new();
+    private readonly Dictionary<LevelSearch, (int Turn, int[] By)> _playedBy = new();
+    private readonly Dictionary<LevelSearch, int> _publishing = new();
     private readonly Action<LevelResult> _onResult;
     private readonly Func<LevelResult, LevelSearch?>? _next;
     private readonly List<LevelResult> _results = new();
@@ -68,14 +72,19 @@ internal sealed class WorkerPool
     }
 
     /// <summary>The worker's side: plays jobs from standard input until it closes, one result line per job.</summary>
-    public static void Serve(TextReader input, TextWriter output, string? snapshots)
+    public static void Serve(TextReader input, TextWriter output)
     {
-        var player = new CandidatePlayer(new LevelCatalog(), snapshots);
+        var player = new CandidatePlayer(new LevelCatalog());
         while (input.ReadLine() is { } line)
         {
             if (line.Length == 0) continue;
             var job = JsonSerializer.Deserialize<CandidateJob>(line, Json) ?? throw new InvalidDataException("An empty job.");
-            output.WriteLine(JsonSerializer.Serialize(player.Play(job), Json));
+            var result = player.Play(job, path =>
+            {
+                output.WriteLine(PublishedLine + path);
+                output.Flush();
+            });
+            output.WriteLine(JsonSerializer.Serialize(result, Json));
             output.Flush();
         }
     }
@@ -88,8 +97,8 @@ internal sealed class WorkerPool
             while (Take(worker) is { } next)
             {
                 var (search, turn, index, job) = next;
-                process ??= new Worker(_snapshots);
-                var result = process.Play(job);
+                process ??= new Worker();
+                var result = process.Play(job, path => Published(search, turn, path));
                 if (result is null)
                 {
                     result = new CandidateResult(default, 0, 0, 0, LevelOutcome.Crashed, process.Failure());
@@ -117,7 +126,14 @@ internal sealed class WorkerPool
                 if (picked is { } p)
                 {
                     _taken[p.Search].Taken[p.Index] = true;
-                    return (p.Search, p.Search.Turn, p.Index, p.Search.Job(p.Index));
+                    var job = p.Search.Job(p.Index);
+                    if (!p.Search.HasStart)
+                    {
+                        _publishing[p.Search] = p.Search.Turn;
+                        job = job with { Publish = Path.Combine(_snapshots, $"level{p.Search.Level}-{Guid.NewGuid():N}.tsnp") };
+                    }
+
+                    return (p.Search, p.Search.Turn, p.Index, job);
                 }
 
                 Monitor.Wait(_searches);
@@ -127,8 +143,8 @@ internal sealed class WorkerPool
 
     /// <summary>
     /// The next job for <paramref name="worker"/>: with <paramref name="mine"/>, only the first job of a turn whose
-    /// game this worker holds; otherwise the first free job in level order, leaving the first job of a turn to the
-    /// worker holding its game while that turn has other jobs free.
+    /// game this worker holds; otherwise the first free job in level order. A turn whose start snapshot is not written
+    /// yet offers one job only, the one that writes it: to the worker holding its game, or to any when none does.
     /// </summary>
     private (LevelSearch Search, int Index)? Pick(int worker, bool mine)
     {
@@ -142,6 +158,7 @@ internal sealed class WorkerPool
 
             var holder = _holder.GetValueOrDefault(search, -1);
             if (mine && holder != worker) continue;
+            if (!search.HasStart && (_publishing.GetValueOrDefault(search) == search.Turn || (holder >= 0 && holder != worker))) continue;
             var free = new List<int>();
             for (var i = 0; i < search.CandidateCount; i++)
             {
@@ -149,18 +166,27 @@ internal sealed class WorkerPool
             }
 
             if (free.Count == 0) continue;
-            if (mine) return (search, free[0]);
-            var reserved = holder >= 0 && holder != worker && free[0] == 0 && free.Count > 1;
-            return (search, reserved ? free[1] : free[0]);
+            return (search, free[0]);
         }
 
         return null;
+    }
+
+    private void Published(LevelSearch search, int turn, string path)
+    {
+        lock (_searches)
+        {
+            search.Published(turn, path);
+            Monitor.PulseAll(_searches);
+        }
     }
 
     private void Report(int worker, LevelSearch search, int turn, int index, CandidateResult result)
     {
         lock (_searches)
         {
+            if (!_playedBy.TryGetValue(search, out var played) || played.Turn != turn) _playedBy[search] = played = (turn, new int[search.CandidateCount]);
+            if (turn == search.Turn) played.By[index] = worker;
             if (search.Report(turn, index, result))
             {
                 _holder.Remove(search);
@@ -171,9 +197,9 @@ internal sealed class WorkerPool
                     _onResult(done);
                     if (_next?.Invoke(done) is { } following) _searches.Add(following);
                 }
-                else if (search.LastChoice == index)
+                else
                 {
-                    _holder[search] = worker;
+                    _holder[search] = played.By[search.LastChoice];
                 }
             }
 
@@ -187,7 +213,7 @@ internal sealed class WorkerPool
         private readonly Process _process;
         private readonly Queue<string> _errors = new();
 
-        public Worker(string snapshots)
+        public Worker()
         {
             var start = new ProcessStartInfo
             {
@@ -200,7 +226,6 @@ internal sealed class WorkerPool
             start.FileName = self;
             if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
             start.ArgumentList.Add("--serve");
-            start.ArgumentList.Add(snapshots);
             _process = Process.Start(start) ?? throw new InvalidOperationException("Could not start a worker process.");
             _process.ErrorDataReceived += (_, e) =>
             {
@@ -214,8 +239,11 @@ internal sealed class WorkerPool
             _process.BeginErrorReadLine();
         }
 
-        /// <summary>Plays one job; null when the worker died or answered with something that is not a result.</summary>
-        public CandidateResult? Play(CandidateJob job)
+        /// <summary>
+        /// Plays one job, telling <paramref name="published"/> when its start snapshot is written; null when the worker
+        /// died or answered with something that is not a result.
+        /// </summary>
+        public CandidateResult? Play(CandidateJob job, Action<string> published)
         {
             try
             {
@@ -224,6 +252,7 @@ internal sealed class WorkerPool
                 while (_process.StandardOutput.ReadLine() is { } line)
                 {
                     if (line.StartsWith('{')) return JsonSerializer.Deserialize<CandidateResult>(line, Json);
+                    if (line.StartsWith(PublishedLine, StringComparison.Ordinal) && line[PublishedLine.Length..] == job.Publish) published(job.Publish);
                 }
             }
             catch (Exception e) when (e is IOException or JsonException)

@@ -28,15 +28,21 @@ public sealed class CandidatePlayerTests
     }
 
     [Fact]
-    public void A_job_that_starts_from_the_snapshot_another_player_left_gives_what_a_fresh_replay_gives()
+    public void A_job_that_starts_from_the_snapshot_another_player_published_gives_what_a_fresh_replay_gives()
     {
         using var folder = new Storage.TempFolder();
-        var first = new CandidatePlayer(new LevelCatalog(), folder.Path).Play(new CandidateJob(42, 1, [], 118.75f));
-        Assert.True(first.Snapshot is { } path && File.Exists(path), "the volley left no snapshot");
-        var second = new CandidatePlayer(new LevelCatalog(), folder.Path).Play(new CandidateJob(42, 1, [118.75f], 64f, Start: first.Snapshot));
-        var next = new CandidateJob(42, 1, [118.75f, 64f], 133f);
+        var holder = new CandidatePlayer(new LevelCatalog());
+        holder.Play(new CandidateJob(42, 1, [], 118.75f));
+        var published = new List<string>();
+        var start = folder.File("turn3.tsnp");
+        // The player holding the chosen game publishes the turn's start, then shoots its own candidate from it.
+        holder.Play(new CandidateJob(42, 1, [118.75f], 64f));
+        holder.Play(new CandidateJob(42, 1, [118.75f, 64f], 90f, Publish: start), published.Add);
+        Assert.Equal([start], published);
+        Assert.Equal(2, holder.Continued);
 
-        var restored = new CandidatePlayer(new LevelCatalog()).Play(next with { Start = second.Snapshot });
+        var next = new CandidateJob(42, 1, [118.75f, 64f], 133f);
+        var restored = new CandidatePlayer(new LevelCatalog()).Play(next with { Start = start });
         var replayed = new CandidatePlayer(new LevelCatalog()).Play(next);
 
         Assert.Null(restored.Failure);
