@@ -54,7 +54,8 @@ public static class GameSnapshot
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(statics);
-        var types = new SnapshotTypes(statics.Assemblies);
+        var types = statics.Types;
+        types.TakeStock();
         using var writer = new GraphWriter(types, [.. host.Services.Machine(withStores)]);
         writer.WriteRoot(typeof(GameHost), host, nameof(GameHost));
         foreach (var field in statics.Fields) writer.WriteRoot(field.FieldType, field.GetValue(null), $"{field.DeclaringType!.Name}.{field.Name}");
@@ -85,7 +86,7 @@ public static class GameSnapshot
         ArgumentNullException.ThrowIfNull(machine);
         ArgumentNullException.ThrowIfNull(statics);
         ArgumentNullException.ThrowIfNull(source);
-        var types = new SnapshotTypes(statics.Assemblies);
+        var types = statics.Types;
         var graph = Open(snapshot, types, source);
         var machineServices = machine.Machine(withStores: snapshot[6] == 1).ToList();
         var reader = new GraphReader(types, machineServices, graph, source);

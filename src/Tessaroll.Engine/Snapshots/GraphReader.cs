@@ -24,13 +24,13 @@ internal sealed class GraphReader
     private readonly string _source;
     private readonly Type[] _typeList;
     private readonly object?[] _objects;
-    private readonly Type[] _objectTypes;
+    private readonly TypePlan[] _objectPlans;
     private readonly BinaryReader _shapes;
     private readonly BinaryReader _contents;
     private readonly BinaryReader _roots;
     private readonly List<(int Id, FieldInfo? Cache, (MethodInfo Method, int Target)[] Entries)> _delegates = new();
     private readonly List<(int Id, bool Custom, int Comparer)> _collections = new();
-    private readonly List<(object Collection, List<(object? Key, object? Value)> Entries)> _fills = new();
+    private readonly List<(object Collection, TypePlan Plan, List<(object? Key, object? Value)> Entries)> _fills = new();
     private readonly List<object> _shared = new();
     private readonly Dictionary<Type, int> _sharedIds = new();
 
@@ -47,7 +47,7 @@ internal sealed class GraphReader
             for (var i = 0; i < typeCount; i++) _typeList[i] = Resolve(header.ReadString());
             var objectCount = Count(header, graph.Length, "objects");
             _objects = new object?[objectCount];
-            _objectTypes = new Type[objectCount];
+            _objectPlans = new TypePlan[objectCount];
             _shapes = Section(header, graph);
             _contents = Section(header, graph);
             _roots = Section(header, graph);
@@ -64,10 +64,10 @@ internal sealed class GraphReader
         try
         {
             for (var id = 0; id < _objects.Length; id++) MakeShape(id);
-            foreach (var (id, cache, entries) in _delegates) _objects[id] = MakeDelegate(_objectTypes[id], cache, entries);
-            foreach (var (id, custom, comparer) in _collections) _objects[id] = MakeCollection(_objectTypes[id], custom ? Target(comparer) : null);
+            foreach (var (id, cache, entries) in _delegates) _objects[id] = MakeDelegate(_objectPlans[id].Type, cache, entries);
+            foreach (var (id, custom, comparer) in _collections) _objects[id] = MakeCollection(_objectPlans[id], custom ? Target(comparer) : null);
             for (var id = 0; id < _objects.Length; id++) Fill(id);
-            foreach (var (collection, entries) in _fills) AddEntries(collection, entries);
+            foreach (var (collection, plan, entries) in _fills) AddEntries(collection, plan, entries);
         }
         catch (EndOfStreamException e)
         {
@@ -84,7 +84,7 @@ internal sealed class GraphReader
     {
         try
         {
-            return ReadValue(_roots, declared);
+            return ReadValue(_roots, _types.ValuePlanOf(declared));
         }
         catch (EndOfStreamException e)
         {
@@ -103,22 +103,22 @@ internal sealed class GraphReader
 
     private void MakeShape(int id)
     {
-        var type = TypeAt(_shapes);
-        _objectTypes[id] = type;
-        switch (SnapshotTypes.KindOf(type))
+        var plan = _types.PlanOf(TypeAt(_shapes));
+        _objectPlans[id] = plan;
+        switch (plan.Kind)
         {
             case ObjectKind.Text:
                 _objects[id] = _shapes.ReadString();
                 break;
             case ObjectKind.BoxedValue:
-                _objects[id] = ReadPrimitive(_shapes, type);
+                _objects[id] = ReadValue(_shapes, _types.ValuePlanOf(plan.Type));
                 break;
             case ObjectKind.TypeObject:
                 _objects[id] = TypeAt(_shapes);
                 break;
             case ObjectKind.Array:
                 var length = Count(_shapes, Math.Min(1 << 24, (int)_contents.BaseStream.Length + 1), "array elements");
-                _objects[id] = Array.CreateInstance(type.GetElementType()!, length);
+                _objects[id] = Array.CreateInstance(plan.Type.GetElementType()!, length);
                 break;
             case ObjectKind.Delegate:
                 var cache = _shapes.ReadBoolean() ? ConstantAt(_shapes, lazy: true) : null;
@@ -133,87 +133,85 @@ internal sealed class GraphReader
                 _collections.Add((id, custom, custom ? ReadRefId(_shapes) : NullId));
                 break;
             default:
-                _objects[id] = RuntimeHelpers.GetUninitializedObject(type);
+                _objects[id] = RuntimeHelpers.GetUninitializedObject(plan.Type);
                 break;
         }
     }
 
     private void Fill(int id)
     {
-        var type = _objectTypes[id];
+        var plan = _objectPlans[id];
         var value = _objects[id];
-        switch (SnapshotTypes.KindOf(type))
+        switch (plan.Kind)
         {
             case ObjectKind.Array:
-                FillArray((Array)value!);
+                FillArray((Array)value!, plan);
                 break;
             case ObjectKind.Map:
             case ObjectKind.Set:
-                var map = SnapshotTypes.KindOf(type) == ObjectKind.Map;
-                var (keyType, valueType) = type.IsGenericType ? (type.GetGenericArguments()[0], map ? type.GetGenericArguments()[1] : null) : (typeof(object), typeof(object));
                 var n = Count(_contents, (int)_contents.BaseStream.Length, "entries");
                 var entries = new List<(object?, object?)>(n);
-                for (var i = 0; i < n; i++) entries.Add((ReadValue(_contents, keyType), valueType is null ? null : ReadValue(_contents, valueType)));
-                _fills.Add((value!, entries));
+                for (var i = 0; i < n; i++) entries.Add((ReadValue(_contents, plan.Element!), plan.MapValue is null ? null : ReadValue(_contents, plan.MapValue)));
+                _fills.Add((value!, plan, entries));
                 break;
             case ObjectKind.Fields:
             case ObjectKind.Box:
-                foreach (var field in _types.FieldsOf(type)) field.SetValue(value, ReadValue(_contents, field.FieldType));
+                foreach (var field in plan.Fields) field.Set(value!, ReadValue(_contents, field.Value));
                 break;
         }
     }
 
-    private void FillArray(Array array)
+    private void FillArray(Array array, TypePlan plan)
     {
-        var element = array.GetType().GetElementType()!;
-        if (element.IsPrimitive && element != typeof(IntPtr) && element != typeof(UIntPtr))
+        if (plan.RawElements)
         {
-            var bytes = _contents.ReadBytes(Buffer.ByteLength(array));
-            if (bytes.Length != Buffer.ByteLength(array)) throw new EndOfStreamException();
-            Buffer.BlockCopy(bytes, 0, array, 0, bytes.Length);
+            var length = Buffer.ByteLength(array);
+            var bytes = _contents.ReadBytes(length);
+            if (bytes.Length != length) throw new EndOfStreamException();
+            Buffer.BlockCopy(bytes, 0, array, 0, length);
             return;
         }
 
-        for (var i = 0; i < array.Length; i++) array.SetValue(ReadValue(_contents, element), i);
+        var element = plan.Element!;
+        for (var i = 0; i < array.Length; i++)
+        {
+            var item = ReadValue(_contents, element);
+            if (element.Kind == ValueKind.Reference && item is not null && !plan.Type.GetElementType()!.IsInstanceOfType(item)) throw Damaged($"a {item.GetType().Name} stands in an array of {plan.Type.Name}");
+            array.SetValue(item, i);
+        }
     }
 
-    private object? ReadValue(BinaryReader r, Type declared)
+    private object? ReadValue(BinaryReader r, ValuePlan plan)
     {
-        if (declared.IsPrimitive || declared.IsEnum) return ReadPrimitive(r, declared);
-        if (declared == typeof(decimal)) return new decimal([r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32()]);
-        if (Nullable.GetUnderlyingType(declared) is { } inner) return r.ReadBoolean() ? ReadValue(r, inner) : null;
-        if (declared.IsValueType)
+        object? value;
+        switch (plan.Kind)
         {
-            var box = RuntimeHelpers.GetUninitializedObject(declared);
-            foreach (var field in _types.FieldsOf(declared)) field.SetValue(box, ReadValue(r, field.FieldType));
-            return box;
+            case ValueKind.Boolean: value = r.ReadBoolean(); break;
+            case ValueKind.Char: value = (char)r.ReadUInt16(); break;
+            case ValueKind.SByte: value = r.ReadSByte(); break;
+            case ValueKind.Byte: value = r.ReadByte(); break;
+            case ValueKind.Int16: value = r.ReadInt16(); break;
+            case ValueKind.UInt16: value = r.ReadUInt16(); break;
+            case ValueKind.Int32: value = r.ReadInt32(); break;
+            case ValueKind.UInt32: value = r.ReadUInt32(); break;
+            case ValueKind.Int64: value = r.ReadInt64(); break;
+            case ValueKind.UInt64: value = r.ReadUInt64(); break;
+            case ValueKind.Single: value = r.ReadSingle(); break;
+            case ValueKind.Double: value = r.ReadDouble(); break;
+            case ValueKind.NativeInteger: return plan.Type == typeof(IntPtr) ? IntPtr.Zero : UIntPtr.Zero;
+            case ValueKind.Decimal: return new decimal([r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32()]);
+            case ValueKind.Nullable: return r.ReadBoolean() ? ReadValue(r, plan.Inner!) : null;
+            case ValueKind.Struct:
+                var box = RuntimeHelpers.GetUninitializedObject(plan.Type);
+                foreach (var field in plan.Fields) field.Set(box, ReadValue(r, field.Value));
+                return box;
+            default:
+                var target = Target(ReadRefId(r));
+                if (target is not null && plan.Type != typeof(object) && !plan.Type.IsInstanceOfType(target)) throw Damaged($"a {target.GetType().Name} stands where a {plan.Type.Name} belongs");
+                return target;
         }
 
-        var target = Target(ReadRefId(r));
-        if (target is not null && !declared.IsInstanceOfType(target)) throw Damaged($"a {target.GetType().Name} stands where a {declared.Name} belongs");
-        return target;
-    }
-
-    private static object ReadPrimitive(BinaryReader r, Type declared)
-    {
-        var type = declared.IsEnum ? Enum.GetUnderlyingType(declared) : declared;
-        object value = Type.GetTypeCode(type) switch
-        {
-            TypeCode.Boolean => r.ReadBoolean(),
-            TypeCode.Char => (char)r.ReadUInt16(),
-            TypeCode.SByte => r.ReadSByte(),
-            TypeCode.Byte => r.ReadByte(),
-            TypeCode.Int16 => r.ReadInt16(),
-            TypeCode.UInt16 => r.ReadUInt16(),
-            TypeCode.Int32 => r.ReadInt32(),
-            TypeCode.UInt32 => r.ReadUInt32(),
-            TypeCode.Int64 => r.ReadInt64(),
-            TypeCode.UInt64 => r.ReadUInt64(),
-            TypeCode.Single => r.ReadSingle(),
-            TypeCode.Double => r.ReadDouble(),
-            _ => type == typeof(IntPtr) ? IntPtr.Zero : UIntPtr.Zero,
-        };
-        return declared.IsEnum ? Enum.ToObject(declared, value) : value;
+        return plan.Enum is { } enumType ? Enum.ToObject(enumType, value) : value;
     }
 
     // Reference numbers: NullId for null, -2 - slot for a machine object, -2 - machine count - index for a well-known one.
@@ -309,15 +307,14 @@ internal sealed class GraphReader
         return result;
     }
 
-    private static object MakeCollection(Type type, object? comparer)
+    private object MakeCollection(TypePlan plan, object? comparer)
     {
-        if (type == typeof(Hashtable)) return new Hashtable();
-        var key = type.GetGenericArguments()[0];
-        var constructor = type.GetConstructor([typeof(IEqualityComparer<>).MakeGenericType(key)])!;
-        return constructor.Invoke([comparer]);
+        if (plan.Type == typeof(Hashtable)) return new Hashtable();
+        if (comparer is not null && !plan.Constructor!.GetParameters()[0].ParameterType.IsInstanceOfType(comparer)) throw Damaged($"a {comparer.GetType().Name} cannot compare the keys of a {plan.Type.Name}");
+        return plan.Constructor!.Invoke([comparer]);
     }
 
-    private void AddEntries(object collection, List<(object? Key, object? Value)> entries)
+    private void AddEntries(object collection, TypePlan plan, List<(object? Key, object? Value)> entries)
     {
         if (collection is IDictionary map)
         {
@@ -330,10 +327,9 @@ internal sealed class GraphReader
             return;
         }
 
-        var add = collection.GetType().GetMethod("Add")!;
         foreach (var (item, _) in entries)
         {
-            if (!(bool)add.Invoke(collection, [item])!) throw Damaged("a set holds a repeated item");
+            if (!(bool)plan.Add!.Invoke(collection, [item])!) throw Damaged("a set holds a repeated item");
         }
     }
 
@@ -366,18 +362,14 @@ internal sealed class GraphReader
     private Type Resolve(string name)
     {
         if (name.Length > MaxTypeName) throw Damaged("a type name is too long");
-        Type? type;
         try
         {
-            type = Type.GetType(name, _types.FindAssembly, null, throwOnError: false);
+            return _types.Resolve(name) ?? throw Damaged($"it names the type '{name}', which a snapshot never holds");
         }
         catch (Exception e) when (e is ArgumentException or IOException or BadImageFormatException or TypeLoadException)
         {
             throw Damaged($"it names the type '{name}', which cannot be loaded", e);
         }
-
-        if (type is null || !_types.IsAllowed(type)) throw Damaged($"it names the type '{name}', which a snapshot never holds");
-        return type;
     }
 
     private int Count(BinaryReader r, int max, string what)

@@ -55,7 +55,7 @@ internal sealed class GraphWriter : IDisposable
     }
 
     /// <summary>Adds a root of declared type <paramref name="declared"/>.</summary>
-    public void WriteRoot(Type declared, object? value, string name) => WriteValue(_roots, declared, value, -1, name);
+    public void WriteRoot(Type declared, object? value, string name) => WriteValue(_roots, _types.ValuePlanOf(declared), value, -1, name);
 
     /// <summary>Writes every object reached so far and returns the whole graph.</summary>
     public byte[] Finish()
@@ -80,44 +80,43 @@ internal sealed class GraphWriter : IDisposable
     private void WriteObject(int id)
     {
         var value = _objects[id];
-        var type = value.GetType();
-        _shapes.Write7BitEncodedInt(TypeId(type, id));
-        switch (SnapshotTypes.KindOf(type))
+        var plan = _types.PlanOf(value.GetType());
+        _shapes.Write7BitEncodedInt(TypeId(plan.Type, id));
+        switch (plan.Kind)
         {
             case ObjectKind.Text:
                 _shapes.Write((string)value);
                 break;
             case ObjectKind.BoxedValue:
-                WritePrimitive(_shapes, type, value, id, "value");
+                WriteValue(_shapes, _types.ValuePlanOf(plan.Type), value, id, "value");
                 break;
             case ObjectKind.TypeObject:
                 _shapes.Write7BitEncodedInt(TypeId((Type)value, id));
                 break;
             case ObjectKind.Array:
-                WriteArray((Array)value, id);
+                WriteArray((Array)value, plan, id);
                 break;
             case ObjectKind.Delegate:
                 WriteDelegate((Delegate)value, id);
                 break;
             case ObjectKind.Map:
-                WriteComparer(value, id);
-                WriteMap((IDictionary)value, type, id);
+                WriteComparer(value, plan, id);
+                WriteMap((IDictionary)value, plan, id);
                 break;
             case ObjectKind.Set:
-                WriteComparer(value, id);
-                WriteSet((IEnumerable)value, type, id);
+                WriteComparer(value, plan, id);
+                WriteSet((IEnumerable)value, plan, id);
                 break;
             default:
-                foreach (var field in _types.FieldsOf(type)) WriteValue(_contents, field.FieldType, field.GetValue(value), id, field.Name);
+                foreach (var field in plan.Fields) WriteValue(_contents, field.Value, field.Get(value!), id, field.Name);
                 break;
         }
     }
 
-    private void WriteArray(Array array, int id)
+    private void WriteArray(Array array, TypePlan plan, int id)
     {
         _shapes.Write7BitEncodedInt(array.Length);
-        var element = array.GetType().GetElementType()!;
-        if (element.IsPrimitive && element != typeof(IntPtr) && element != typeof(UIntPtr))
+        if (plan.RawElements)
         {
             var bytes = new byte[Buffer.ByteLength(array)];
             Buffer.BlockCopy(array, 0, bytes, 0, bytes.Length);
@@ -125,12 +124,20 @@ internal sealed class GraphWriter : IDisposable
             return;
         }
 
-        for (var i = 0; i < array.Length; i++) WriteValue(_contents, element, array.GetValue(i), id, $"[{i}]");
+        var element = plan.Element!;
+        if (array is object?[] references && element.Kind == ValueKind.Reference)
+        {
+            foreach (var item in references) WriteRef(_contents, item, id, "[]");
+            return;
+        }
+
+        for (var i = 0; i < array.Length; i++) WriteValue(_contents, element, array.GetValue(i), id, "[]");
     }
 
     private void WriteDelegate(Delegate value, int id)
     {
-        var kept = value.GetInvocationList().Where(d => d.Target is null || !_machine.ContainsKey(d.Target)).ToList();
+        Delegate[] kept = value.HasSingleTarget ? [value] : value.GetInvocationList();
+        if (Array.Exists(kept, d => d.Target is { } t && _machine.ContainsKey(t))) kept = Array.FindAll(kept, d => d.Target is null || !_machine.ContainsKey(d.Target));
         var cache = _types.ConstantField(value);
         _shapes.Write(cache is not null);
         if (cache is not null)
@@ -139,7 +146,7 @@ internal sealed class GraphWriter : IDisposable
             _shapes.Write(cache.Name);
         }
 
-        _shapes.Write7BitEncodedInt(kept.Count);
+        _shapes.Write7BitEncodedInt(kept.Length);
         foreach (var entry in kept)
         {
             var method = entry.Method;
@@ -150,90 +157,73 @@ internal sealed class GraphWriter : IDisposable
         }
     }
 
-    private void WriteComparer(object collection, int id)
+    private void WriteComparer(object collection, TypePlan plan, int id)
     {
-        var type = collection.GetType();
         if (collection is Hashtable)
         {
-            if (type.GetField("_keycomparer", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(collection) is not null) throw Refuse(id, "a hashtable with a comparer of its own");
+            if (plan.Type.GetField("_keycomparer", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(collection) is not null) throw Refuse(id, "a hashtable with a comparer of its own");
             _shapes.Write(false);
             return;
         }
 
-        var comparer = type.GetProperty("Comparer")!.GetValue(collection);
-        var key = type.GetGenericArguments()[0];
-        var isDefault = ReferenceEquals(comparer, typeof(EqualityComparer<>).MakeGenericType(key).GetProperty("Default")!.GetValue(null));
+        var comparer = plan.ComparerProperty!.GetValue(collection);
+        var isDefault = ReferenceEquals(comparer, plan.DefaultComparer);
         _shapes.Write(!isDefault);
         if (!isDefault) WriteRef(_shapes, comparer, id, "comparer");
     }
 
-    private void WriteMap(IDictionary map, Type type, int id)
+    private void WriteMap(IDictionary map, TypePlan plan, int id)
     {
-        var (keyType, valueType) = type.IsGenericType ? (type.GetGenericArguments()[0], type.GetGenericArguments()[1]) : (typeof(object), typeof(object));
         _contents.Write7BitEncodedInt(map.Count);
-        var n = 0;
-        foreach (DictionaryEntry entry in map)
+        var entries = map.GetEnumerator();
+        while (entries.MoveNext())
         {
-            WriteValue(_contents, keyType, entry.Key, id, $"key {n}");
-            WriteValue(_contents, valueType, entry.Value, id, $"value {n++}");
+            WriteValue(_contents, plan.Element!, entries.Key, id, "key");
+            WriteValue(_contents, plan.MapValue!, entries.Value, id, "value");
         }
     }
 
-    private void WriteSet(IEnumerable set, Type type, int id)
+    private void WriteSet(IEnumerable set, TypePlan plan, int id)
     {
         var items = set.Cast<object?>().ToList();
         _contents.Write7BitEncodedInt(items.Count);
-        var itemType = type.GetGenericArguments()[0];
-        for (var i = 0; i < items.Count; i++) WriteValue(_contents, itemType, items[i], id, $"item {i}");
+        foreach (var item in items) WriteValue(_contents, plan.Element!, item, id, "item");
     }
 
-    private void WriteValue(BinaryWriter w, Type declared, object? value, int parent, string member)
+    private void WriteValue(BinaryWriter w, ValuePlan plan, object? value, int parent, string member)
     {
-        if (declared.IsPrimitive || declared.IsEnum)
+        switch (plan.Kind)
         {
-            WritePrimitive(w, declared, value!, parent, member);
-        }
-        else if (declared == typeof(decimal))
-        {
-            foreach (var part in decimal.GetBits((decimal)value!)) w.Write(part);
-        }
-        else if (Nullable.GetUnderlyingType(declared) is { } inner)
-        {
-            w.Write(value is not null);
-            if (value is not null) WriteValue(w, inner, value, parent, member);
-        }
-        else if (declared.IsValueType)
-        {
-            if (!_types.IsAllowed(declared)) throw Refuse(parent, $"a {declared.FullName} in {member}");
-            foreach (var field in _types.FieldsOf(declared)) WriteValue(w, field.FieldType, field.GetValue(value), parent, $"{member}.{field.Name}");
-        }
-        else
-        {
-            WriteRef(w, value, parent, member);
-        }
-    }
-
-    private static void WritePrimitive(BinaryWriter w, Type declared, object value, int parent, string member)
-    {
-        var type = declared.IsEnum ? Enum.GetUnderlyingType(declared) : declared;
-        switch (Type.GetTypeCode(type))
-        {
-            case TypeCode.Boolean: w.Write((bool)value); break;
-            case TypeCode.Char: w.Write((ushort)(char)value); break;
-            case TypeCode.SByte: w.Write((sbyte)value); break;
-            case TypeCode.Byte: w.Write((byte)value); break;
-            case TypeCode.Int16: w.Write((short)value); break;
-            case TypeCode.UInt16: w.Write((ushort)value); break;
-            case TypeCode.Int32: w.Write((int)value); break;
-            case TypeCode.UInt32: w.Write((uint)value); break;
-            case TypeCode.Int64: w.Write((long)value); break;
-            case TypeCode.UInt64: w.Write((ulong)value); break;
-            case TypeCode.Single: w.Write((float)value); break;
-            case TypeCode.Double: w.Write((double)value); break;
-            default:
+            case ValueKind.Boolean: w.Write((bool)value!); break;
+            case ValueKind.Char: w.Write((ushort)(char)value!); break;
+            case ValueKind.SByte: w.Write((sbyte)value!); break;
+            case ValueKind.Byte: w.Write((byte)value!); break;
+            case ValueKind.Int16: w.Write((short)value!); break;
+            case ValueKind.UInt16: w.Write((ushort)value!); break;
+            case ValueKind.Int32: w.Write((int)value!); break;
+            case ValueKind.UInt32: w.Write((uint)value!); break;
+            case ValueKind.Int64: w.Write((long)value!); break;
+            case ValueKind.UInt64: w.Write((ulong)value!); break;
+            case ValueKind.Single: w.Write((float)value!); break;
+            case ValueKind.Double: w.Write((double)value!); break;
+            case ValueKind.NativeInteger:
                 // Native sizes: only an empty handle is game state; a live one belongs to this process.
                 if (value is IntPtr p && p == IntPtr.Zero || value is UIntPtr u && u == UIntPtr.Zero) break;
-                throw new InvalidOperationException($"The game cannot be captured: {member} (object {parent}) holds a native handle.");
+                throw Refuse(parent, $"a native handle in {member}");
+            case ValueKind.Decimal:
+                foreach (var part in decimal.GetBits((decimal)value!)) w.Write(part);
+                break;
+            case ValueKind.Nullable:
+                w.Write(value is not null);
+                if (value is not null) WriteValue(w, plan.Inner!, value, parent, member);
+                break;
+            case ValueKind.Struct:
+                if (!_types.IsAllowed(plan.Type)) throw Refuse(parent, $"a {plan.Type.FullName} in {member}");
+                foreach (var field in plan.Fields) WriteValue(w, field.Value, field.Get(value!), parent, field.Name);
+                break;
+            default:
+                WriteRef(w, value, parent, member);
+                break;
         }
     }
 
@@ -261,7 +251,7 @@ internal sealed class GraphWriter : IDisposable
             return;
         }
 
-        if (_types.ConstantField(value) is { } constant && !SnapshotTypes.IsLazyCache(constant))
+        if (_types.ConstantField(value) is { } constant && !_types.IsHeldByLazyCache(value))
         {
             w.Write(ConstantRef);
             w.Write7BitEncodedInt(TypeId(constant.DeclaringType!, parent));

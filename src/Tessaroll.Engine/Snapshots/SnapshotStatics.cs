@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Tessaroll.Engine.Physics;
 
@@ -11,6 +12,8 @@ namespace Tessaroll.Engine.Snapshots;
 /// </summary>
 public sealed class SnapshotStatics
 {
+    private SnapshotTypes? _types;
+
     private SnapshotStatics(IReadOnlyList<FieldInfo> fields, IReadOnlyList<Assembly> assemblies)
     {
         Fields = fields;
@@ -30,6 +33,13 @@ public sealed class SnapshotStatics
     /// physics library's and those that declare a field or are added with <see cref="Including"/>.
     /// </summary>
     public IReadOnlyList<Assembly> Assemblies { get; }
+
+    /// <summary>What snapshots of these fields and assemblies may hold, and how each type is stored (worked out once).</summary>
+    internal SnapshotTypes Types
+    {
+        [RequiresUnreferencedCode(GameSnapshot.ReflectionNote)]
+        get => _types ??= new SnapshotTypes(Assemblies);
+    }
 
     /// <summary>These fields and assemblies, and <paramref name="assembly"/> (one whose behaviours a game may hold).</summary>
     public SnapshotStatics Including(Assembly assembly)

@@ -28,13 +28,22 @@ internal sealed class SnapshotTypes
     ];
 
     private readonly HashSet<Assembly> _gameAssemblies;
-    private readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = new();
+    private readonly Dictionary<string, Assembly> _assembliesByName;
+    private readonly ConcurrentDictionary<string, Type> _resolved = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<Type, TypePlan> _plans = new();
+    private readonly ConcurrentDictionary<Type, ValuePlan> _values = new();
     private readonly ConcurrentDictionary<Type, bool> _allowed = new();
-    private Dictionary<object, FieldInfo>? _constants;
+    private readonly object _stockLock = new();
+    private Dictionary<object, (FieldInfo Field, bool Lazy)>? _constants;
+    private List<FieldInfo>? _lazyCaches;
 
     private static readonly Assembly[] RuntimeAssemblies = [.. new[] { typeof(object), typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>), typeof(LinkedList<>), typeof(SortedSet<>), typeof(System.Numerics.Vector2) }.Select(t => t.Assembly).Distinct()];
 
-    public SnapshotTypes(IEnumerable<Assembly> gameAssemblies) => _gameAssemblies = [.. gameAssemblies];
+    public SnapshotTypes(IEnumerable<Assembly> gameAssemblies)
+    {
+        _gameAssemblies = [.. gameAssemblies];
+        _assembliesByName = Assemblies.ToDictionary(a => a.GetName().Name!, StringComparer.Ordinal);
+    }
 
     /// <summary>The assemblies whose types a snapshot may name: the game's and the runtime's few.</summary>
     public IEnumerable<Assembly> Assemblies => _gameAssemblies.Concat(RuntimeAssemblies).Distinct();
@@ -43,7 +52,20 @@ internal sealed class SnapshotTypes
     /// The loaded assembly a type name in a snapshot refers to, or null: a snapshot never makes the runtime load an
     /// assembly it names.
     /// </summary>
-    public Assembly? FindAssembly(AssemblyName name) => Assemblies.FirstOrDefault(a => string.Equals(a.GetName().Name, name.Name, StringComparison.Ordinal));
+    public Assembly? FindAssembly(AssemblyName name) => name.Name is { } simple ? _assembliesByName.GetValueOrDefault(simple) : null;
+
+    /// <summary>
+    /// The allowed type a snapshot names by <paramref name="name"/> (its assembly-qualified name), or null; names
+    /// resolved once are remembered.
+    /// </summary>
+    public Type? Resolve(string name)
+    {
+        if (_resolved.TryGetValue(name, out var known)) return known;
+        var type = Type.GetType(name, FindAssembly, null, throwOnError: false);
+        if (type is null || !IsAllowed(type)) return null;
+        _resolved[name] = type;
+        return type;
+    }
 
     /// <summary>Whether a snapshot may hold objects (or fields) of <paramref name="type"/>.</summary>
     public bool IsAllowed(Type type) => _allowed.GetOrAdd(type, Check);
@@ -57,27 +79,43 @@ internal sealed class SnapshotTypes
     /// lambdas that capture nothing, and the delegates it makes once for a lambda or a method group). Code shares
     /// these objects process-wide, so a restore must hand back the restoring process's own, not copies.
     /// </summary>
-    public FieldInfo? ConstantField(object value)
+    public FieldInfo? ConstantField(object value) => _constants!.GetValueOrDefault(value).Field;
+
+    /// <summary>Whether <paramref name="value"/> is held by one of the compiler's caches filled on first use (see <see cref="IsLazyCache"/>).</summary>
+    public bool IsHeldByLazyCache(object value) => _constants!.GetValueOrDefault(value).Lazy;
+
+    /// <summary>
+    /// Takes stock of the build's constants before a capture: the <c>static readonly</c> fields once, the compiler's
+    /// caches each time, since they fill as code first runs.
+    /// </summary>
+    public void TakeStock()
     {
-        if (_constants is null)
+        lock (_stockLock)
         {
-            var constants = new Dictionary<object, FieldInfo>(ReferenceEqualityComparer.Instance);
-            foreach (var assembly in _gameAssemblies)
+            if (_constants is null)
             {
-                foreach (var type in assembly.GetTypes())
+                _constants = new Dictionary<object, (FieldInfo, bool)>(ReferenceEqualityComparer.Instance);
+                _lazyCaches = [];
+                foreach (var assembly in _gameAssemblies)
                 {
-                    if (type.ContainsGenericParameters) continue;
-                    foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    foreach (var type in assembly.GetTypes())
                     {
-                        if (IsConstantField(field) && field.GetValue(null) is { } held and not string) constants.TryAdd(held, field);
+                        if (type.ContainsGenericParameters) continue;
+                        foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                        {
+                            if (!IsConstantField(field)) continue;
+                            if (IsLazyCache(field)) _lazyCaches.Add(field);
+                            else if (field.GetValue(null) is { } held and not string) _constants.TryAdd(held, (field, false));
+                        }
                     }
                 }
             }
 
-            _constants = constants;
+            foreach (var field in _lazyCaches!)
+            {
+                if (field.GetValue(null) is { } held) _constants.TryAdd(held, (field, true));
+            }
         }
-
-        return _constants.GetValueOrDefault(value);
     }
 
     /// <summary>Whether <paramref name="field"/> may hold one of the build's constants (see <see cref="ConstantField"/>).</summary>
@@ -103,17 +141,92 @@ internal sealed class SnapshotTypes
         return ObjectKind.Fields;
     }
 
+    /// <summary>How objects of runtime type <paramref name="type"/> are stored (worked out once).</summary>
+    public TypePlan PlanOf(Type type)
+    {
+        if (_plans.TryGetValue(type, out var plan)) return plan;
+        lock (_stockLock) return _plans.TryGetValue(type, out plan) ? plan : _plans[type] = MakePlan(type);
+    }
+
+    /// <summary>How values of declared type <paramref name="type"/> are stored (worked out once).</summary>
+    public ValuePlan ValuePlanOf(Type type)
+    {
+        if (_values.TryGetValue(type, out var plan)) return plan;
+        lock (_stockLock) return _values.TryGetValue(type, out plan) ? plan : MakeValuePlan(type);
+    }
+
+    private ValuePlan MakeValuePlan(Type type)
+    {
+        var underlying = type.IsEnum ? Enum.GetUnderlyingType(type) : type;
+        var kind = Type.GetTypeCode(underlying) switch
+        {
+            TypeCode.Boolean => ValueKind.Boolean,
+            TypeCode.Char => ValueKind.Char,
+            TypeCode.SByte => ValueKind.SByte,
+            TypeCode.Byte => ValueKind.Byte,
+            TypeCode.Int16 => ValueKind.Int16,
+            TypeCode.UInt16 => ValueKind.UInt16,
+            TypeCode.Int32 => ValueKind.Int32,
+            TypeCode.UInt32 => ValueKind.UInt32,
+            TypeCode.Int64 => ValueKind.Int64,
+            TypeCode.UInt64 => ValueKind.UInt64,
+            TypeCode.Single => ValueKind.Single,
+            TypeCode.Double => ValueKind.Double,
+            TypeCode.Decimal => ValueKind.Decimal,
+            _ when underlying == typeof(IntPtr) || underlying == typeof(UIntPtr) => ValueKind.NativeInteger,
+            _ when Nullable.GetUnderlyingType(type) is not null => ValueKind.Nullable,
+            _ when type.IsValueType => ValueKind.Struct,
+            _ => ValueKind.Reference,
+        };
+        var plan = new ValuePlan(type, kind) { Enum = type.IsEnum ? type : null };
+        // Registered before its parts, so that a struct that holds itself through a reference never loops.
+        _values[type] = plan;
+        if (kind == ValueKind.Nullable) plan.Inner = ValuePlanOf(Nullable.GetUnderlyingType(type)!);
+        if (kind == ValueKind.Struct) plan.Fields = FieldPlansOf(type);
+        return plan;
+    }
+
+    private TypePlan MakePlan(Type type)
+    {
+        var kind = KindOf(type);
+        switch (kind)
+        {
+            case ObjectKind.Array:
+                var element = type.GetElementType()!;
+                return new TypePlan(type, kind) { Element = ValuePlanOf(element), RawElements = element.IsPrimitive && element != typeof(IntPtr) && element != typeof(UIntPtr) };
+            case ObjectKind.Map when type == typeof(Hashtable):
+                return new TypePlan(type, kind) { Element = ValuePlanOf(typeof(object)), MapValue = ValuePlanOf(typeof(object)) };
+            case ObjectKind.Map:
+            case ObjectKind.Set:
+                var arguments = type.GetGenericArguments();
+                return new TypePlan(type, kind)
+                {
+                    Element = ValuePlanOf(arguments[0]),
+                    MapValue = kind == ObjectKind.Map ? ValuePlanOf(arguments[1]) : null,
+                    DefaultComparer = typeof(EqualityComparer<>).MakeGenericType(arguments[0]).GetProperty("Default")!.GetValue(null),
+                    ComparerProperty = type.GetProperty("Comparer"),
+                    Constructor = type.GetConstructor([typeof(IEqualityComparer<>).MakeGenericType(arguments[0])]),
+                    Add = kind == ObjectKind.Set ? type.GetMethod("Add", [arguments[0]]) : null,
+                };
+            case ObjectKind.Fields:
+            case ObjectKind.Box:
+                return new TypePlan(type, kind) { Fields = FieldPlansOf(type) };
+            default:
+                return new TypePlan(type, kind);
+        }
+    }
+
     /// <summary>
     /// Every instance field of <paramref name="type"/> and its bases, base first, each in metadata order, except the
     /// physics library's profiling (the wall-clock times of the world's and the island's last step, and what their
     /// stopwatches have measured), which is no part of the game and differs between two runs of the same game: a
     /// restored world starts them at zero.
     /// </summary>
-    public FieldInfo[] FieldsOf(Type type) => _fields.GetOrAdd(type, static t =>
+    private FieldPlan[] FieldPlansOf(Type type)
     {
-        if (RuntimeExtras.Contains(t.FullName ?? string.Empty)) return [];
+        if (RuntimeExtras.Contains(type.FullName ?? string.Empty)) return [];
         var levels = new List<FieldInfo[]>();
-        for (var level = t; level is not null && level != typeof(object) && level != typeof(ValueType); level = level.BaseType)
+        for (var level = type; level is not null && level != typeof(object) && level != typeof(ValueType); level = level.BaseType)
         {
             var fields = level.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
             var profiled = level.Assembly == typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly;
@@ -121,8 +234,8 @@ internal sealed class SnapshotTypes
         }
 
         levels.Reverse();
-        return levels.SelectMany(f => f).ToArray();
-    });
+        return levels.SelectMany(f => f).Select(f => new FieldPlan(f, ValuePlanOf(f.FieldType))).ToArray();
+    }
 
     private static bool IsProfiling(Type type) => type == typeof(TimeSpan);
 
