@@ -1,7 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
-using System.Runtime.InteropServices;
-using System.Text;
 using Tessaroll.Engine.Storage;
 
 namespace Tessaroll.Desktop.Art;
@@ -10,7 +8,7 @@ namespace Tessaroll.Desktop.Art;
 /// The painted atlas page kept in the data folder (<see cref="FileName"/>), so that a start after the first one reads
 /// the page instead of painting it again, which is most of the CPU a start takes. The file is input like any other: it
 /// is read only when it is a regular file of exactly the size the page needs, and used only when it was written by
-/// this very build of the painting code (the build's fingerprint, <see cref="Fingerprint"/>, is in its header) for a
+/// this very build of the painting code (the build's fingerprint, <see cref="KeptFile.Fingerprint"/>, is in its header) for a
 /// page of the same size, and its bytes hash to the hash it carries. Anything else is a miss with its reason, and
 /// the caller paints the page and writes the file anew. The file holds the page with all its mipmap levels, as
 /// uploaded, after a header: "TSRATLAS", the format, the page's width and height, the fingerprint and the hash of
@@ -25,19 +23,6 @@ internal static class AtlasCache
     private const int Format = 1;
     private const string NotThisSize = "it is not a sprite atlas of this size";
     private static readonly byte[] Magic = "TSRATLAS"u8.ToArray();
-
-    /// <summary>
-    /// Identifies what the painting's result depends on: the three assemblies of the game by their module version
-    /// (which any change of their code changes), the runtime and the processor's architecture (whose arithmetic
-    /// may round the last bit of a colour otherwise).
-    /// </summary>
-    public static ulong Fingerprint { get; } = XxHash3.HashToUInt64(Encoding.UTF8.GetBytes(string.Join(
-        '|',
-        typeof(AtlasCache).Assembly.ManifestModule.ModuleVersionId,
-        typeof(Game.content.GameContent).Assembly.ManifestModule.ModuleVersionId,
-        typeof(Engine.Core.GameHost).Assembly.ManifestModule.ModuleVersionId,
-        RuntimeInformation.FrameworkDescription,
-        RuntimeInformation.ProcessArchitecture)));
 
     /// <summary>
     /// The page of <paramref name="sprites"/> kept in <paramref name="folder"/> by a build of fingerprint
@@ -100,8 +85,8 @@ internal static class AtlasCache
     }
 
     /// <summary>
-    /// Keeps <paramref name="sheet"/> in <paramref name="folder"/> for a build of fingerprint <paramref name="fingerprint"/>:
-    /// written beside the file and renamed over it, so a reader finds the old file or the new one, never a part.
+    /// Keeps <paramref name="sheet"/> in <paramref name="folder"/> for a build of fingerprint <paramref name="fingerprint"/>
+    /// (<see cref="KeptFile.Write"/>).
     /// </summary>
     /// <exception cref="IOException">The file cannot be written (something other than a regular file stands in its way, say).</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
@@ -117,31 +102,6 @@ internal static class AtlasCache
         BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(20), fingerprint);
         BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(28), XxHash3.HashToUInt64(levels));
 
-        var target = Path.Combine(folder, FileName);
-        var temp = target + ".tmp";
-        RegularFile.RefuseSpecial(temp);
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(header);
-                stream.Write(levels);
-            }
-
-            File.Move(temp, target, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception left) when (left is IOException or UnauthorizedAccessException)
-            {
-                // The write has failed already and is reported; a leftover temporary file is replaced by the next one.
-            }
-
-            throw;
-        }
+        KeptFile.Write(Path.Combine(folder, FileName), header, levels);
     }
 }

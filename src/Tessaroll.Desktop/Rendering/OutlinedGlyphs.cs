@@ -22,7 +22,8 @@ internal static unsafe class OutlinedGlyphs
     /// <summary>The outline's colour (red, green, blue, 0 to 1).</summary>
     public static readonly (float R, float G, float B) Shadow = (0.05f, 0.05f, 0.1f);
 
-    private const int AtlasWidth = 1024;
+    /// <summary>The width of every outlined raster's atlas.</summary>
+    public const int AtlasWidth = 1024;
 
     /// <summary>
     /// Rasterizes the font face <paramref name="face"/> (a TrueType or OpenType file's bytes, read from

@@ -24,6 +24,9 @@ internal sealed class TextFont
     private const int SmallRaster = 36;
     private const int LargeRaster = 96;
 
+    /// <summary>The sizes the font is rasterized at, small first.</summary>
+    public static readonly IReadOnlyList<int> RasterSizes = [SmallRaster, LargeRaster];
+
     /// <summary>The characters the loaded font has glyphs for.</summary>
     public static readonly IReadOnlyList<int> CodePoints = Enumerable.Range(32, 95)
         .Concat([0xA9, 0xB7, 0xD7, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026])
@@ -107,7 +110,7 @@ internal sealed class TextFont
         }
 
         var codePoints = CodePoints.ToArray();
-        return new[] { SmallRaster, LargeRaster }.Select(size => paint(path, face, size, codePoints)).OfType<T>().ToList();
+        return RasterSizes.Select(size => paint(path, face, size, codePoints)).OfType<T>().ToList();
     }
 
     private static TextFont? TryLoad(string path, IReadOnlyList<OutlinedRaster> outlined, IReadOnlyList<PlainRaster> plain)

@@ -54,10 +54,10 @@ internal sealed class GameWindow
     private bool _pressOnNotice;
     private Task<WindowIcon>? _icon;
     private bool _iconShown;
-    private static readonly TimeSpan SheetKeepingWait = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan KeepingWait = TimeSpan.FromSeconds(5);
 
     private WindowArt? _art;
-    private Task? _sheetKept;
+    private Task? _paintedKept;
 
     /// <summary>A window for <paramref name="host"/>; call <see cref="Open"/> next.</summary>
     public GameWindow(GameHost host, IDevLog log, ScreenNotice notice, NoticeBoard board, MotionSettings motion)
@@ -78,9 +78,9 @@ internal sealed class GameWindow
 
     /// <summary>
     /// True once everything the window prepares at start-up is done (the last of it after the first frame: the icon,
-    /// and a painted atlas page kept for the next start).
+    /// and painted art (the atlas page, the outlined glyphs) kept for the next start).
     /// </summary>
-    public bool StartUpDone => _iconShown && _sheetKept is { IsCompleted: true };
+    public bool StartUpDone => _iconShown && _paintedKept is { IsCompleted: true };
 
     /// <summary>False once the player closed the window.</summary>
     public bool IsOpen => !Raylib.WindowShouldClose();
@@ -114,6 +114,7 @@ internal sealed class GameWindow
         _font = TextFont.Load(art.FontFiles.GetAwaiter().GetResult(), FontLookup.Describe(CurrentOs.Family), _log, art.Outlines.GetAwaiter().GetResult(), art.Plain.GetAwaiter().GetResult());
         _atlas = SpriteAtlas.Load(art.Sheet.GetAwaiter().GetResult(), _log.Log);
         _log.Log($"Sprite atlas: {art.SheetSource}.");
+        _log.Log($"text: outlined glyphs {art.OutlinesSource}.");
         _art = art;
         _painter = new RaylibPainter(_atlas.Draw, _font);
         // Every button event, from the X server or the window's messages; on macOS the window library's own are all there is.
@@ -214,7 +215,7 @@ internal sealed class GameWindow
     }
 
     /// <summary>
-    /// The start-up's work left until the first frame is drawn, each on a worker: a painted atlas page kept for the
+    /// The start-up's work left until the first frame is drawn, each on a worker: painted art kept for the
     /// next start, and the window icon painted and handed to the window at the first frame after that in which it is
     /// done (painted while the window opened, it took a core from what the first frame needs).
     /// </summary>
@@ -223,7 +224,7 @@ internal sealed class GameWindow
         if (_art is { } art)
         {
             // The window lets go of the start-up's art (the page, the glyphs) here; the keeping holds the page until written.
-            _sheetKept = art.KeepPaintedSheet(_log.Warn);
+            _paintedKept = art.KeepPainted(_log.Warn);
             _art = null;
         }
 
@@ -254,7 +255,7 @@ internal sealed class GameWindow
         return ok;
     }
 
-    /// <summary>Frees everything and closes the window, then waits a few seconds at most for a painted atlas page still being kept.</summary>
+    /// <summary>Frees everything and closes the window, then waits a few seconds at most for painted art still being kept.</summary>
     public void Close()
     {
         _memory?.Save();
@@ -262,8 +263,8 @@ internal sealed class GameWindow
         _font?.Unload();
         _atlas?.Unload();
         CloseNative();
-        // A game closed at once still leaves its painted page for the next start, if writing it ends soon.
-        _sheetKept?.Wait(SheetKeepingWait);
+        // A game closed at once still leaves its painted art for the next start, if writing it ends soon.
+        _paintedKept?.Wait(KeepingWait);
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessaroll.Desktop.Art;
 using Tessaroll.Desktop.Art.Raster;
+using Tessaroll.Desktop.Rendering;
 using Tessaroll.Desktop.Window;
 using Tessaroll.Tests.Storage;
 
@@ -103,20 +104,25 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
-    public async Task The_first_start_paints_and_keeps_the_page_and_the_next_start_reads_the_same_page()
+    public async Task The_first_start_paints_and_keeps_the_page_and_the_glyphs_and_the_next_start_reads_the_same_ones()
     {
         var first = WindowArt.Start(_folder.Path);
         var painted = await first.Sheet.WaitAsync(TimeSpan.FromSeconds(60));
         Assert.Equal($"painted ({AtlasCache.FileName}: none kept yet)", first.SheetSource);
+        var outlined = await first.Outlines.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.Equal($"painted ({GlyphCache.FileName}: none kept yet)", first.OutlinesSource);
         var warnings = new List<string>();
-        await first.KeepPaintedSheet(warnings.Add).WaitAsync(TimeSpan.FromSeconds(60));
+        await first.KeepPainted(warnings.Add).WaitAsync(TimeSpan.FromSeconds(60));
         Assert.Empty(warnings);
 
         var next = WindowArt.Start(_folder.Path);
         var read = await next.Sheet.WaitAsync(TimeSpan.FromSeconds(60));
         Assert.Equal($"read from {AtlasCache.FileName}", next.SheetSource);
         Assert.Equal(painted.Mipmaps.Data, read.Mipmaps.Data);
-        Assert.Same(Task.CompletedTask, next.KeepPaintedSheet(warnings.Add));
+        var outlinedAgain = await next.Outlines.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.Equal($"read from {GlyphCache.FileName}", next.OutlinesSource);
+        Assert.Equal(outlined.Select(r => r.Pixels), outlinedAgain.Select(r => r.Pixels));
+        Assert.Same(Task.CompletedTask, next.KeepPainted(warnings.Add));
     }
 
     [Fact]
@@ -124,10 +130,11 @@ public sealed class AtlasCacheTests : IDisposable
     {
         var art = WindowArt.Start(_folder.Path);
         await art.Sheet.WaitAsync(TimeSpan.FromSeconds(60));
+        await art.Outlines.WaitAsync(TimeSpan.FromSeconds(60));
         Directory.CreateDirectory(CachePath + ".tmp");
         var warnings = new List<string>();
 
-        await art.KeepPaintedSheet(warnings.Add).WaitAsync(TimeSpan.FromSeconds(60));
+        await art.KeepPainted(warnings.Add).WaitAsync(TimeSpan.FromSeconds(60));
 
         Assert.Contains("cannot keep the painted page", Assert.Single(warnings));
         Assert.False(File.Exists(CachePath));
