@@ -10,8 +10,8 @@ namespace Tessaroll.Engine.Snapshots;
 /// assemblies (the engine, the physics library, the game) or is one of the runtime's plain data types that game
 /// objects hold (primitives, strings, tuples, the numeric vectors, the generic collections, the random generator,
 /// delegates); anything else (a stream, a thread, a handle, a reflection object) is refused, at capture with the path
-/// that reached it, at restore as a damaged snapshot. Field lists are every instance field of a type and its bases, in
-/// metadata order, and are cached per type.
+/// that reached it, at restore as a damaged snapshot. How each type is stored (<see cref="TypePlan"/>,
+/// <see cref="ValuePlan"/>) is worked out once per type and kept for the process.
 /// </summary>
 [RequiresUnreferencedCode(GameSnapshot.ReflectionNote)]
 internal sealed class SnapshotTypes
@@ -27,6 +27,8 @@ internal sealed class SnapshotTypes
         typeof(GC), typeof(AppDomain), typeof(Environment), typeof(Console), typeof(Activator),
     ];
 
+    private static readonly Assembly[] RuntimeAssemblies = [.. new[] { typeof(object), typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>), typeof(LinkedList<>), typeof(SortedSet<>), typeof(System.Numerics.Vector2) }.Select(t => t.Assembly).Distinct()];
+
     private readonly HashSet<Assembly> _gameAssemblies;
     private readonly Dictionary<string, Assembly> _assembliesByName;
     private readonly ConcurrentDictionary<string, Type> _resolved = new(StringComparer.Ordinal);
@@ -36,8 +38,6 @@ internal sealed class SnapshotTypes
     private readonly object _stockLock = new();
     private Dictionary<object, (FieldInfo Field, bool Lazy)>? _constants;
     private List<FieldInfo>? _lazyCaches;
-
-    private static readonly Assembly[] RuntimeAssemblies = [.. new[] { typeof(object), typeof(HashSet<>), typeof(Queue<>), typeof(Stack<>), typeof(LinkedList<>), typeof(SortedSet<>), typeof(System.Numerics.Vector2) }.Select(t => t.Assembly).Distinct()];
 
     public SnapshotTypes(IEnumerable<Assembly> gameAssemblies)
     {
