@@ -66,7 +66,7 @@ public static class GameSnapshot
         Magic.CopyTo(output, 0);
         BitConverter.TryWriteBytes(output.AsSpan(4), FormatVersion);
         output[6] = withStores ? (byte)1 : (byte)0;
-        BuildOf(types).CopyTo(output, BuildAt);
+        types.Build.CopyTo(output, BuildAt);
         BitConverter.TryWriteBytes(output.AsSpan(LengthAt), graph.Length);
         SHA256.HashData(graph).CopyTo(output, HashAt);
         graph.CopyTo(output, HeaderBytes);
@@ -130,7 +130,7 @@ public static class GameSnapshot
         if (snapshot.Length < HeaderBytes || !snapshot.AsSpan(0, 4).SequenceEqual(Magic)) throw new SnapshotFormatException($"The snapshot {source} is not a snapshot of this game.");
         if (snapshot.Length > MaxBytes) throw new SnapshotFormatException($"The snapshot {source} is larger than {MaxBytes} bytes.");
         var format = BitConverter.ToUInt16(snapshot, 4);
-        if (format != FormatVersion || !snapshot.AsSpan(BuildAt, 32).SequenceEqual(BuildOf(types)))
+        if (format != FormatVersion || !snapshot.AsSpan(BuildAt, 32).SequenceEqual(types.Build))
         {
             throw new SnapshotFormatException($"The snapshot {source} was made by another version of the game; only snapshots of this version can be restored.");
         }
@@ -144,7 +144,7 @@ public static class GameSnapshot
     }
 
     /// <summary>The build a snapshot belongs to: the format and the identity of every assembly whose types it may hold.</summary>
-    private static byte[] BuildOf(SnapshotTypes types)
+    internal static byte[] BuildOf(SnapshotTypes types)
     {
         var text = new StringBuilder().Append(FormatVersion);
         foreach (var assembly in types.Assemblies.OrderBy(a => a.FullName, StringComparer.Ordinal))

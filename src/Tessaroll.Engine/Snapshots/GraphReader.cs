@@ -73,7 +73,7 @@ internal sealed class GraphReader
         {
             throw Damaged("it ends too early", e);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidCastException or FieldAccessException or TargetException or NotSupportedException or MemberAccessException)
+        catch (Exception e) when (e is ArgumentException or InvalidCastException or ArrayTypeMismatchException or FieldAccessException or TargetException or NotSupportedException or MemberAccessException)
         {
             throw Damaged($"an object does not fit its type ({e.Message})", e);
         }
@@ -118,7 +118,7 @@ internal sealed class GraphReader
                 break;
             case ObjectKind.Array:
                 var length = Count(_shapes, Math.Min(1 << 24, (int)_contents.BaseStream.Length + 1), "array elements");
-                _objects[id] = Array.CreateInstance(plan.Type.GetElementType()!, length);
+                _objects[id] = plan.NewArray(length);
                 break;
             case ObjectKind.Delegate:
                 var cache = _shapes.ReadBoolean() ? ConstantAt(_shapes, lazy: true) : null;
@@ -173,12 +173,14 @@ internal sealed class GraphReader
         }
 
         var element = plan.Element!;
-        for (var i = 0; i < array.Length; i++)
+        if (array is object?[] references && element.Kind == ValueKind.Reference)
         {
-            var item = ReadValue(_contents, element);
-            if (element.Kind == ValueKind.Reference && item is not null && !plan.Type.GetElementType()!.IsInstanceOfType(item)) throw Damaged($"a {item.GetType().Name} stands in an array of {plan.Type.Name}");
-            array.SetValue(item, i);
+            // The array's own store check refuses an object of the wrong type.
+            for (var i = 0; i < references.Length; i++) references[i] = Target(ReadRefId(_contents));
+            return;
         }
+
+        for (var i = 0; i < array.Length; i++) array.SetValue(ReadValue(_contents, element), i);
     }
 
     private object? ReadValue(BinaryReader r, ValuePlan plan)
@@ -238,9 +240,9 @@ internal sealed class GraphReader
                 return -2 - _machine.Count - known;
             case GraphWriter.EmptyArrayRef:
                 var type = TypeAt(r);
-                if (!type.IsArray) throw Damaged($"a {type.Name} stands where an empty array belongs");
                 if (!_sharedIds.TryGetValue(type, out var index))
                 {
+                    if (!type.IsArray) throw Damaged($"a {type.Name} stands where an empty array belongs");
                     index = _shared.Count;
                     _shared.Add(Array.CreateInstance(type.GetElementType()!, 0));
                     _sharedIds.Add(type, index);
@@ -337,6 +339,7 @@ internal sealed class GraphReader
     {
         var declaring = TypeAt(r);
         var token = r.ReadInt32();
+        if (_types.KnownMethod(declaring, token) is { } known) return known;
         MethodBase? method;
         try
         {
@@ -349,6 +352,7 @@ internal sealed class GraphReader
         }
 
         if (method is not MethodInfo info || info.DeclaringType != declaring || !_types.IsAllowedMethod(info)) throw Damaged($"it names method {token:x8}, which is not one of {declaring.Name}'s");
+        _types.RememberMethod(declaring, token, info);
         return info;
     }
 

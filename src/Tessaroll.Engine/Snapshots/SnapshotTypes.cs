@@ -35,7 +35,9 @@ internal sealed class SnapshotTypes
     private readonly ConcurrentDictionary<Type, TypePlan> _plans = new();
     private readonly ConcurrentDictionary<Type, ValuePlan> _values = new();
     private readonly ConcurrentDictionary<Type, bool> _allowed = new();
+    private readonly ConcurrentDictionary<(Type, int), MethodInfo> _methods = new();
     private readonly object _stockLock = new();
+    private byte[]? _build;
     private Dictionary<object, (FieldInfo Field, bool Lazy)>? _constants;
     private List<FieldInfo>? _lazyCaches;
 
@@ -66,6 +68,15 @@ internal sealed class SnapshotTypes
         _resolved[name] = type;
         return type;
     }
+
+    /// <summary>A delegate's method already resolved from its declaring type and metadata token, or null.</summary>
+    public MethodInfo? KnownMethod(Type declaring, int token) => _methods.GetValueOrDefault((declaring, token));
+
+    /// <summary>Remembers a delegate's method that has been resolved and checked.</summary>
+    public void RememberMethod(Type declaring, int token, MethodInfo method) => _methods[(declaring, token)] = method;
+
+    /// <summary>The build a snapshot belongs to (see <see cref="GameSnapshot"/>), worked out once.</summary>
+    public byte[] Build => _build ??= GameSnapshot.BuildOf(this);
 
     /// <summary>Whether a snapshot may hold objects (or fields) of <paramref name="type"/>.</summary>
     public bool IsAllowed(Type type) => _allowed.GetOrAdd(type, Check);

@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Tessaroll.Engine.Snapshots;
@@ -41,4 +42,15 @@ internal sealed class TypePlan
 
     /// <summary>A set's add method.</summary>
     public MethodInfo? Add { get; init; }
+
+    /// <summary>Makes an array of this type and the given length (compiled once: a restore makes thousands).</summary>
+    public Array NewArray(int length) => (_newArray ??= MakeArrayMaker(Type.GetElementType()!))(length);
+
+    private Func<int, Array>? _newArray;
+
+    private static Func<int, Array> MakeArrayMaker(Type element)
+    {
+        var length = Expression.Parameter(typeof(int), "length");
+        return Expression.Lambda<Func<int, Array>>(Expression.NewArrayBounds(element, length), length).Compile();
+    }
 }
