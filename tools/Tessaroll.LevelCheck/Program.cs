@@ -14,7 +14,8 @@ namespace Tessaroll.LevelCheck;
 /// every core (worker processes that each play single candidate volleys of any level, see <see cref="WorkerPool"/>),
 /// gives the same table for the same seed whatever the number of workers, and exits 1 when any level was not won, 2 on
 /// bad options. With <c>--endless</c> it plays the endless mode instead (<see cref="EndlessPlayer"/>): a strong and a
-/// weak bot over a range of seeds, printing the turns each survived with their median and spread; it exits 1 only when
+/// weak bot over a range of seeds, every volley of every run's turns spread over the worker processes
+/// (<see cref="EndlessPool"/>), printing the turns each survived with their median and spread; it exits 1 only when
 /// a run crashed. With <c>--curve</c> it measures the difficulty curve with the one-try bot (one random aim per turn)
 /// over <c>--seeds</c> and judges it against the bands (<see cref="CurveReport"/>), exiting 1 when out of band; with
 /// <c>--lightning</c> as well, each seed plays the levels in order as one campaign whose coins carry over, buying a
@@ -35,8 +36,7 @@ internal static class Program
         var seeds = new Option<string>("--seeds") { Description = "Endless: the run seeds, e.g. 1-20.", DefaultValueFactory = _ => "1-20" };
         var cap = new Option<int>("--cap") { Description = "Endless: turns after which a run still alive is stopped and reported as at least the cap.", DefaultValueFactory = _ => EndlessPlayer.DefaultCap };
         var bots = new Option<string>("--bots") { Description = "Endless: which bots play: strong, weak or both.", DefaultValueFactory = _ => "both" };
-        var endlessWorker = new Option<EndlessBotKind?>("--endless-worker") { Description = "Internal: play one endless run of --seed with this bot and print its result as JSON.", Hidden = true };
-        var stateOut = new Option<FileInfo?>("--state-out") { Description = "Internal, with --endless-worker: write the run as it stood before its last turn to this file (JSON).", Hidden = true };
+        var endlessServe = new Option<bool>(EndlessPool.ServeOption) { Description = "Internal: play endless volleys read from standard input, one JSON job a line.", Hidden = true };
         var curve = new Option<bool>("--curve") { Description = "Measure the difficulty curve: the one-try bot plays --levels over --seeds; per level the win rate, per decade the median, judged against the bands." };
         var lightning = new Option<bool>("--lightning") { Description = "Curve: each seed plays the levels in order as one campaign, coins carried over, buying a lightning before every volley it can afford." };
         var ball = new Option<string?>("--ball") { Description = "Curve: every level starts with one pack (10 volleys) of this ball kind selected, e.g. FOOTBALL." };
@@ -45,7 +45,7 @@ internal static class Program
         var similar = new Option<bool>("--similar") { Description = "Compare the layouts of --levels: near-copies (above 0.6 alike, shifts of up to 3 rows) and mirror-symmetric levels." };
         var snapshot = new Option<FileInfo?>("--snapshot") { Description = "Restore a checked game from this snapshot file and play --aims from it: a line a turn, then the SHA-256 of the state reached." };
         var aims = new Option<string>("--aims") { Description = "With --snapshot: the angles to play, in degrees, comma-separated.", DefaultValueFactory = _ => "90" };
-        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, serve, endless, seeds, cap, bots, endlessWorker, stateOut, curve, lightning, ball, mediansOnly, margin, similar, snapshot, aims };
+        var root = new RootCommand("Plays every level headless with a bot and reports which can be won.") { levels, seed, jobs, candidates, serve, endless, seeds, cap, bots, endlessServe, curve, lightning, ball, mediansOnly, margin, similar, snapshot, aims };
         root.SetAction(parsed =>
         {
             var s = parsed.GetValue(seed);
@@ -58,11 +58,9 @@ internal static class Program
 
             if (parsed.GetValue(snapshot) is { } snapshotFile) return SnapshotPlay.Run(snapshotFile, parsed.GetValue(aims)!, null, Console.Out, Console.Error);
 
-            if (parsed.GetValue(endlessWorker) is { } bot)
+            if (parsed.GetValue(endlessServe))
             {
-                var result = EndlessPlayer.Play(bot, s, parsed.GetValue(cap), out var last);
-                if (parsed.GetValue(stateOut) is { } file) File.WriteAllText(file.FullName, last.ToJson());
-                Console.WriteLine(EndlessPool.Serialize(result));
+                EndlessPool.Serve(Console.In, Console.Out);
                 return 0;
             }
 
@@ -216,8 +214,8 @@ internal static class Program
             return 2;
         }
 
-        var runs = kinds.SelectMany(k => selected.Select(s => (k, s))).ToList();
-        var results = EndlessPool.Run(runs, cap, jobs, r => Console.Error.WriteLine($"endless {r.Bot} seed {r.Seed}: {r.Turns} turns ({r.Detail})"));
+        var runs = kinds.SelectMany(k => selected.Select(s => new EndlessBotRun(k, s, cap))).ToList();
+        var results = EndlessPool.Run(runs, jobs, r => Console.Error.WriteLine($"endless {r.Bot} seed {r.Seed}: {r.Turns} turns ({r.Detail})"));
         Console.WriteLine(EndlessReport.Format(results, cap));
         return results.Any(r => r.Detail.StartsWith("crashed", StringComparison.Ordinal)) ? 1 : 0;
     }

@@ -165,11 +165,11 @@ public sealed class SavedRunInputTests
                 if (played.Ended && !played.Lost) break;
             }
 
-            if (!played.Ended || played.Lost) break;
-            var kept = played.After.ToJson();
+            if (played.After is not { } after) break;
+            var kept = after.ToJson();
             Assert.Equal(kept, RunState.FromJson(kept).ToJson());
             read++;
-            state = played.After;
+            state = after;
         }
 
         Assert.True(read >= 30, $"the run ended after {read} turns, before the rows that bring enemies");

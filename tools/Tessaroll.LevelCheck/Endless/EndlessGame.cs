@@ -49,7 +49,7 @@ internal sealed class EndlessGame
         var ballsBefore = posi.totalbullettofire;
         var ended = CheckedGame.PlayVolley(_headless, CheckedGame.AimPoint(origin, angleDegrees));
         var after = run.Capture();
-        return new EndlessTurn(ended, posi.lost, posi.damage - damageBefore, after.Balls - ballsBefore, Room(after), after);
+        return new EndlessTurn(ended, posi.lost, posi.damage - damageBefore, after.Balls - ballsBefore, Room(after), ended && !posi.lost ? after : null);
     }
 
     // Rows free between the lowest brick and the launch line after the turn.

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Tessaroll.Game.Endless;
 
 namespace Tessaroll.LevelCheck.Endless;
@@ -28,35 +27,22 @@ internal static class EndlessPlayer
     /// <summary>Plays the run of <paramref name="seed"/> with <paramref name="bot"/>, stopping at <paramref name="cap"/> turns.</summary>
     public static EndlessRunResult Play(EndlessBotKind bot, int seed, int cap) => Play(bot, seed, cap, out _);
 
-    /// <summary>As <see cref="Play(EndlessBotKind, int, int)"/>, also giving the run as it stood before its last turn.</summary>
+    /// <summary>
+    /// As <see cref="Play(EndlessBotKind, int, int)"/>, in this process, one volley after another; also gives the run as
+    /// it stood before its last turn.
+    /// </summary>
     public static EndlessRunResult Play(EndlessBotKind bot, int seed, int cap, out RunState last)
     {
-        var watch = Stopwatch.StartNew();
-        var state = RunState.Fresh(seed, EndlessKeys.Best, "ENDLESS  #" + seed.ToString(CultureInfo.InvariantCulture));
-        var random = new Random(seed * 31 + (int)bot);
-        while (state.Turn < cap)
+        var run = new EndlessBotRun(bot, seed, cap);
+        while (run.Result is null)
         {
-            var aims = bot == EndlessBotKind.Strong ? Spread(random, StrongAims) : Picked(random, WeakAims);
-            var bestAngle = aims[0];
-            EndlessTurn best = default;
-            var bestScore = double.NegativeInfinity;
-            foreach (var angle in aims)
-            {
-                var turn = new EndlessGame(state).Shoot(angle);
-                var score = Score(turn);
-                if (score <= bestScore) continue;
-                (bestScore, best, bestAngle) = (score, turn, angle);
-            }
-
-            var taken = bot == EndlessBotKind.Strong ? best : new EndlessGame(state).Shoot(Shaken(random, bestAngle));
-            last = state;
-            if (!taken.Ended) return Result(bot, seed, state, cap, watch, "a volley's balls never came back");
-            if (taken.Lost) return Result(bot, seed, state, cap, watch, "a brick reached the launch line");
-            state = taken.After;
+            var watch = Stopwatch.StartNew();
+            var turns = run.Volleys.Select(angle => new EndlessGame(run.State).Shoot(angle)).ToList();
+            run.Report(turns, watch.Elapsed.TotalSeconds);
         }
 
-        last = state;
-        return Result(bot, seed, state, cap, watch, "stopped at the cap");
+        last = run.Last;
+        return run.Result;
     }
 
     /// <summary>
@@ -65,29 +51,7 @@ internal static class EndlessPlayer
     /// points knocked off.
     /// </summary>
     public static double Score(EndlessTurn turn) =>
-        turn.Lost || !turn.Ended
-            ? -1e9
-            : 100.0 * Math.Min(turn.Room, 8) + 25.0 * turn.BallsGained + turn.Damage - 150.0 * turn.After.Pieces.Count(p => p.Cell.Piece == EndlessPiece.Enemy);
-
-    private static float[] Spread(Random random, int count)
-    {
-        var shift = (float)random.NextDouble();
-        var span = 180f - 2f * Bot.ArcMargin;
-        return [.. Enumerable.Range(0, count).Select(i => Bot.ArcMargin + span * (i + shift) / count)];
-    }
-
-    private static float[] Picked(Random random, int count) =>
-        [.. Enumerable.Range(0, count).Select(_ => Bot.ArcMargin + (float)random.NextDouble() * (180f - 2f * Bot.ArcMargin))];
-
-    // A normally distributed error (Box-Muller), kept inside the aiming arc.
-    private static float Shaken(Random random, float angle)
-    {
-        var u = 1.0 - random.NextDouble();
-        var v = random.NextDouble();
-        var error = Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v) * WeakNoiseDegrees;
-        return Math.Clamp(angle + (float)error, Bot.ArcMargin, 180f - Bot.ArcMargin);
-    }
-
-    private static EndlessRunResult Result(EndlessBotKind bot, int seed, RunState state, int cap, Stopwatch watch, string detail) =>
-        new(bot, seed, state.Turn, state.Turn >= cap, state.Balls, watch.Elapsed.TotalSeconds, detail);
+        turn is { Ended: true, Lost: false, After: { } after }
+            ? 100.0 * Math.Min(turn.Room, 8) + 25.0 * turn.BallsGained + turn.Damage - 150.0 * after.Pieces.Count(p => p.Cell.Piece == EndlessPiece.Enemy)
+            : -1e9;
 }

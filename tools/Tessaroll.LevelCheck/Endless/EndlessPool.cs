@@ -1,68 +1,203 @@
 using System.Diagnostics;
-using System.Globalization;
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tessaroll.Game.Endless;
 
 namespace Tessaroll.LevelCheck.Endless;
 
 /// <summary>
-/// Plays endless runs in worker processes of this same program, at most <c>jobs</c> at a time (the game keeps
-/// process-wide state, so one process plays one run); each worker prints its <see cref="EndlessRunResult"/> as one JSON
-/// line. A worker that dies or prints no result is reported as a crash of that run, never as a stop of the check.
+/// Plays many endless runs at once with the volleys of every run's turns spread over <c>jobs</c> long-lived worker
+/// processes of this same program (the game keeps process-wide state, so one process plays one volley at a time).
+/// Each volley is a job of its own: a worker reads one <see cref="EndlessVolley"/> a line on its standard input and
+/// answers one <see cref="EndlessVolleyResult"/> line (<see cref="Serve"/>), so all workers stay busy on the turns of
+/// all runs until the last turn of the last run. The run whose turn is furthest behind goes first, so the runs move
+/// on together and the long ones do not leave their last turns to a few workers at the end. A run takes a step only
+/// when every volley of it has come back, in the order it asked for them (<see cref="EndlessBotRun"/>), so it is the
+/// same run as one played one volley after another in one process. A worker that dies, or a volley that fails, is
+/// reported as a crash of its run, never as a stop of the check; the worker is replaced.
 /// </summary>
-internal static class EndlessPool
+internal sealed class EndlessPool
 {
-    private static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
+    /// <summary>The hidden option that makes this program a worker (<see cref="Serve"/>).</summary>
+    public const string ServeOption = "--endless-serve";
 
-    /// <summary>The worker's output line for <paramref name="result"/>.</summary>
-    public static string Serialize(EndlessRunResult result) => JsonSerializer.Serialize(result, Json);
+    /// <summary>How jobs and results are written on the pipes.</summary>
+    internal static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
 
-    /// <summary>Plays every (bot, seed) pair, stopping runs at <paramref name="cap"/>; returns the results in completion order.</summary>
-    public static List<EndlessRunResult> Run(IReadOnlyList<(EndlessBotKind Bot, int Seed)> runs, int cap, int jobs, Action<EndlessRunResult> onResult)
+    private readonly List<Step> _steps;
+    private readonly List<EndlessRunResult> _results = new();
+    private readonly Action<EndlessRunResult> _onResult;
+
+    private EndlessPool(IEnumerable<EndlessBotRun> runs, Action<EndlessRunResult> onResult)
     {
-        var results = new List<EndlessRunResult>();
-        using var slots = new SemaphoreSlim(Math.Max(1, jobs));
-        var tasks = runs.Select(async run =>
+        _onResult = onResult;
+        _steps = new List<Step>();
+        foreach (var run in runs)
         {
-            await slots.WaitAsync().ConfigureAwait(false);
-            try
-            {
-                var result = await RunWorkerAsync(run.Bot, run.Seed, cap).ConfigureAwait(false);
-                lock (results)
-                {
-                    results.Add(result);
-                    onResult(result);
-                }
-            }
-            finally
-            {
-                slots.Release();
-            }
-        });
-        Task.WhenAll(tasks).GetAwaiter().GetResult();
-        return results;
+            if (run.Result is { } done) Finish(done);
+            else _steps.Add(new Step(run));
+        }
     }
 
-    private static async Task<EndlessRunResult> RunWorkerAsync(EndlessBotKind bot, int seed, int cap)
+    /// <summary>
+    /// Plays <paramref name="runs"/> to their ends on <paramref name="jobs"/> workers that <paramref name="worker"/>
+    /// describes (by default this program, see <see cref="EndlessWorker.OfThisProgram"/>), telling
+    /// <paramref name="onResult"/> of each result as it comes; returns the results in completion order.
+    /// </summary>
+    public static List<EndlessRunResult> Run(IReadOnlyList<EndlessBotRun> runs, int jobs, Action<EndlessRunResult> onResult, Func<ProcessStartInfo>? worker = null)
     {
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var self = Environment.ProcessPath ?? throw new InvalidOperationException("Cannot find this program's path to start workers.");
-        start.FileName = self;
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        foreach (var a in new[] { "--endless-worker", bot.ToString(), "--seed", Text(seed), "--cap", Text(cap) }) start.ArgumentList.Add(a);
-
-        var watch = Stopwatch.StartNew();
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start a worker for the {bot} run of seed {seed}.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        await process.WaitForExitAsync().ConfigureAwait(false);
-        var last = (await output.ConfigureAwait(false)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault(l => l.StartsWith('{'));
-        if (last is not null && JsonSerializer.Deserialize<EndlessRunResult>(last, Json) is { } parsed) return parsed;
-        var error = (await errors.ConfigureAwait(false)).Trim();
-        var reason = error.Length > 0 ? error.Split('\n')[^1] : $"the worker exited with code {process.ExitCode} and printed no result";
-        return new EndlessRunResult(bot, seed, 0, false, 0, watch.Elapsed.TotalSeconds, "crashed: " + reason);
+        ArgumentNullException.ThrowIfNull(runs);
+        var pool = new EndlessPool(runs, onResult);
+        var start = worker ?? EndlessWorker.OfThisProgram;
+        var count = Math.Clamp(jobs, 1, Math.Max(1, runs.Sum(r => r.Volleys.Count)));
+        var threads = Enumerable.Range(0, count).Select(w => new Thread(() => pool.Work(start)) { IsBackground = true, Name = $"endless worker {w}" }).ToList();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+        return pool._results;
     }
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The worker's side: plays volleys from <paramref name="input"/> until it closes, one result line each.</summary>
+    public static void Serve(TextReader input, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(output);
+        while (input.ReadLine() is { } line)
+        {
+            if (line.Length == 0) continue;
+            var volley = JsonSerializer.Deserialize<EndlessVolley>(line, Json) ?? throw new InvalidDataException("An empty volley.");
+            output.WriteLine(JsonSerializer.Serialize(Play(volley), Json));
+            output.Flush();
+        }
+    }
+
+    /// <summary>Plays one volley in this process; a run that cannot be read or a game that fails is answered with its message.</summary>
+    public static EndlessVolleyResult Play(EndlessVolley volley)
+    {
+        ArgumentNullException.ThrowIfNull(volley);
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            var turn = new EndlessGame(volley.State).Shoot(volley.Angle);
+            return new EndlessVolleyResult(turn.Ended, turn.Lost, turn.Damage, turn.BallsGained, turn.Room, turn.After, watch.Elapsed.TotalSeconds);
+        }
+        catch (Exception e)
+        {
+            return new EndlessVolleyResult(false, false, 0, 0, 0, null, watch.Elapsed.TotalSeconds, e.Message.ReplaceLineEndings(" "));
+        }
+    }
+
+    private void Work(Func<ProcessStartInfo> start)
+    {
+        EndlessWorker? worker = null;
+        try
+        {
+            while (Take() is { } job)
+            {
+                worker ??= new EndlessWorker(start());
+                var result = worker.Play(new EndlessVolley(job.Step.State, job.Step.Angles[job.Index]));
+                if (result is null)
+                {
+                    result = new EndlessVolleyResult(false, false, 0, 0, 0, null, 0, worker.Failure());
+                    worker.Dispose();
+                    worker = null;
+                }
+
+                Report(job.Step, job.Index, result);
+            }
+        }
+        finally
+        {
+            worker?.Dispose();
+        }
+    }
+
+    // The next volley to play: the first one not yet handed out of the run whose turn is furthest behind, the run
+    // given first among equals. Waits while every volley is out; null once every run is over.
+    private (Step Step, int Index)? Take()
+    {
+        lock (_steps)
+        {
+            while (_steps.Count > 0)
+            {
+                Step? picked = null;
+                foreach (var step in _steps)
+                {
+                    if (step.Handed < step.Angles.Length && (picked is null || step.Run.State.Turn < picked.Run.State.Turn)) picked = step;
+                }
+
+                if (picked is not null) return (picked, picked.Handed++);
+                Monitor.Wait(_steps);
+            }
+
+            return null;
+        }
+    }
+
+    private void Report(Step step, int index, EndlessVolleyResult result)
+    {
+        var failure = result.Error;
+        if (failure is null && result.Ended && !result.Lost && result.After is null) failure = $"a worker answered a volley at {step.Angles[index]} degrees that goes on without the run after it";
+        var turn = new EndlessTurn(result.Ended, result.Lost, result.Damage, result.BallsGained, result.Room, result.After);
+        lock (_steps)
+        {
+            var at = _steps.IndexOf(step);
+            if (at < 0) return; // the run crashed on another volley of this step
+            step.Seconds += result.Seconds;
+            if (failure is not null)
+            {
+                step.Run.Crash(failure, step.Seconds);
+            }
+            else
+            {
+                step.Turns[index] = turn;
+                if (--step.Left > 0) return;
+                step.Run.Report(step.Turns, step.Seconds);
+            }
+
+            if (step.Run.Result is { } done)
+            {
+                _steps.RemoveAt(at);
+                Finish(done);
+            }
+            else
+            {
+                _steps[at] = new Step(step.Run);
+            }
+
+            Monitor.PulseAll(_steps);
+        }
+    }
+
+    private void Finish(EndlessRunResult result)
+    {
+        _results.Add(result);
+        _onResult(result);
+    }
+
+    /// <summary>The volleys of one step of one run: handed out in order, their turns collected in order.</summary>
+    private sealed class Step
+    {
+        public Step(EndlessBotRun run)
+        {
+            Run = run;
+            State = run.State;
+            Angles = [.. run.Volleys];
+            Turns = new EndlessTurn[Angles.Length];
+            Left = Angles.Length;
+        }
+
+        public EndlessBotRun Run { get; }
+
+        public RunState State { get; }
+
+        public float[] Angles { get; }
+
+        public EndlessTurn[] Turns { get; }
+
+        public int Handed { get; set; }
+
+        public int Left { get; set; }
+
+        public double Seconds { get; set; }
+    }
 }
