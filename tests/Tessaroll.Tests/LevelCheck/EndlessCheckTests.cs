@@ -90,8 +90,10 @@ public sealed class EndlessCheckTests
         }
     }
 
-    [Fact]
-    public void A_worker_that_dies_is_a_crash_of_its_runs_with_what_it_said_and_the_check_ends()
+    [Theory]
+    [InlineData("--no-such-option", "--no-such-option")]
+    [InlineData(null, "a worker could not be started")]
+    public void A_worker_that_dies_or_never_starts_is_a_crash_of_its_runs_with_why_and_the_check_ends(string? option, string why)
     {
         var runs = new[] { new EndlessBotRun(EndlessBotKind.Strong, 1, 5), new EndlessBotRun(EndlessBotKind.Weak, 1, 5) };
 
@@ -99,7 +101,8 @@ public sealed class EndlessCheckTests
         {
             var start = Checker();
             start.ArgumentList.Clear();
-            start.ArgumentList.Add("--no-such-option");
+            if (option is null) start.FileName += "-missing";
+            else start.ArgumentList.Add(option);
             return start;
         });
 
@@ -107,7 +110,7 @@ public sealed class EndlessCheckTests
         Assert.All(results, r =>
         {
             Assert.StartsWith("crashed: ", r.Detail, StringComparison.Ordinal);
-            Assert.Contains("--no-such-option", r.Detail, StringComparison.Ordinal);
+            Assert.Contains(why, r.Detail, StringComparison.Ordinal);
             Assert.Equal((0, false), (r.Turns, r.Capped));
         });
     }
@@ -131,6 +134,26 @@ public sealed class EndlessCheckTests
         var expected = new EndlessGame(good).Shoot(80f);
         Assert.Equal(expected.After!.ToJson(), answers[1].After!.ToJson());
         Assert.Equal((expected.Damage, expected.BallsGained, expected.Room), (answers[1].Damage, answers[1].BallsGained, answers[1].Room));
+    }
+
+    [Fact]
+    public async Task The_checker_plays_the_endless_check_on_workers_of_its_own_and_prints_both_bots()
+    {
+        var start = Checker();
+        start.ArgumentList.Clear();
+        foreach (var a in new[] { "--endless", "--seeds", "2-3", "--cap", "2", "--jobs", "3" }) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var table = await process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync();
+
+        Assert.True(process.ExitCode == 0, table + await errors);
+        Assert.Contains("Strong bot, 2 seeds, cap 2 turns", table, StringComparison.Ordinal);
+        Assert.Contains("Weak bot, 2 seeds, cap 2 turns", table, StringComparison.Ordinal);
+        Assert.Equal(4, table.Split('\n').Count(l => l.Contains("stopped at the cap", StringComparison.Ordinal)));
     }
 
     // The built level checker beside the tests, serving endless volleys.

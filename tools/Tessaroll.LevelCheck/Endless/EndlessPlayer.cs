@@ -8,7 +8,9 @@ namespace Tessaroll.LevelCheck.Endless;
 /// buy the continue) or the turn cap. Every aim a bot weighs is a real volley played from the run as it stands
 /// (<see cref="EndlessGame"/>); the strong bot keeps the best of <see cref="StrongAims"/> aims spread over the arc, the
 /// weak one weighs <see cref="WeakAims"/> aims picked at random and then shoots its choice off by a random error of
-/// about <see cref="WeakNoiseDegrees"/> degrees. The same seed gives the same run.
+/// about <see cref="WeakNoiseDegrees"/> degrees. The same seed gives the same run. The steps and choices of a run are
+/// <see cref="EndlessBotRun"/>'s; here its volleys are played one after another in this process, and
+/// <see cref="EndlessPool"/> spreads them over worker processes.
 /// </summary>
 internal static class EndlessPlayer
 {

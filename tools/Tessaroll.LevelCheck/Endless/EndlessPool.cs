@@ -93,7 +93,16 @@ internal sealed class EndlessPool
         {
             while (Take() is { } job)
             {
-                worker ??= new EndlessWorker(start());
+                try
+                {
+                    worker ??= new EndlessWorker(start());
+                }
+                catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+                {
+                    Report(job.Step, job.Index, new EndlessVolleyResult(false, false, 0, 0, 0, null, 0, $"a worker could not be started: {e.Message}"));
+                    continue;
+                }
+
                 var result = worker.Play(new EndlessVolley(job.Step.State, job.Step.Angles[job.Index]));
                 if (result is null)
                 {
