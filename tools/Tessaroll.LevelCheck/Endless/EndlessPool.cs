@@ -41,14 +41,14 @@ internal sealed class EndlessPool
 
     /// <summary>
     /// Plays <paramref name="runs"/> to their ends on <paramref name="jobs"/> workers that <paramref name="worker"/>
-    /// describes (by default this program, see <see cref="EndlessWorker.OfThisProgram"/>), telling
+    /// describes (by default this program with <see cref="ServeOption"/>), telling
     /// <paramref name="onResult"/> of each result as it comes; returns the results in completion order.
     /// </summary>
     public static List<EndlessRunResult> Run(IReadOnlyList<EndlessBotRun> runs, int jobs, Action<EndlessRunResult> onResult, Func<ProcessStartInfo>? worker = null)
     {
         ArgumentNullException.ThrowIfNull(runs);
         var pool = new EndlessPool(runs, onResult);
-        var start = worker ?? EndlessWorker.OfThisProgram;
+        var start = worker ?? (() => WorkerProcess.OfThisProgram(ServeOption));
         var count = Math.Clamp(jobs, 1, Math.Max(1, runs.Sum(r => r.Volleys.Count)));
         var threads = Enumerable.Range(0, count).Select(w => new Thread(() => pool.Work(start)) { IsBackground = true, Name = $"endless worker {w}" }).ToList();
         foreach (var t in threads) t.Start();
@@ -88,14 +88,14 @@ internal sealed class EndlessPool
 
     private void Work(Func<ProcessStartInfo> start)
     {
-        EndlessWorker? worker = null;
+        WorkerProcess? worker = null;
         try
         {
             while (Take() is { } job)
             {
                 try
                 {
-                    worker ??= new EndlessWorker(start());
+                    worker ??= new WorkerProcess(start());
                 }
                 catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
                 {
@@ -103,7 +103,7 @@ internal sealed class EndlessPool
                     continue;
                 }
 
-                var result = worker.Play(new EndlessVolley(job.Step.State, job.Step.Angles[job.Index]));
+                var result = Play(worker, new EndlessVolley(job.Step.State, job.Step.Angles[job.Index]));
                 if (result is null)
                 {
                     result = new EndlessVolleyResult(false, false, 0, 0, 0, null, 0, worker.Failure());
@@ -117,6 +117,20 @@ internal sealed class EndlessPool
         finally
         {
             worker?.Dispose();
+        }
+    }
+
+    // The worker's answer to the volley; null when the worker died. An answer that is no result is a failed volley.
+    private static EndlessVolleyResult? Play(WorkerProcess worker, EndlessVolley volley)
+    {
+        if (worker.Ask(JsonSerializer.Serialize(volley, Json)) is not { } answer) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<EndlessVolleyResult>(answer, Json) ?? throw new JsonException("the answer is null");
+        }
+        catch (JsonException e)
+        {
+            return new EndlessVolleyResult(false, false, 0, 0, 0, null, 0, $"a worker's answer is no result: {e.Message}");
         }
     }
 

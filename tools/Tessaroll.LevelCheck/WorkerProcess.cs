@@ -1,23 +1,26 @@
 using System.Diagnostics;
 using System.Reflection;
-using System.Text.Json;
 
-namespace Tessaroll.LevelCheck.Endless;
+namespace Tessaroll.LevelCheck;
 
 /// <summary>
-/// One long-lived worker process that plays <see cref="EndlessVolley"/>s (<see cref="EndlessPool.Serve"/>): a job is
-/// one JSON line on its standard input, its answer the next JSON line on its standard output. The last lines it wrote
-/// to its standard error are kept to tell why it failed.
+/// One long-lived worker process that answers jobs on its pipes: a job is one line on its standard input, its answer
+/// the first line it then writes on its standard output that opens a JSON object; other lines it writes meanwhile are
+/// handed to the caller. The last lines it wrote to its standard error are kept to tell why it failed. Not for use by
+/// two threads at once.
 /// </summary>
-internal sealed class EndlessWorker : IDisposable
+internal sealed class WorkerProcess : IDisposable
 {
+    private const int KeptErrorLines = 20;
+
     private readonly Process _process;
     private readonly Queue<string> _errors = new();
     private string? _pipeFault;
 
-    /// <summary>Starts the worker <paramref name="start"/> describes; its three streams are redirected here.</summary>
-    public EndlessWorker(ProcessStartInfo start)
+    /// <summary>Starts the worker <paramref name="start"/> describes, its three streams redirected here.</summary>
+    public WorkerProcess(ProcessStartInfo start)
     {
+        ArgumentNullException.ThrowIfNull(start);
         start.RedirectStandardInput = true;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
@@ -29,35 +32,40 @@ internal sealed class EndlessWorker : IDisposable
             lock (_errors)
             {
                 _errors.Enqueue(line);
-                if (_errors.Count > 20) _errors.Dequeue();
+                if (_errors.Count > KeptErrorLines) _errors.Dequeue();
             }
         };
         _process.BeginErrorReadLine();
     }
 
-    /// <summary>This same program, serving endless volleys.</summary>
-    public static ProcessStartInfo OfThisProgram()
+    /// <summary>This same program, started with <paramref name="arguments"/>.</summary>
+    public static ProcessStartInfo OfThisProgram(params string[] arguments)
     {
+        ArgumentNullException.ThrowIfNull(arguments);
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("Cannot find this program's path to start workers.");
         var start = new ProcessStartInfo(self);
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        start.ArgumentList.Add(EndlessPool.ServeOption);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
         return start;
     }
 
-    /// <summary>Plays <paramref name="volley"/>; null when the worker died or answered with something that is no result.</summary>
-    public EndlessVolleyResult? Play(EndlessVolley volley)
+    /// <summary>
+    /// Sends <paramref name="job"/> and returns the answer, telling <paramref name="other"/> (when given) of each other
+    /// line before it; null when the worker died or its pipes failed (see <see cref="Failure"/>).
+    /// </summary>
+    public string? Ask(string job, Action<string>? other = null)
     {
         try
         {
-            _process.StandardInput.WriteLine(JsonSerializer.Serialize(volley, EndlessPool.Json));
+            _process.StandardInput.WriteLine(job);
             _process.StandardInput.Flush();
             while (_process.StandardOutput.ReadLine() is { } line)
             {
-                if (line.StartsWith('{')) return JsonSerializer.Deserialize<EndlessVolleyResult>(line, EndlessPool.Json);
+                if (line.StartsWith('{')) return line;
+                other?.Invoke(line);
             }
         }
-        catch (Exception e) when (e is IOException or JsonException)
+        catch (IOException e)
         {
             _pipeFault = e.Message;
         }
