@@ -7,9 +7,13 @@ public static class WindowProcess
 {
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Tessaroll");
 
-    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 120)
+    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, string? display = null, int timeoutSeconds = 120) =>
+        RunProgram(ExecutablePath, args, display, timeoutSeconds);
+
+    /// <summary>Runs <paramref name="file"/> (the game or a tool such as xdotool) and collects what it printed.</summary>
+    public static (int ExitCode, string Output, string Error) RunProgram(string file, IEnumerable<string> args, string? display = null, int timeoutSeconds = 120)
     {
-        var info = new ProcessStartInfo(ExecutablePath) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         if (display is not null) info.Environment["DISPLAY"] = display;
         using var process = Process.Start(info)!;
@@ -18,7 +22,7 @@ public static class WindowProcess
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{ExecutablePath} {string.Join(' ', args)} did not exit within {timeoutSeconds} s.");
+            throw new TimeoutException($"{file} {string.Join(' ', args)} did not exit within {timeoutSeconds} s.");
         }
 
         return (process.ExitCode, output.Result, error.Result);

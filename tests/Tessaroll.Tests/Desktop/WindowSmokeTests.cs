@@ -114,10 +114,10 @@ public sealed class WindowSmokeTests
         try
         {
             // No window manager runs under the test display: a move lands exactly where it is asked.
-            var (found, ids, _) = Tool("xdotool", "search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var (found, ids, _) = WindowProcess.RunProgram("xdotool", ["search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)], timeoutSeconds: 30);
             Assert.Equal(0, found);
             var window = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-            Assert.Equal(0, Tool("xdotool", "windowmove", "--sync", window, "123", "77").ExitCode);
+            Assert.Equal(0, WindowProcess.RunProgram("xdotool", ["windowmove", "--sync", window, "123", "77"], timeoutSeconds: 30).ExitCode);
 
             Assert.Equal(0, SendSignal(game.Id, sigterm));
 
@@ -131,22 +131,6 @@ public sealed class WindowSmokeTests
             if (!game.HasExited) game.Kill(entireProcessTree: true);
             game.WaitForExit();
         }
-    }
-
-    private static (int ExitCode, string Output, string Error) Tool(string file, params string[] args)
-    {
-        var info = new System.Diagnostics.ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = System.Diagnostics.Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(30_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{file} {string.Join(' ', args)} did not exit within 30 s.");
-        }
-
-        return (process.ExitCode, output.Result, error.Result);
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
