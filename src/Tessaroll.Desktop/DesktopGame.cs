@@ -87,6 +87,8 @@ internal static class DesktopGame
         try
         {
             game = setUp.GetAwaiter().GetResult();
+            // A game whose progress does not reach the data folder (another game holds it) writes no art there either.
+            art.MayKeep = game.Store.SaveProblem is null;
             game.Window.Open(art);
             // The start-up's lines are on disk once the window is up, for whoever watches the log while it plays.
             fileLog.Flush();

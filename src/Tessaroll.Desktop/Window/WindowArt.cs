@@ -53,6 +53,12 @@ internal sealed class WindowArt
     /// <summary>The plain glyphs of the first font file that exists, at both sizes.</summary>
     public Task<IReadOnlyList<PlainRaster>> Plain { get; }
 
+    /// <summary>
+    /// False when the game may not write in the data folder (another game holds it, say): <see cref="KeepPainted"/> then
+    /// writes nothing there. True until told otherwise.
+    /// </summary>
+    public bool MayKeep { get; set; } = true;
+
     /// <summary>Starts preparing everything on workers, with the atlas page kept in <paramref name="dataFolder"/>.</summary>
     public static WindowArt Start(string dataFolder) => new(dataFolder);
 
@@ -63,6 +69,7 @@ internal sealed class WindowArt
     /// </summary>
     public Task KeepPainted(Action<string> warn)
     {
+        if (!MayKeep) return Task.CompletedTask;
         var sheet = Sheet.IsCompletedSuccessfully && _miss is not null ? Sheet.Result : null;
         var glyphs = Outlines.IsCompletedSuccessfully ? _glyphsToKeep : null;
         if (sheet is null && glyphs is null) return Task.CompletedTask;

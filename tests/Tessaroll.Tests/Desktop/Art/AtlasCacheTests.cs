@@ -126,6 +126,17 @@ public sealed class AtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_game_that_may_not_write_in_the_data_folder_keeps_nothing_there()
+    {
+        var art = WindowArt.Start(_folder.Path);
+        await Task.WhenAll(art.Sheet, art.Outlines).WaitAsync(TimeSpan.FromSeconds(60));
+        art.MayKeep = false;
+
+        Assert.Same(Task.CompletedTask, art.KeepPainted(_ => Assert.Fail("nothing is written, so nothing fails")));
+        Assert.Equal([], Directory.GetFileSystemEntries(_folder.Path));
+    }
+
+    [Fact]
     public async Task A_page_that_cannot_be_kept_is_a_warning_and_the_game_goes_on()
     {
         var art = WindowArt.Start(_folder.Path);
