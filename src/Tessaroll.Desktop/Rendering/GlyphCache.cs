@@ -12,8 +12,8 @@ namespace Tessaroll.Desktop.Rendering;
 /// The outlined glyphs of the text's font (<see cref="OutlinedGlyphs"/>) kept in the data folder (<see cref="FileName"/>),
 /// so that a start after the first one reads them instead of painting their outlines again. Like the atlas page's file
 /// (<see cref="AtlasCache"/>), it is input: read only when it is a regular file of at most <see cref="MaxBytes"/>,
-/// used only when this build painted it (<see cref="KeptFile.Fingerprint"/>) from this very font file (its full path,
-/// size and time of last change), when its bytes hash to the hash it carries, and when every value lies where a
+/// used only when this build painted it (<see cref="KeptFile.Fingerprint"/>) from this very font file (its full path
+/// and the hash of its bytes), when its bytes hash to the hash it carries, and when every value lies where a
 /// painting of <see cref="TextFont.CodePoints"/> at <see cref="TextFont.RasterSizes"/> puts it; anything else is a
 /// miss with its reason, and the caller paints. After a header ("TSRGLYPH", the format, the fingerprint, the font's
 /// key, the body's length and hash, XxHash3), the body holds each size's raster: its size, padding, glyph count,
@@ -63,7 +63,18 @@ internal static unsafe class GlyphCache
             return null;
         }
 
-        if (BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(12)) != fingerprint || BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(20)) != FontKey(fontPath))
+        ulong fontKey;
+        try
+        {
+            fontKey = FontKey(fontPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            miss = $"the font file cannot be read ({e.Message})";
+            return null;
+        }
+
+        if (BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(12)) != fingerprint || BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(20)) != fontKey)
         {
             miss = "it was painted by another version of the game or from another font file";
             return null;
@@ -86,6 +97,8 @@ internal static unsafe class GlyphCache
     /// <see cref="TextFont.RasterSizes"/>, not yet uploaded) for a build of fingerprint <paramref name="fingerprint"/>,
     /// to be written by <see cref="Write"/> at any time later, after the rasters' memory has gone to the font.
     /// </summary>
+    /// <exception cref="IOException">The font file cannot be read again.</exception>
+    /// <exception cref="UnauthorizedAccessException">The font file may not be read.</exception>
     public static byte[] Encode(string fontPath, IReadOnlyList<OutlinedRaster> rasters, ulong fingerprint)
     {
         ArgumentNullException.ThrowIfNull(rasters);
@@ -140,15 +153,15 @@ internal static unsafe class GlyphCache
     public static void Write(string folder, byte[] encoded) =>
         KeptFile.Write(Path.Combine(folder, FileName), encoded.AsSpan(0, HeaderBytes), encoded.AsSpan(HeaderBytes));
 
-    /// <summary>What identifies the font file and what is painted of it: its full path, size and time of last change, the sizes and the characters.</summary>
+    /// <summary>What identifies the font file and what is painted of it: its full path and bytes, the sizes, the characters and the outline.</summary>
+    /// <exception cref="IOException">The font file cannot be read.</exception>
+    /// <exception cref="UnauthorizedAccessException">The font file may not be read.</exception>
     private static ulong FontKey(string fontPath)
     {
-        var info = new FileInfo(fontPath);
         var identity = string.Join(
             '|',
-            info.FullName,
-            info.Exists ? info.Length : -1,
-            info.Exists ? info.LastWriteTimeUtc.Ticks : -1,
+            Path.GetFullPath(fontPath),
+            XxHash3.HashToUInt64(File.ReadAllBytes(fontPath)).ToString(CultureInfo.InvariantCulture),
             string.Join(',', TextFont.RasterSizes),
             string.Join(',', TextFont.CodePoints),
             OutlinedGlyphs.OutlinePerPixel.ToString(CultureInfo.InvariantCulture));

@@ -103,7 +103,16 @@ internal sealed class WindowArt
         var painted = TextFont.PaintOutlines(font);
         OutlinesSource = $"painted ({GlyphCache.FileName}: {miss})";
         // Written after the first frame, when the glyph records already belong to the uploaded font: encoded now.
-        if (painted.Count == TextFont.RasterSizes.Count) _glyphsToKeep = GlyphCache.Encode(font, painted, KeptFile.Fingerprint);
+        if (painted.Count != TextFont.RasterSizes.Count) return painted;
+        try
+        {
+            _glyphsToKeep = GlyphCache.Encode(font, painted, KeptFile.Fingerprint);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The font went away after its painting: these glyphs are drawn, not kept.
+        }
+
         return painted;
     }
 }

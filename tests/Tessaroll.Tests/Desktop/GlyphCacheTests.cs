@@ -53,6 +53,8 @@ public sealed class GlyphCacheTests : IDisposable
     [Theory]
     [InlineData("missing", "none kept yet")]
     [InlineData("the font file changed", "from another font file")]
+    [InlineData("other bytes of the same size and time", "from another font file")]
+    [InlineData("the font file is gone", "the font file cannot be read")]
     [InlineData("another build", "another version of the game")]
     [InlineData("a pixel byte changed", "it is damaged")]
     [InlineData("one byte short", "it is damaged")]
@@ -73,6 +75,14 @@ public sealed class GlyphCacheTests : IDisposable
             switch (kind)
             {
                 case "the font file changed": File.AppendAllText(_font, "x"); break;
+                case "the font file is gone": File.Delete(_font); break;
+                case "other bytes of the same size and time":
+                    var time = File.GetLastWriteTimeUtc(_font);
+                    var font = File.ReadAllBytes(_font);
+                    font[font.Length / 2] ^= 1;
+                    File.WriteAllBytes(_font, font);
+                    File.SetLastWriteTimeUtc(_font, time);
+                    break;
                 case "another build": build++; break;
                 case "a pixel byte changed": bytes[^10] ^= 0x40; break;
                 case "one byte short": bytes = bytes[..^1]; break;
