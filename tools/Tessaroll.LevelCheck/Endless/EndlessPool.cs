@@ -48,12 +48,22 @@ internal sealed class EndlessPool
     {
         ArgumentNullException.ThrowIfNull(runs);
         var pool = new EndlessPool(runs, onResult);
-        var start = worker ?? (() => WorkerProcess.OfThisProgram(ServeOption));
+        var start = worker ?? OfThisProgram;
         var count = Math.Clamp(jobs, 1, Math.Max(1, runs.Sum(r => r.Volleys.Count)));
         var threads = Enumerable.Range(0, count).Select(w => new Thread(() => pool.Work(start)) { IsBackground = true, Name = $"endless worker {w}" }).ToList();
         foreach (var t in threads) t.Start();
         foreach (var t in threads) t.Join();
         return pool._results;
+    }
+
+    // This program as a worker. Unlike the level checker's workers, these run with tiered compilation on: an endless
+    // volley is long (a hundred balls late in a run), so the code that profile-guided recompilation makes pays for
+    // compiling twice; measured over the 20 seeds, 0.91-0.97x the CPU of compiling once (four interleaved pairs).
+    private static ProcessStartInfo OfThisProgram()
+    {
+        var start = WorkerProcess.OfThisProgram(ServeOption);
+        start.Environment["DOTNET_TieredCompilation"] = "1";
+        return start;
     }
 
     /// <summary>The worker's side: plays volleys from <paramref name="input"/> until it closes, one result line each.</summary>
@@ -70,7 +80,7 @@ internal sealed class EndlessPool
         }
     }
 
-    /// <summary>Plays one volley in this process; a run that cannot be read or a game that fails is answered with its message.</summary>
+    /// <summary>Plays one volley in this process; a game that fails is answered with its message, and the worker goes on.</summary>
     public static EndlessVolleyResult Play(EndlessVolley volley)
     {
         ArgumentNullException.ThrowIfNull(volley);
