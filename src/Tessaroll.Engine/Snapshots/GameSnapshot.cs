@@ -37,7 +37,7 @@ public static class GameSnapshot
     /// <summary>The format of this build's snapshots.</summary>
     public const ushort FormatVersion = 1;
 
-    private const int HeaderBytes = 4 + 2 + 1 + 32 + 4 + 32;
+    internal const int HeaderBytes = 4 + 2 + 1 + 32 + 4 + 32;
     private const int BuildAt = 7;
     private const int LengthAt = BuildAt + 32;
     private const int HashAt = LengthAt + 4;

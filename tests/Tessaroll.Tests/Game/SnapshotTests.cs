@@ -102,9 +102,10 @@ public sealed class SnapshotTests
         {
             var bytes = snapshot.ToArray();
             // Damage the graph at one place and give it a matching checksum, as a careless editor would.
-            var at = HeaderBytes + random.Next(Math.Min(4096, bytes.Length - HeaderBytes));
+            const int Header = GameSnapshot.HeaderBytes;
+            var at = Header + random.Next(Math.Min(4096, bytes.Length - Header));
             bytes[at] = (byte)random.Next(256);
-            SHA256.HashData(bytes.AsSpan(HeaderBytes)).CopyTo(bytes, HeaderBytes - 32);
+            SHA256.HashData(bytes.AsSpan(Header)).CopyTo(bytes, Header - 32);
             try
             {
                 GameSnapshot.Restore(bytes, GameContent.HeadlessServices(), GameStatics.All, "damaged");
@@ -118,8 +119,6 @@ public sealed class SnapshotTests
 
         Assert.True(restored < 60, "no damage was noticed");
     }
-
-    private const int HeaderBytes = 75;
 
     /// <summary>A behaviour that holds a stream, which a snapshot cannot carry to another process.</summary>
     private sealed class StreamHolder : Behaviour
