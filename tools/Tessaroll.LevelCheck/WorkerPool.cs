@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tessaroll.Game.content.LevelFiles;
@@ -91,14 +89,14 @@ internal sealed class WorkerPool
 
     private void Work(int worker)
     {
-        Worker? process = null;
+        WorkerProcess? process = null;
         try
         {
             while (Take(worker) is { } next)
             {
                 var (search, turn, index, job) = next;
-                process ??= new Worker();
-                var result = process.Play(job, path => Published(search, turn, path));
+                process ??= new WorkerProcess(WorkerProcess.OfThisProgram("--serve"));
+                var result = Play(process, job, path => Published(search, turn, path));
                 if (result is null)
                 {
                     result = new CandidateResult(default, 0, 0, 0, LevelOutcome.Crashed, process.Failure());
@@ -207,86 +205,23 @@ internal sealed class WorkerPool
         }
     }
 
-    /// <summary>One worker process and its two pipes.</summary>
-    private sealed class Worker : IDisposable
+    /// <summary>
+    /// Plays <paramref name="job"/> on <paramref name="worker"/>, telling <paramref name="published"/> when its start
+    /// snapshot is written; null when the worker died or answered with something that is not a result.
+    /// </summary>
+    private static CandidateResult? Play(WorkerProcess worker, CandidateJob job, Action<string> published)
     {
-        private readonly Process _process;
-        private readonly Queue<string> _errors = new();
-
-        public Worker()
+        var answer = worker.Ask(JsonSerializer.Serialize(job, Json), line =>
         {
-            var start = new ProcessStartInfo
-            {
-                RedirectStandardInput = true,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            var self = Environment.ProcessPath ?? throw new InvalidOperationException("Cannot find this program's path to start workers.");
-            start.FileName = self;
-            if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-            start.ArgumentList.Add("--serve");
-            _process = Process.Start(start) ?? throw new InvalidOperationException("Could not start a worker process.");
-            _process.ErrorDataReceived += (_, e) =>
-            {
-                if (e.Data is not { Length: > 0 } line) return;
-                lock (_errors)
-                {
-                    _errors.Enqueue(line);
-                    if (_errors.Count > 20) _errors.Dequeue();
-                }
-            };
-            _process.BeginErrorReadLine();
+            if (line.StartsWith(PublishedLine, StringComparison.Ordinal) && line[PublishedLine.Length..] == job.Publish) published(job.Publish);
+        });
+        try
+        {
+            return answer is null ? null : JsonSerializer.Deserialize<CandidateResult>(answer, Json);
         }
-
-        /// <summary>
-        /// Plays one job, telling <paramref name="published"/> when its start snapshot is written; null when the worker
-        /// died or answered with something that is not a result.
-        /// </summary>
-        public CandidateResult? Play(CandidateJob job, Action<string> published)
+        catch (JsonException)
         {
-            try
-            {
-                _process.StandardInput.WriteLine(JsonSerializer.Serialize(job, Json));
-                _process.StandardInput.Flush();
-                while (_process.StandardOutput.ReadLine() is { } line)
-                {
-                    if (line.StartsWith('{')) return JsonSerializer.Deserialize<CandidateResult>(line, Json);
-                    if (line.StartsWith(PublishedLine, StringComparison.Ordinal) && line[PublishedLine.Length..] == job.Publish) published(job.Publish);
-                }
-            }
-            catch (Exception e) when (e is IOException or JsonException)
-            {
-                lock (_errors) _errors.Enqueue(e.Message);
-            }
-
             return null;
-        }
-
-        /// <summary>Why the worker failed, as well as it can tell.</summary>
-        public string Failure()
-        {
-            _process.WaitForExit(5000);
-            lock (_errors)
-            {
-                var code = _process.HasExited ? $"the worker exited with code {_process.ExitCode}" : "the worker stopped answering";
-                return _errors.Count > 0 ? _errors.Last() : $"{code} and printed no result";
-            }
-        }
-
-        public void Dispose()
-        {
-            try
-            {
-                _process.StandardInput.Close();
-                if (!_process.WaitForExit(5000)) _process.Kill();
-            }
-            catch (Exception e) when (e is IOException or InvalidOperationException)
-            {
-                // The worker is gone already.
-            }
-
-            _process.Dispose();
         }
     }
 }
