@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tessaroll.Engine.Core;
 using Tessaroll.Engine.Input;
@@ -21,8 +22,17 @@ namespace Tessaroll.Engine.Scenes;
 /// </list>
 /// Timed routines and delayed calls started here end when the behaviour's object is removed.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
+    protected Behaviour() => (HasFrameHook, HasPhysicsHook) = HookTable.Of(GetType());
+
+    /// <summary>The type overrides <see cref="OnFrame"/> (the frame pass skips the empty one).</summary>
+    internal bool HasFrameHook { get; }
+
+    /// <summary>The type overrides <see cref="OnPhysicsStep"/> (the physics pass skips the empty one).</summary>
+    internal bool HasPhysicsHook { get; }
+
     internal bool Created { get; set; }
 
     internal bool Started { get; set; }

@@ -41,7 +41,7 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if (b.Gone || !b.Started || !b.Owner.ActiveInHierarchy) continue;
+            if (!b.HasPhysicsHook || b.Gone || !b.Started || !b.Owner.ActiveInHierarchy) continue;
             try
             {
                 b.OnPhysicsStep();
@@ -59,7 +59,7 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++)
         {
             var b = _behaviours[i];
-            if (b.Gone || !b.Started || !b.Owner.ActiveInHierarchy) continue;
+            if (!b.HasFrameHook || b.Gone || !b.Started || !b.Owner.ActiveInHierarchy) continue;
             try
             {
                 b.OnFrame();
