@@ -11,7 +11,8 @@ namespace Tessaroll.Game.content.MenuScreens;
 
 /// <summary>
 /// Builds "Start", the app's first scene: the title over a few of the game's bricks and a glowing ball, and the
-/// object with <see cref="defaultscene"/>, which resumes the player's progress or goes on to "Home".
+/// object with <see cref="defaultscene"/>, which resumes the player's progress or goes on to "Home", and after it
+/// <see cref="StartResume"/>, which takes a level left mid-way up when that jump opens it.
 /// </summary>
 public static class StartScene
 {
@@ -28,5 +29,6 @@ public static class StartScene
         Ui.Label(canvas, "tagline", new Vector2(Picture.CentreX, 410f), "AIM   BOUNCE   BREAK", 24f, Palette.Muted);
         Ui.Label(canvas, "loading", new Vector2(Picture.CentreX, 120f), "loading your progress...", 20f, Palette.Muted);
         scene.CreateObject("defaultscene").Add(new defaultscene());
+        scene.CreateObject("startresume").Add(new StartResume());
     }
 }

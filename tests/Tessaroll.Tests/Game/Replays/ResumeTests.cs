@@ -47,6 +47,27 @@ public sealed class ResumeTests
     }
 
     [Fact]
+    public void The_start_scenes_jump_into_the_level_left_mid_way_takes_it_up_where_it_was_left()
+    {
+        var shelf = new MemoryFileShelf();
+        var store = new MemorySettingsStore();
+        for (var n = 1; n <= 11; n++) store.SetInt(StoredKeys.Level(n), 3);
+        store.SetInt(StoredKeys.Level(12), 0);
+        var first = new GameRig(store: store, overlaid: true, files: shelf);
+        ReplayPlay.Level(first, "level_12", 3, powerUps: false);
+        var atBoundary = Field(first);
+
+        // The game started again: the start scene opens level 12, the first unfinished level, by its own rule.
+        var second = new GameRig(store: store, overlaid: true, files: shelf);
+        second.Load("Start");
+        Assert.True(second.Headless.RunUntil(() => second.Scene.Name == "level_12" && ReplayViewer.In(second.Scene) is null, 60 * 60));
+        second.Headless.Frames(2);
+
+        Assert.Equal(atBoundary, Field(second));
+        Assert.NotNull(shelf.Read(SavedLevel.FileName, ReplayFormat.MaxBytes));
+    }
+
+    [Fact]
     public void A_lost_focus_during_the_playback_neither_stops_it_nor_is_lost_on_the_level_after()
     {
         var shelf = new MemoryFileShelf();
