@@ -33,6 +33,8 @@ internal sealed class GraphReader
     private readonly List<(object Collection, TypePlan Plan, List<(object? Key, object? Value)> Entries)> _fills = new();
     private readonly List<object> _shared = new();
     private readonly Dictionary<Type, int> _sharedIds = new();
+    private readonly Dictionary<(Type, string), FieldInfo> _constantFields = new();
+    private readonly Dictionary<FieldInfo, int> _constantIds = new();
 
     public GraphReader(SnapshotTypes types, IReadOnlyList<object> machine, byte[] graph, string source)
     {
@@ -251,9 +253,14 @@ internal sealed class GraphReader
                 return SharedBase - index;
             case GraphWriter.ConstantRef:
                 var field = ConstantAt(r, lazy: false);
-                var constant = field.GetValue(null) ?? throw Damaged($"it names {field.DeclaringType!.Name}.{field.Name}, which holds nothing");
-                _shared.Add(constant);
-                return SharedBase - (_shared.Count - 1);
+                if (!_constantIds.TryGetValue(field, out var at))
+                {
+                    at = _shared.Count;
+                    _shared.Add(field.GetValue(null) ?? throw Damaged($"it names {field.DeclaringType!.Name}.{field.Name}, which holds nothing"));
+                    _constantIds.Add(field, at);
+                }
+
+                return SharedBase - at;
             default:
                 throw Damaged($"a reference has the unknown tag {tag}");
         }
@@ -275,8 +282,10 @@ internal sealed class GraphReader
     {
         var declaring = TypeAt(r);
         var name = r.ReadString();
+        if (_constantFields.TryGetValue((declaring, name), out var known) && SnapshotTypes.IsLazyCache(known) == lazy) return known;
         var field = declaring.GetField(name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
         if (field is null || !SnapshotTypes.IsConstantField(field) || SnapshotTypes.IsLazyCache(field) != lazy) throw Damaged($"it names {declaring.Name}.{name}, which is not one of the build's constants");
+        _constantFields[(declaring, name)] = field;
         return field;
     }
 

@@ -14,7 +14,15 @@ internal static class WellKnown
 
     public static int Count => Objects.Length;
 
-    public static int IndexOf(object value) => Array.FindIndex(Objects, o => ReferenceEquals(o, value));
+    public static int IndexOf(object value)
+    {
+        for (var i = 0; i < Objects.Length; i++)
+        {
+            if (ReferenceEquals(Objects[i], value)) return i;
+        }
+
+        return -1;
+    }
 
     public static object At(int index) => Objects[index];
 }
