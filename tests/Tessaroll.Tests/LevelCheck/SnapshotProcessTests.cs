@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tessaroll.Engine.Snapshots;
 using Tessaroll.Game.content.LevelFiles;
 using Tessaroll.LevelCheck;
@@ -79,14 +78,8 @@ public sealed class SnapshotProcessTests : IDisposable
 
     private static (int Code, List<string> Output, string Error) Run(params string[] args)
     {
-        var checker = OperatingSystem.IsWindows() ? "Tessaroll.LevelCheck.exe" : "Tessaroll.LevelCheck";
-        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, checker)) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var child = Process.Start(start)!;
-        var error = child.StandardError.ReadToEndAsync();
-        var output = new List<string>();
-        while (child.StandardOutput.ReadLine() is { } line) output.Add(line);
-        if (!child.WaitForExit(120_000)) child.Kill();
-        return (child.ExitCode, output, error.Result);
+        var checker = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tessaroll.LevelCheck.exe" : "Tessaroll.LevelCheck");
+        var (code, output, error) = Desktop.WindowProcess.RunProgram(checker, args);
+        return (code, [.. output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r'))], error);
     }
 }
